@@ -1,0 +1,55 @@
+namespace Quorvane.Core;
+
+/// <summary>One state of a game. Players are named by their seat index as decimal text.</summary>
+public sealed class GameState
+{
+    public int dia;
+
+    /// <summary>The seat of the elected mayor of a table game; empty before the first election.</summary>
+    public string alcaldeReal = "";
+
+    public int fase;
+
+    /// <summary>Item 0: the attacks of the pack's next night. Item 1: those of the night last resolved.</summary>
+    public List<int> cantidadAtaquesLobo = [];
+
+    public int lobitasCount;
+
+    /// <summary>When an online phase began, in server milliseconds since 1970.</summary>
+    public long changeTime;
+
+    /// <summary>Empty while the game runs.</summary>
+    public string winner = "";
+
+    public List<PlayerAction> PlayerActions = [];
+    public List<Sentenciado> RecentDead = [];
+
+    /// <summary>The living, in seat order.</summary>
+    public List<HelperJugador> Alife = [];
+
+    public List<Sentenciado> Dead = [];
+    public List<VotacioData> AcusationVotations = [];
+    public List<Results> AcusationResults = [];
+    public List<VotacioData> SentenceVotations = [];
+    public List<Results> SentenceResults = [];
+    public List<VotacioData> LoboVotations = [];
+    public List<Results> LoboResults = [];
+    public List<string> LoboAtacats = [];
+
+    /// <summary>Attacks and potions that the next dawn settles.</summary>
+    public List<Sentenciado> Limbo = [];
+
+    /// <summary>The markers of each player, by seat.</summary>
+    public List<Properties> Properties = [];
+
+    public List<VotacioData> AlcaldeVotations = [];
+    public List<Results> AlcaldeResults = [];
+
+    public bool ContainsAlife(string seat) => Alife.Exists(player => player.idjugador == seat);
+
+    public Sentenciado? GetDead(string seat) => Dead.Find(death => death.idjugador == seat);
+
+    public bool ContainsDead(string seat) => GetDead(seat) != null;
+
+    // PENDING(core): SoyAlcaldeReal, GetActualSelected
+}
