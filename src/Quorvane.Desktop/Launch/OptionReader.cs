@@ -1,0 +1,92 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Quorvane.Desktop;
+
+/// <summary>Reads each option from the first source that has it: the command line, the environment, a settings file.</summary>
+public sealed class OptionReader(Func<string, string?> environment, string defaultDataFolder, string programFolder)
+{
+    const string About = """
+        Quorvane, a hidden-role party game for 4 to 32 players.
+
+        Each option can also be set in the environment (--store-url is QUORVANE_STORE_URL), or in a settings.json
+        in the data folder or beside the program: { "server": "http://192.168.1.20:7450", "verbose": true }.
+        """;
+
+    readonly Option[] known =
+    [
+        Text("profile", "NAME", "Who plays in this window. Without it, each copy takes the next free profile."),
+        Text("data", "DIR", $"Where the profiles and the game's own server keep their files. Default: {defaultDataFolder}"),
+        Text("server", "URL", "The server to play on. Without it, the game brings its own."),
+        Text("listen", "ADDRESS", "Opens the game's own server to the local network, e.g. 0.0.0.0:7450, and prints its address."),
+        new Option<bool>("--verbose") { Description = "Prints the console to the terminal as well as to the profile's console.log." },
+        new Option<bool>("--dev") { Description = "Turns on the developer tools." },
+        Text("google-issuer", "URL", "The issuer for Google sign-in: https://accounts.google.com"),
+        Text("google-client-id", "ID", "The OAuth client id. Without it and the issuer, Google sign-in is not offered."),
+        Text("google-client-secret", "TEXT", "The secret that Google gives with a desktop client id."),
+        Text("store-url", "URL", "Where players get a newer version."),
+        Text("support-url", "URL", "Where players get help: a web page or a mailto: address."),
+        Text("tutorial-url", "URL", "Where players find a tutorial."),
+    ];
+
+    /// <summary>The options, or null when the command line only asked for the help or the version, which were printed.</summary>
+    public Options? Read(string[] arguments, TextWriter output)
+    {
+        var command = new RootCommand(About);
+        command.Directives.Clear();
+        foreach (var option in known)
+            command.Add(option);
+
+        Options? options = null;
+        command.SetAction(line => { options = Gather(line); });
+        var line = command.Parse(arguments);
+        if (line.Errors.Count > 0)
+            throw new LaunchException($"{line.Errors[0].Message} See --help.");
+
+        line.Invoke(new InvocationConfiguration { Output = output, EnableDefaultExceptionHandler = false });
+        return options;
+    }
+
+    static Option<string> Text(string name, string value, string description) => new($"--{name}")
+    {
+        HelpName = value,
+        Description = description,
+    };
+
+    Options Gather(ParseResult line)
+    {
+        var names = known.Select(option => option.Name[2..]).ToArray();
+        var values = new OptionValues();
+        foreach (var name in names)
+        {
+            if (line.GetResult($"--{name}") is OptionResult { Implicit: false } given)
+                values.Offer(name, given.Tokens.SingleOrDefault()?.Value ?? "true");
+            values.Offer(name, environment($"QUORVANE_{name.Replace('-', '_').ToUpperInvariant()}"));
+        }
+
+        foreach (var folder in new[] { values.Text("data") ?? defaultDataFolder, programFolder })
+        {
+            foreach (var (name, value) in SettingsFile.Read(folder, names))
+                values.Offer(name, value);
+        }
+
+        var options = new Options
+        {
+            DataFolder = Path.GetFullPath(values.Text("data") ?? defaultDataFolder),
+            Profile = values.Text("profile"),
+            Server = values.Address("server", "http", "https", "ws", "wss"),
+            Listen = values.Text("listen"),
+            Verbose = values.Flag("verbose"),
+            Dev = values.Flag("dev"),
+            Google = values.Address("google-issuer", "https", "http") is { } issuer && values.Text("google-client-id") is { } id
+                ? new GoogleClient(issuer, id, values.Text("google-client-secret"))
+                : null,
+            StoreUrl = values.Address("store-url", "https", "http"),
+            SupportUrl = values.Address("support-url", "https", "http", "mailto"),
+            TutorialUrl = values.Address("tutorial-url", "https", "http"),
+        };
+        return options is { Server: not null, Listen: not null }
+            ? throw new LaunchException("--listen opens the game's own server, so it cannot go with --server.")
+            : options;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Quorvane.Desktop;
+
+/// <summary>The options' texts by name, checked as they are taken out. The first offer for a name wins.</summary>
+sealed class OptionValues
+{
+    readonly Dictionary<string, string> values = [];
+
+    public void Offer(string name, string? value)
+    {
+        if (!string.IsNullOrEmpty(value))
+            values.TryAdd(name, value);
+    }
+
+    public string? Text(string name) => values.GetValueOrDefault(name);
+
+    public bool Flag(string name) => Text(name)?.ToLowerInvariant() switch
+    {
+        "true" or "1" => true,
+        "false" or "0" or null => false,
+        _ => throw new LaunchException($"\"{name}\" must be true or false, not \"{Text(name)}\"."),
+    };
+
+    public Uri? Address(string name, params string[] schemes)
+    {
+        if (Text(name) is not { } text)
+            return null;
+
+        return Uri.TryCreate(text, UriKind.Absolute, out var address) && schemes.Contains(address.Scheme)
+            ? address
+            : throw new LaunchException($"\"{name}\" must be an address such as {schemes[0]}://host, not \"{text}\".");
+    }
+}
