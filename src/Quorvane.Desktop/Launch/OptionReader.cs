@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Quorvane.Core;
 
 namespace Quorvane.Desktop;
 
@@ -12,6 +13,8 @@ public sealed class OptionReader(Func<string, string?> environment, string defau
         Each option can also be set in the environment (--store-url is QUORVANE_STORE_URL), or in a settings.json
         in the data folder or beside the program: { "server": "http://192.168.1.20:7450", "verbose": true }.
         """;
+
+    static readonly string[] Languages = ["ca", "es", "en"];
 
     readonly Option[] known =
     [
@@ -26,7 +29,12 @@ public sealed class OptionReader(Func<string, string?> environment, string defau
         Text("google-client-secret", "TEXT", "The secret that Google gives with a desktop client id."),
         Text("store-url", "URL", "Where players get a newer version."),
         Text("support-url", "URL", "Where players get help: a web page or a mailto: address."),
-        Text("tutorial-url", "URL", "Where players find a tutorial."),
+        .. Languages.Select(code => Text($"tutorial-url-{code}", "URL", $"Where players find a tutorial in the language \"{code}\".")),
+        Text("file-store-address", "TEXT", "What the addresses of stored photos begin with."),
+        Text("cipher-password", "TEXT", "The password of the saved sign-in details."),
+        Text("cipher-salt", "HEX", "The salt of the saved sign-in details."),
+        Text("debug-account", "E-MAIL", "With --dev, the account to sign in to at start."),
+        Text("debug-password", "TEXT", "That account's password."),
     ];
 
     /// <summary>The options, or null when the command line only asked for the help or the version, which were printed.</summary>
@@ -53,6 +61,26 @@ public sealed class OptionReader(Func<string, string?> environment, string defau
         Description = description,
     };
 
+    static GameSettings GameSettingsFrom(OptionValues values)
+    {
+        var usual = new GameSettings();
+        return new GameSettings
+        {
+            Dev = values.Flag("dev"),
+            StoreLink = values.Link("store-url"),
+            SupportLink = values.Link("support-url"),
+            TutorialLinks = Languages.Select(code => (Code: code, Link: values.Link($"tutorial-url-{code}")))
+                .Where(tutorial => tutorial.Link != "")
+                .ToDictionary(),
+            StoreBaseAddress = values.Text("file-store-address") ?? usual.StoreBaseAddress,
+            CipherPassword = values.Text("cipher-password") ?? usual.CipherPassword,
+            CipherSalt = values.Hexadecimal("cipher-salt") ?? usual.CipherSalt,
+            DebugLogin = values.Text("debug-account") is not null,
+            DebugAccount = values.Text("debug-account") ?? "",
+            DebugPassword = values.Text("debug-password") ?? "",
+        };
+    }
+
     Options Gather(ParseResult line)
     {
         var names = known.Select(option => option.Name[2..]).ToArray();
@@ -70,6 +98,9 @@ public sealed class OptionReader(Func<string, string?> environment, string defau
                 values.Offer(name, value);
         }
 
+        var google = values.Address("google-issuer", "https", "http") is { } issuer && values.Text("google-client-id") is { } id
+            ? new GoogleClient(issuer, id, values.Text("google-client-secret"))
+            : null;
         var options = new Options
         {
             DataFolder = Path.GetFullPath(values.Text("data") ?? defaultDataFolder),
@@ -77,13 +108,8 @@ public sealed class OptionReader(Func<string, string?> environment, string defau
             Server = values.Address("server", "http", "https", "ws", "wss"),
             Listen = values.Text("listen"),
             Verbose = values.Flag("verbose"),
-            Dev = values.Flag("dev"),
-            Google = values.Address("google-issuer", "https", "http") is { } issuer && values.Text("google-client-id") is { } id
-                ? new GoogleClient(issuer, id, values.Text("google-client-secret"))
-                : null,
-            StoreUrl = values.Address("store-url", "https", "http"),
-            SupportUrl = values.Address("support-url", "https", "http", "mailto"),
-            TutorialUrl = values.Address("tutorial-url", "https", "http"),
+            Google = google,
+            Game = GameSettingsFrom(values) with { GoogleAvailable = google is not null },
         };
         return options is { Server: not null, Listen: not null }
             ? throw new LaunchException("--listen opens the game's own server, so it cannot go with --server.")

@@ -20,6 +20,13 @@ sealed class OptionValues
         _ => throw new LaunchException($"\"{name}\" must be true or false, not \"{Text(name)}\"."),
     };
 
+    public string? Hexadecimal(string name) => Text(name) is { } text && (text.Length % 2 != 0 || !text.All(char.IsAsciiHexDigit))
+        ? throw new LaunchException($"\"{name}\" must be pairs of hexadecimal digits.")
+        : Text(name);
+
+    /// <summary>Empty when unset. The system is asked to open it, so it can be nothing that would run.</summary>
+    public string Link(string name) => Address(name, "https", "http", "mailto")?.AbsoluteUri ?? "";
+
     public Uri? Address(string name, params string[] schemes)
     {
         if (Text(name) is not { } text)

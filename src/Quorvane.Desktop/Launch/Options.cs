@@ -1,3 +1,5 @@
+using Quorvane.Core;
+
 namespace Quorvane.Desktop;
 
 /// <summary>What this run was asked for, by the command line, the environment and the settings file together.</summary>
@@ -15,13 +17,7 @@ public sealed record Options
 
     public bool Verbose { get; init; }
 
-    public bool Dev { get; init; }
-
     public GoogleClient? Google { get; init; }
 
-    public Uri? StoreUrl { get; init; }
-
-    public Uri? SupportUrl { get; init; }
-
-    public Uri? TutorialUrl { get; init; }
+    public GameSettings Game { get; init; } = new();
 }

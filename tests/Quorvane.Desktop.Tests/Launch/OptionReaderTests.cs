@@ -1,3 +1,5 @@
+using Quorvane.Core;
+
 namespace Quorvane.Desktop.Tests;
 
 public sealed class OptionReaderTests : IDisposable
@@ -14,12 +16,12 @@ public sealed class OptionReaderTests : IDisposable
     }
 
     [Fact]
-    public void Nothing_needs_setting() => Assert.Equal(new Options { DataFolder = data.Path }, Read(""));
+    public void Nothing_needs_setting() => Assert.Equivalent(new Options { DataFolder = data.Path }, Read(""), strict: true);
 
     [Fact]
     public void The_command_line_beats_the_environment_which_beats_the_files()
     {
-        Settings(program, """{ "store-url": "https://program.example", "tutorial-url": "https://program.example" }""");
+        Settings(program, """{ "store-url": "https://program.example", "tutorial-url-ca": "https://program.example" }""");
         Settings(data, """{ "profile": "file", "server": "http://file:1", "dev": true, "store-url": "https://data.example" }""");
         environment["QUORVANE_PROFILE"] = "environment";
         environment["QUORVANE_SERVER"] = "http://environment:1";
@@ -31,12 +33,16 @@ public sealed class OptionReaderTests : IDisposable
             Profile = "line",
             Server = new Uri("http://environment:1"),
             Verbose = true,
-            Dev = true,
             Google = new GoogleClient(new Uri("https://issuer.example"), "id", null),
-            StoreUrl = new Uri("https://data.example"),
-            TutorialUrl = new Uri("https://program.example"),
+            Game = new GameSettings
+            {
+                Dev = true,
+                GoogleAvailable = true,
+                StoreLink = "https://data.example/",
+                TutorialLinks = new Dictionary<string, string> { ["ca"] = "https://program.example/" },
+            },
         };
-        Assert.Equal(expected, Read("--profile line --verbose --google-client-id id"));
+        Assert.Equivalent(expected, Read("--profile line --verbose --google-client-id id"), strict: true);
     }
 
     [Fact]
@@ -54,6 +60,7 @@ public sealed class OptionReaderTests : IDisposable
     [InlineData("--server http://there:1 --listen 0.0.0.0:1", "{}", "cannot go with")]
     [InlineData("", """{ "dev": "perhaps" }""", "true or false")]
     [InlineData("", """{ "sever": "http://there:1" }""", "unknown setting \"sever\"")]
+    [InlineData("--cipher-salt pepper", "{}", "hexadecimal")]
     [InlineData("", "[]", "cannot be read as settings")]
     [InlineData("", "{ broken", "cannot be read as settings")]
     public void Bad_input_gets_one_clear_line(string arguments, string settings, string expected)
