@@ -56,7 +56,8 @@ sealed class DayResolution(Village village, IRandom random)
     {
         foreach (var hunter in village.WaitingHunters.ToList())
         {
-            var shot = state.PlayerActions.Find(action => action.idjugador == hunter && action.actionType == (int)PLAYER_ACTION_TYPE.CAZADOR);
+            var shot = state.PlayerActions.Find(action =>
+                action.idjugador == hunter && action.actionType == (int)PLAYER_ACTION_TYPE.CAZADOR);
             Shoot(shot, slot: 0);
             deaths.KillPlayer(hunter, DeathType.NORMAL);
         }

@@ -70,7 +70,8 @@ public sealed class Deaths(Village village)
 
     void KillEnamorados()
     {
-        var bereft = mortsActuals.SelectMany(LoversOf).Where(seat => LoversOf(seat) is [_, ..] lovers && !lovers.Exists(state.ContainsAlife));
+        var bereft = mortsActuals.SelectMany(LoversOf)
+            .Where(seat => LoversOf(seat) is [_, ..] lovers && !lovers.Exists(state.ContainsAlife));
         foreach (var seat in bereft.ToList())
         {
             KillPlayer(seat, DeathType.BY_LOVE);
