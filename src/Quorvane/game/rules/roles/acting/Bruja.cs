@@ -13,7 +13,8 @@ public sealed class Bruja(Viewpoint view) : RolBase(view, smallHours: 0, night: 
         _ => null,
     };
 
-    public static Potions PotionsOf(Properties witch) => witch.Bruja is [var code, ..] ? (Potions)ConvertValues.ConvertToIntValue(code) : Potions.Both;
+    public static Potions PotionsOf(Properties witch) =>
+        witch.Bruja is [var code, ..] ? (Potions)ConvertValues.ConvertToIntValue(code) : Potions.Both;
 
     public override bool CheckShowPlayerDead(string seat) => Village.State.Limbo.Exists(entry => entry.idjugador == seat
         && (DeathType)entry.anonimous is not
