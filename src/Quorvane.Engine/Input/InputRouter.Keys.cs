@@ -1,0 +1,61 @@
+namespace Quorvane.Engine;
+
+public sealed partial class InputRouter
+{
+    public Control? Focused { get; private set; }
+    public bool FocusFromKeyboard { get; private set; }
+
+    /// <summary>A key that no widget used. Escape here is the back key.</summary>
+    public event Action<KeyPress>? KeyUnhandled;
+
+    /// <summary>The visible widgets that no modal one covers, back to front.</summary>
+    public List<Widget> Reachable()
+    {
+        var widgets = new List<Widget>();
+        device.Root.CollectReachable(widgets);
+        return widgets;
+    }
+
+    public void SetFocus(Control? control, bool fromKeyboard = false)
+    {
+        var before = Focused;
+        Focused = control;
+        FocusFromKeyboard = fromKeyboard;
+        if (before != control) before?.StateChanged();
+        control?.StateChanged();
+    }
+
+    public void KeyDown(KeyPress key) => device.Guard(() =>
+    {
+        device.UpdateLayout();
+        var reachable = Reachable();
+        if (ReachableFocus(reachable)?.OnKey(key) == true) return;
+        if (key.Key == Key.Tab)
+        {
+            MoveFocus(reachable, key.Shift ? -1 : 1);
+            return;
+        }
+        for (int i = reachable.Count - 1; i >= 0; i--)
+        {
+            if (reachable[i].OnShortcut(key)) return;
+        }
+        KeyUnhandled?.Invoke(key);
+    });
+
+    public void TextTyped(string text) => device.Guard(() => ReachableFocus(Reachable())?.OnText(text));
+
+    /// <summary>The input method's unfinished text changed.</summary>
+    public void Composing(string text) => device.Guard(() => ReachableFocus(Reachable())?.OnComposition(text));
+
+    Control? ReachableFocus(List<Widget> reachable) => Focused is { Enabled: true } && reachable.Contains(Focused) ? Focused : null;
+
+    void MoveFocus(List<Widget> reachable, int step)
+    {
+        var stops = reachable.OfType<Control>().Where(control => control is { Enabled: true, Focusable: true }).ToList();
+        if (stops.Count == 0) return;
+        int at = Focused is null ? -1 : stops.IndexOf(Focused);
+        var next = stops[at < 0 ? (step > 0 ? 0 : ^1) : (at + step + stops.Count) % stops.Count];
+        SetFocus(next, fromKeyboard: true);
+        next.Closest<ScrollView>()?.Reveal(next);
+    }
+}

@@ -1,0 +1,50 @@
+using Topten.RichTextKit;
+
+namespace Quorvane.Engine;
+
+/// <summary>Everything that decides how a text is broken into lines and painted.</summary>
+readonly record struct TextLayout(string Markup, float Size, FontWeight Weight, SKColor Color, Align Align, int MaxLines)
+{
+    const int MaxKept = 4000;
+
+    static readonly TextPaintOptions Crisp = new() { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.Slight };
+
+    // Shaping is the costly part of a layout, and the devices of one thread show much the same texts.
+    [ThreadStatic] static Dictionary<(TextLayout, float), TextBlock>? kept;
+
+    /// <summary>The text, wrapped only if it is wider than <paramref name="width"/>.</summary>
+    public TextBlock Within(float width)
+    {
+        var unwrapped = Shape(float.PositiveInfinity);
+        return unwrapped.MeasuredWidth <= width + 0.5f ? unwrapped : Shape(Math.Max(1, MathF.Round(width + 0.01f)));
+    }
+
+    /// <summary>Paints a block centred on the area's height, and across it by its alignment.</summary>
+    public static void Paint(SKCanvas canvas, TextBlock block, SKRect area)
+    {
+        float spare = area.Width - (block.MaxWidth ?? block.MeasuredWidth);
+        float left = block.Alignment switch { TextAlignment.Center => spare / 2, TextAlignment.Right => spare, _ => 0 };
+        block.Paint(canvas, new SKPoint(area.Left + left, area.MidY - block.MeasuredHeight / 2), Crisp);
+    }
+
+    TextBlock Shape(float width)
+    {
+        kept ??= [];
+        if (kept.TryGetValue((this, width), out var block)) return block;
+        if (kept.Count >= MaxKept) kept.Clear();
+
+        var runs = Engine.Markup.Parse(Markup, out var align);
+        block = new TextBlock
+        {
+            FontMapper = Fonts.Shared,
+            MaxWidth = float.IsFinite(width) ? width : null,
+            MaxLines = MaxLines > 0 ? MaxLines : null,
+            Alignment = (align ?? Align) switch { Align.Center => TextAlignment.Center, Align.End => TextAlignment.Right, _ => TextAlignment.Left },
+        };
+        // An empty label keeps the height of a line, so that nothing jumps when it is filled.
+        if (runs.Count == 0) runs.Add(new TextRun(" ", null, false));
+        foreach (var run in runs) block.AddText(run.Text, Fonts.StyleOf(Size, run.Bold ? FontWeight.Bold : Weight, run.Color ?? Color));
+        lock (Fonts.Shaping) block.Layout();
+        return kept[(this, width)] = block;
+    }
+}
