@@ -3,7 +3,7 @@ namespace Quorvane.Core;
 /// <summary>What an installation may set. A control whose link is empty is hidden.</summary>
 public sealed record GameSettings
 {
-    // PENDING(core): Current
+    public static GameSettings Current => Device.Current.Get<GameSettings>();
 
     /// <summary>Turns on the developer's tools: the debug text, the debug sign-in and the key that empties the texts.</summary>
     public bool Dev { get; init; }
@@ -30,7 +30,7 @@ public sealed record GameSettings
     public IReadOnlyDictionary<string, string> TutorialLinks { get; init; } = new Dictionary<string, string>();
 
     /// <summary>What every address in the file store begins with.</summary>
-    public string StoreBaseAddress { get; init; } = "store://quorvane/";
+    public string StoreBaseAddress { get; init; } = FileStoreClient.RootAddress;
 
     /// <summary>Signing in with Google is set up on this installation.</summary>
     public bool GoogleAvailable { get; init; }

@@ -32,7 +32,9 @@ public sealed class DaysClass(int year, int day, int hour, int min)
         }
     }
 
-    // PENDING(core): Today
+    /// <summary>The server's present time in UTC; null when its clock can't be read.</summary>
+    public static void Today(Action<DaysClass?> completed) => DataBaseManager.SharedInstance.GetTimeStamp(now =>
+        completed(now is { } milliseconds ? new DaysClass(DateTime.UnixEpoch.AddMilliseconds(milliseconds)) : null));
 
     public bool SameDay(DaysClass other) => DayNumber == other.DayNumber;
 

@@ -37,7 +37,7 @@ public sealed class OurDictionary<TKey, TValue> : IReadOnlyDictionary<TKey, TVal
     static KeyNotFoundException Missing(string operation, TKey key)
     {
         string message = $"Dictionary does not contains Key : {key}";
-        // PENDING(core): log
+        DebugManager.Write(operation + message);
         return new KeyNotFoundException(message);
     }
 }

@@ -45,11 +45,26 @@ public sealed class GameState
     public List<VotacioData> AlcaldeVotations = [];
     public List<Results> AlcaldeResults = [];
 
+    /// <summary>The local player is the elected mayor.</summary>
+    public bool SoyAlcaldeReal => alcaldeReal == DadesUserManager.SharedInstance.ActualJugador?.index;
+
     public bool ContainsAlife(string seat) => Alife.Exists(player => player.idjugador == seat);
 
     public Sentenciado? GetDead(string seat) => Dead.Find(death => death.idjugador == seat);
 
     public bool ContainsDead(string seat) => GetDead(seat) != null;
 
-    // PENDING(core): SoyAlcaldeReal, GetActualSelected
+    /// <summary>The local player's choice in a slot of their action; null when there is none.</summary>
+    public ActionPlayerText? GetActualSelected(int slot)
+    {
+        var session = DadesUserManager.SharedInstance;
+        var action = PlayerActions.Find(other => other.idjugador == session.ActualJugador?.index);
+        if (action?.selections.ElementAtOrDefault(slot) is not { Length: > 0 } seat)
+        {
+            return null;
+        }
+
+        var chosen = session.m_Jugadors.items.ElementAtOrDefault(ConvertValues.ConvertToIntValue(seat));
+        return chosen == null ? null : new ActionPlayerText(chosen.index, chosen.name);
+    }
 }

@@ -105,7 +105,7 @@ public sealed class Sala
         this.horasDif = horasDif;
         this.maxJugadors = this.publica ? maxJugadors : OwnConstants.MAX_JUGADORS_PER_SALA;
         state = (int)(online ? SALA_STATES.CLOSED : SALA_STATES.CREANDO);
-        language = "en"; // PENDING(core): language
+        language = LocalizationManager.sharedInstance.m_ActualIdiomaKey;
         messagesCode = name + string.Concat(name.Where(char.IsAsciiLetter).Select(letter => char.IsUpper(letter) ? '1' : '0'));
     }
 
@@ -134,7 +134,7 @@ public sealed class Sala
         madrugadaTime = map.Int("madrugadaTime", 10);
         diaCreacion = ReadDay(map, "diaCreacion");
         diaFinal = ReadDay(map, "diaFinal");
-        language = map.Text("language", "en"); // PENDING(core): language
+        language = map.Has("language") ? map.Text("language") : LocalizationManager.sharedInstance.m_ActualIdiomaKey;
         horasDif = map.Int("horasDif", 0);
         setupRoles = map.Int("setupRoles", 0);
         messagesCode = map.Text("messagesCode", name);
@@ -151,11 +151,16 @@ public sealed class Sala
 
     public static bool Pause(int state) => state == (int)SALA_STATES.PAUSA;
 
-    // PENDING(core): CreateFromJson
+    public static Sala CreateFromJson(string json)
+    {
+        var room = RecordJson.Read<Sala>(json);
+        room.messagesCode = room.messagesCode == "" ? room.name : room.messagesCode;
+        return room;
+    }
 
     static DaysClass ReadDay(IReadOnlyDictionary<string, object?> map, string key) => map.GetValueOrDefault(key) switch
     {
-        null => new DaysClass(2020, 1, 12, 0), // PENDING(core): today
+        null => new DaysClass(Device.Current.LocalNow.Date.AddHours(12)),
         IReadOnlyDictionary<string, object?> stamp => new DaysClass(stamp),
         _ => new DaysClass(2020, map.Int(key), 12, 0),
     };

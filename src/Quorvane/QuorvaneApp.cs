@@ -1,0 +1,39 @@
+namespace Quorvane.Core;
+
+/// <summary>Puts the game together on a device.</summary>
+public static class QuorvaneApp
+{
+    public static void Start(Device device, ServicesClient client, GameSettings settings)
+    {
+        using var scope = device.Enter();
+        device.Set(client);
+        device.Set(settings);
+        device.UseAssets(typeof(QuorvaneApp).Assembly);
+        client.CallbackFailed += error => Log.Error(error.ToString());
+        device.FrameStarted += client.Pump;
+
+        StartManagers(device);
+        AddScenes(device);
+        device.LoadScene(Scenes.Menu);
+    }
+
+    // Each may use those before it as soon as it is added.
+    static void StartManagers(Device device)
+    {
+        device.LongLived.Add(new DebugManager());
+        device.Set(new SoundManager());
+        device.Set(new MusicManager(SoundManager.sharedInstance));
+        device.LongLived.Add(new LocalizationManager());
+        device.Set(new DataBaseManager(device.Get<ServicesClient>()));
+        device.LongLived.Add(new DadesUserManager());
+        // PENDING(account): AccountServices.Start();
+        // PENDING(core): ConnectionNotice
+    }
+
+    static void AddScenes(Device device)
+    {
+        // PENDING(account): MenuScene.Build in place of the empty widget
+        device.AddScene(Scenes.Menu, () => new Widget());
+        // PENDING(rules): device.AddScene(Scenes.TableGame / OnlineGame / Reconnecting, ...)
+    }
+}
