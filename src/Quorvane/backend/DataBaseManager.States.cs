@@ -1,0 +1,78 @@
+namespace Quorvane.Backend;
+
+// The chain of game states: each is stored under a key of its own, and the game record names the current one.
+public sealed partial class DataBaseManager
+{
+    /// <summary>Stores the state in memory without publishing it, as the deal does with a game's first state.</summary>
+    public void SaveActualStateDB(Action<bool>? completion, string room, string key) =>
+        SetRecord(Router.GameStateKey(room, key), actualState, completion);
+
+    /// <summary>
+    /// Stores a state and then makes it the current one, unless the game has moved on from <paramref name="startKey"/>. So of all the
+    /// states computed from one key, one is published. Completes with whether this one was.
+    /// </summary>
+    public void SaveActualStateDB(Action<bool>? completion, string room, string key, GameState state, string startKey)
+    {
+        var current = Router.ActualState(room);
+        var gameEnds = state.winner != "";
+        var changeTime = state.changeTime;
+        var horasDif = Session.m_ActualSala?.horasDif ?? 0;
+
+        SetRecord(Router.GameStateKey(room, key), state, Then(completion, () => current.RunTransaction(
+            stored => stored.Exists && stored.Text == startKey ? TransactionStep.Commit(key) : TransactionStep.Abort,
+            Report(current, Then(completion, OnPublished)))));
+
+        void OnPublished()
+        {
+            PushRecord(Router.OlderStates(room), new PushGameStateInfo(key), null);
+            if (gameEnds)
+            {
+                UpdateSalaState(room, SALA_STATES.FINAL);
+                ActualitzarDiaFinalSala(room, horasDif, changeTime);
+            }
+            completion?.Invoke(true);
+        }
+    }
+
+    /// <summary>Publishes <see cref="actualStateName"/> whatever was current: only for a game's first state.</summary>
+    public void SaveActualStateDBName(Action<bool>? completion, string room) =>
+        UpdateChildren(Router.PartidaWithID(room), new() { ["actualState"] = actualStateName }, completion);
+
+    /// <summary>Makes the key current at once, and loads its state. Completes with whether it was loaded.</summary>
+    public void UpdateActualState(string key, Action<bool>? completion)
+    {
+        actualStateName = key;
+        UpdateOldState(key, stored =>
+        {
+            if (stored.Value is { } state)
+            {
+                // The listener on the new key has been filling this list meanwhile.
+                state.PlayerActions = actualState.PlayerActions;
+                actualState = state;
+            }
+            completion?.Invoke(stored.Value != null);
+        });
+    }
+
+    public void UpdateOldState(string key, Action<Fetched<GameState>>? completion) =>
+        ReadRecord(Router.GameStateKey(Session.m_ActualSala?.name ?? "", key), completion);
+
+    /// <summary>Stamps the current state with the server's time.</summary>
+    public void SetLastTimeChange(string room, Action<bool>? completion) => GetTimeStamp(now =>
+    {
+        if (now == null)
+            completion?.Invoke(false);
+        else
+            SetValue(Router.LastFaseChangeTimePartida(room), now, completion);
+    });
+
+    /// <summary>Stamps the day on which the game ended, by the room's clock.</summary>
+    public void ActualitzarDiaFinalSala(string room, int horasDif, long changeTime)
+    {
+        var end = DateTime.UnixEpoch.AddMilliseconds(changeTime).AddHours(-horasDif);
+        UpdateChildren(Router.DiaFinalSala(room), DayStamp(end.Year, end.DayOfYear, end.Hour, end.Minute), null);
+    }
+
+    static Dictionary<string, object?> DayStamp(int year, int day, int hour, int min) =>
+        new() { ["year"] = year, ["day"] = day, ["hour"] = hour, ["min"] = min };
+}
