@@ -24,7 +24,7 @@ public static class QuorvaneApp
         device.Set(new SoundManager());
         device.Set(new MusicManager(SoundManager.sharedInstance));
         device.LongLived.Add(new LocalizationManager());
-        device.Set(new DataBaseManager(device.Get<ServicesClient>()));
+        device.LongLived.Add(new DataBaseManager());
         device.LongLived.Add(new DadesUserManager());
         // PENDING(account): AccountServices.Start();
         // PENDING(core): ConnectionNotice

@@ -82,7 +82,7 @@ public sealed partial class DadesUserManager : Node
 
     /// <summary>The local player's markers in the current state.</summary>
     public Properties? ActualProperties =>
-        JugadorNotNull ? Gateway.actualState?.Properties.ElementAtOrDefault(m_ActualJugadorIndex) : null;
+        JugadorNotNull ? Gateway.actualState.Properties.ElementAtOrDefault(m_ActualJugadorIndex) : null;
 
     static DataBaseManager Gateway => DataBaseManager.SharedInstance;
 
