@@ -12,6 +12,9 @@ public readonly record struct Packet(Op Op, long Id, string[] Args, ReadOnlyMemo
     /// <summary>The most that a client may send at once: the largest file and room for its name.</summary>
     public const int MaxBytes = FileStoreClient.MaxFileBytes + 4096;
 
+    /// <summary>The most requests that a client leaves unanswered at once.</summary>
+    public const int MaxInFlight = 256;
+
     const int HeaderBytes = 10;
 
     public int Size
@@ -24,6 +27,8 @@ public readonly record struct Packet(Op Op, long Id, string[] Args, ReadOnlyMemo
             return size;
         }
     }
+
+    public bool WritesData => Op is Op.Set or Op.Update or Op.Append or Op.CompareAndSet;
 
     /// <summary>The status of an <see cref="Op.Answer"/>.</summary>
     public ReplyStatus Status => Enum.Parse<ReplyStatus>(Args[0]);

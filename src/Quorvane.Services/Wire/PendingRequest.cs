@@ -15,6 +15,4 @@ sealed class PendingRequest(Op op, string[] args, ReadOnlyMemory<byte> body = de
     public bool Exclusive { get; init; }
 
     public long AskedAt { get; set; }
-
-    public bool WritesData => Packet.Op is Op.Set or Op.Update or Op.Append or Op.CompareAndSet;
 }

@@ -31,7 +31,7 @@ sealed class ServerConnection(IServerConnector connector, TimeProvider clock, Fu
 
     public bool IsIdle => pending.Count == 0 && posted.Count == 0;
 
-    public bool HasPendingWrites => pending.Exists(r => r.WritesData || r.Exclusive || r.Packet.Op is Op.Upload or Op.DeleteFile or Op.SignOut);
+    public bool HasPendingWrites => pending.Exists(r => r.Packet.WritesData || r.Exclusive || r.Packet.Op is Op.Upload or Op.DeleteFile or Op.SignOut);
 
     public void Ask(Op op, string[] args, Action<Reply>? done, ReadOnlyMemory<byte> body = default, bool patient = false) =>
         Enqueue(new PendingRequest(op, args, body) { Patient = patient, Answered = answer => done?.Invoke(ToReply(answer, _ => true)) });
@@ -159,15 +159,17 @@ sealed class ServerConnection(IServerConnector connector, TimeProvider clock, Fu
 
     void SendPending()
     {
-        while (IsConnected && sentCount < pending.Count && (sentCount == 0 || !pending[sentCount - 1].Exclusive))
+        while (IsConnected && sentCount < Math.Min(pending.Count, Packet.MaxInFlight))
         {
+            if (sentCount > 0 && pending[sentCount - 1].Exclusive)
+                return;
             var request = pending[sentCount++];
             if (request.Packet.Id == 0)
                 request.Packet = request.Packet with { Id = ++lastId };
             var packet = request.Packet;
 
             // The server remembers how each write ended until it hears that the answer arrived.
-            if (request.WritesData)
+            if (packet.WritesData)
                 packet = packet with { Args = [.. packet.Args, pending[0].Packet.Id.ToString(CultureInfo.InvariantCulture)] };
             link!.Send(packet.Encode());
         }

@@ -1,0 +1,56 @@
+namespace Quorvane.Server;
+
+/// <summary>The one place where every read, write, event and file request meets the access policy.</summary>
+sealed class Gate(ServerOptions options, AccountBook accounts)
+{
+    /// <summary>The branch of the tree where the policy keeps its own records. No client can name it.</summary>
+    public const string NotesKey = "#server";
+
+    public Verdict Read(Connection connection, DataTree root, Query query, bool report = false)
+    {
+        var verdict = options.Access.Read(CallerOf(connection), root, query);
+        if (report && verdict is { IsAllowed: false, IsHidden: false })
+            Report(connection, nameof(Op.Listen), query.Location.ToString(), verdict);
+        return verdict;
+    }
+
+    /// <summary>False when the location must read as absent.</summary>
+    /// <exception cref="RefusalException">Denied.</exception>
+    public bool DemandRead(Connection connection, DataTree root, Query query)
+    {
+        var verdict = Read(connection, root, query);
+        return verdict.IsAllowed || verdict.IsHidden ? verdict.IsAllowed : throw Report(connection, nameof(Op.Get), query.Location.ToString(), verdict);
+    }
+
+    /// <summary>Returns the policy's notes, to be stored with the write.</summary>
+    /// <exception cref="RefusalException">Denied.</exception>
+    public List<NodeChange> DemandWrite(Request request, DataTree root, List<NodeChange> changes)
+    {
+        var caller = CallerOf(request.Connection);
+        var isServerTime = DataJson.IsServerTime(request.Packet.Body.Span);
+        foreach (var change in changes)
+        {
+            if (options.Access.Write(caller, root, change, isServerTime) is { IsAllowed: false } verdict)
+                throw Report(request.Connection, change.Value.Exists ? request.Op.ToString() : "Remove", DataKeys.Join(change.Path), verdict);
+        }
+        return [.. changes.SelectMany(change => options.Access.Notes(caller, root, change))];
+    }
+
+    /// <summary>False when the file must seem not to exist.</summary>
+    /// <exception cref="RefusalException">Denied.</exception>
+    public bool DemandFile(Request request, DataTree root, string[] name, bool write)
+    {
+        var verdict = options.Access.File(CallerOf(request.Connection), root, name, write);
+        return verdict.IsAllowed || verdict.IsHidden && !write
+            ? verdict.IsAllowed
+            : throw Report(request.Connection, request.Op.ToString(), string.Join('/', name), verdict);
+    }
+
+    Caller CallerOf(Connection connection) => new(connection.DeviceId, accounts.SignedIn(connection), options.Clock.GetUtcNow());
+
+    RefusalException Report(Connection connection, string action, string target, Verdict verdict)
+    {
+        options.Denied?.Invoke(new Denial(connection.DeviceId, action, target, verdict.Reason));
+        return new RefusalException(ReplyStatus.Denied, $"{action} {target} is denied: {verdict.Reason}");
+    }
+}

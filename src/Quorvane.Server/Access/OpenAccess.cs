@@ -1,0 +1,13 @@
+namespace Quorvane.Server;
+
+/// <summary>Allows everything, for tests of what lies behind the rules.</summary>
+public sealed class OpenAccess : IAccessPolicy
+{
+    public Verdict Read(Caller caller, DataTree root, Query query) => Verdict.Allow;
+
+    public Verdict Write(Caller caller, DataTree root, NodeChange change, bool isServerTime) => Verdict.Allow;
+
+    public IEnumerable<NodeChange> Notes(Caller caller, DataTree root, NodeChange change) => [];
+
+    public Verdict File(Caller caller, DataTree root, string[] name, bool write) => Verdict.Allow;
+}

@@ -1,0 +1,192 @@
+using System.Net.Mail;
+using System.Text.Json;
+
+namespace Quorvane.Server;
+
+/// <summary>Answers the sign-in requests.</summary>
+sealed class SignInService(AccountBook book, ServerOptions options)
+{
+    static readonly TimeSpan RecentSignIn = TimeSpan.FromMinutes(30);
+
+    // A whole table of players may share one network address.
+    readonly Throttle attemptsByAddress = new(new Rate(300, TimeSpan.FromMinutes(10)), options.Clock);
+    readonly Throttle guessesByEmail = new(new Rate(10, TimeSpan.FromMinutes(10)), options.Clock);
+    readonly Throttle mailsByEmail = new(new Rate(10, TimeSpan.FromHours(1)), options.Clock);
+
+    DateTimeOffset Now => options.Clock.GetUtcNow();
+
+    public void Handle(Request request)
+    {
+        Action<Request> handle = request.Op switch
+        {
+            Op.SignOut => SignOut,
+            Op.ReloadUser => Reload,
+            Op.RefreshToken => RefreshToken,
+            Op.DeleteUser => DeleteUser,
+            Op.SendVerificationMail => SendVerificationMail,
+            Op.SendPasswordResetMail => SendPasswordResetMail,
+            _ => SignIn,
+        };
+        handle(request);
+    }
+
+    public void Tidy()
+    {
+        attemptsByAddress.Tidy();
+        guessesByEmail.Tidy();
+        mailsByEmail.Tidy();
+        book.Tidy();
+    }
+
+    static string CheckEmail(string text)
+    {
+        var email = text.Trim();
+        return email.Length <= 254 && MailAddress.TryCreate(email, out var parsed) && parsed.Address == email && !email.Any(char.IsControl)
+            ? email
+            : throw new RefusalException(ReplyStatus.InvalidEmail, "That is not an e-mail address.");
+    }
+
+    void SignIn(Request request)
+    {
+        if (request.Arg(0).Length < 32)
+            throw new FormatException("The token is too short.");
+
+        // The same request again, after a lost answer.
+        var digest = Secrets.Digest(request.Arg(0));
+        if (book.LoginOf(digest, request.Connection.DeviceId) is not null)
+        {
+            request.Connection.Login = digest;
+            Reload(request);
+            return;
+        }
+
+        attemptsByAddress.Count(request.Connection.Peer.Address);
+        Action<Request> handle = request.Op switch
+        {
+            Op.SignUp => SignUp,
+            Op.SignInWithPassword => WithPassword,
+            Op.SignInWithGoogle => WithGoogle,
+            Op.SignInWithCustomToken => WithCustomToken,
+            _ => Anonymously,
+        };
+        handle(request);
+    }
+
+    void SignUp(Request request)
+    {
+        var (email, password) = (CheckEmail(request.Arg(1)), request.Arg(2));
+        if (!Passwords.IsAcceptable(password))
+            throw new RefusalException(ReplyStatus.WeakPassword, $"A password has at least {SignInClient.MinPasswordLength} characters.");
+        request.After(() => Task.FromResult(book.Passwords.Hash(password)), hash =>
+        {
+            if (book.WithEmail(email) is not null)
+                throw new RefusalException(ReplyStatus.EmailInUse, "That address already has an account.");
+            Admit(request, NewAccount() with { Email = email, Verified = options.TrustAddresses, PasswordHash = hash }, Now);
+        });
+    }
+
+    void WithPassword(Request request)
+    {
+        var (email, password) = (CheckEmail(request.Arg(1)).ToUpperInvariant(), request.Arg(2));
+        guessesByEmail.Count(email);
+        var hash = book.WithEmail(email)?.PasswordHash ?? "";
+        request.After(() => Task.FromResult(book.Passwords.Matches(hash, password)), matches =>
+        {
+            if (!matches || book.WithEmail(email) is not { } account || account.PasswordHash != hash)
+                throw new RefusalException(ReplyStatus.WrongCredentials, "The address or the password is wrong.");
+            guessesByEmail.Forgive(email);
+            Admit(request, account, Now);
+        });
+    }
+
+    void WithGoogle(Request request)
+    {
+        var google = options.Google ?? throw new RefusalException(ReplyStatus.Unavailable, "This server has no Google sign-in.");
+        var token = request.Arg(1);
+        request.After(() => google.Verify(token), identity =>
+        {
+            if (identity is null)
+                throw new RefusalException(ReplyStatus.WrongCredentials, "The identity token is not valid.");
+            var account = book.WithGoogleSubject(identity.Subject) ?? book.WithEmail(identity.Email) ?? NewAccount() with { Email = identity.Email };
+
+            // Whoever registered the address without proving it must not keep a way into its owner's account.
+            var proved = account with { GoogleSubject = identity.Subject, Verified = true, PasswordHash = account.Verified ? account.PasswordHash : "" };
+            Admit(request, proved, Now, revokeOthers: !account.Verified);
+        });
+    }
+
+    void WithCustomToken(Request request)
+    {
+        var account = book.HolderOf(TicketKind.SignIn, request.Arg(1))
+            ?? throw new RefusalException(ReplyStatus.WrongCredentials, "The token is not valid.");
+        book.Redeem(TicketKind.SignIn, request.Arg(1));
+
+        // Any old sign-in can get such a token, so it does not count as a recent one.
+        Admit(request, account, DateTimeOffset.MinValue);
+    }
+
+    void Anonymously(Request request) => Admit(request, book.SignedIn(request.Connection) is { Email: "" } current ? current : NewAccount(), Now);
+
+    void SignOut(Request request)
+    {
+        book.SignOut(request.Connection);
+        request.Succeed();
+    }
+
+    void Reload(Request request) => request.Succeed(body: JsonSerializer.SerializeToUtf8Bytes(Current(request).ToUser()));
+
+    void RefreshToken(Request request) => request.Succeed(book.Issue(TicketKind.SignIn, Current(request)));
+
+    void DeleteUser(Request request)
+    {
+        var account = Current(request);
+        if (Now - book.LoginOf(request.Connection.Login, request.Connection.DeviceId)!.ProvedAt > RecentSignIn)
+            throw new RefusalException(ReplyStatus.NeedsRecentSignIn, "Sign in again to delete the account.");
+        book.Delete(account);
+        request.Succeed();
+    }
+
+    void SendVerificationMail(Request request)
+    {
+        var account = Current(request);
+        SendMail(request, TicketKind.VerifyAddress, CheckEmail(account.Email), account.Verified ? null : account);
+    }
+
+    void SendPasswordResetMail(Request request)
+    {
+        var email = CheckEmail(request.Arg(0));
+        SendMail(request, TicketKind.ResetPassword, email, book.WithEmail(email));
+    }
+
+    void SendMail(Request request, TicketKind kind, string email, Account? recipient)
+    {
+        attemptsByAddress.Count(request.Connection.Peer.Address);
+        mailsByEmail.Count(email.ToUpperInvariant());
+        if (recipient is null)
+        {
+            request.Succeed();
+            return;
+        }
+
+        var mailer = options.Mailer ?? throw new RefusalException(ReplyStatus.Unavailable, "This server sends no mail.");
+        var mail = new Mail(recipient.Email, kind, book.Issue(kind, recipient), options.PublicAddress());
+        request.After(Send, _ => request.Succeed());
+
+        async Task<bool> Send()
+        {
+            await mailer.Send(mail);
+            return true;
+        }
+    }
+
+    void Admit(Request request, Account account, DateTimeOffset provedAt, bool revokeOthers = false)
+    {
+        book.SignIn(request.Connection, Secrets.Digest(request.Arg(0)), account, provedAt, revokeOthers);
+        Reload(request);
+    }
+
+    Account NewAccount() => new("u" + options.Secrets.Next(15));
+
+    Account Current(Request request) =>
+        book.SignedIn(request.Connection) ?? throw new RefusalException(ReplyStatus.NotSignedIn, "Nobody is signed in.");
+}

@@ -1,0 +1,29 @@
+namespace Quorvane.Server;
+
+/// <summary>So much at once, and so much again over each period.</summary>
+public readonly record struct Rate(double Amount, TimeSpan Period);
+
+/// <summary>What is left of a <see cref="Rate"/>. It runs on the server's clock, which tests wind forward.</summary>
+sealed class Allowance(Rate rate, TimeProvider clock)
+{
+    double used;
+    long measuredAt = clock.GetTimestamp();
+
+    public bool IsUntouched => Settle() == 0;
+
+    public bool TryTake(double amount = 1)
+    {
+        if (Settle() + amount > rate.Amount)
+            return false;
+        used += amount;
+        return true;
+    }
+
+    double Settle()
+    {
+        var now = clock.GetTimestamp();
+        used = Math.Max(0, used - rate.Amount * (clock.GetElapsedTime(measuredAt, now) / rate.Period));
+        measuredAt = now;
+        return used;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+
+namespace Quorvane.Server;
+
+/// <summary>The photo store. Files are rows of the store, so a name is only ever a key and never a path on the disk.</summary>
+public sealed class FileService
+{
+    public const string Route = "/files";
+
+    const string Contents = "file-contents";
+    const string Extension = ".jpg";
+
+    readonly IStore store;
+    readonly Gate gate;
+    readonly DatabaseService database;
+    readonly ServerOptions options;
+    readonly RecordTable<Entry> entries;
+
+    internal FileService(IStore store, Gate gate, DatabaseService database, ServerOptions options)
+    {
+        this.store = store;
+        this.gate = gate;
+        this.database = database;
+        this.options = options;
+        entries = new RecordTable<Entry>(store, "files");
+    }
+
+    /// <summary>The file behind a download address, or null.</summary>
+    public byte[]? Fetch(string name, string key) =>
+        entries[name] is { } entry && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(entry.Key), Encoding.UTF8.GetBytes(key))
+            ? store.Read(Contents, name)
+            : null;
+
+    internal void Upload(Request request)
+    {
+        var name = Permitted(request, write: true)!;
+        var bytes = request.Packet.Body;
+        if (bytes.Length > FileStoreClient.MaxFileBytes)
+            throw new RefusalException(ReplyStatus.TooLarge, "A picture has at most 2 MiB.");
+        if (bytes.Span is not [0xFF, 0xD8, 0xFF, .., 0xFF, 0xD9])
+            throw new FormatException("Only JPEG pictures are stored.");
+        request.Connection.CountStored(bytes.Length);
+
+        // Caches compare update times, so a new version must be later than the last even within one tick of the clock.
+        var updated = options.Clock.GetUtcNow();
+        if (entries[name] is { } old && old.Updated >= updated)
+            updated = old.Updated.AddMilliseconds(1);
+        var batch = new StoreBatch { Records = { new RecordChange(Contents, name, bytes.ToArray()) } };
+        var entry = new Entry(updated, bytes.Length, options.Secrets.Next());
+        entries.Put(batch, name, entry);
+        batch.CommitTo(store);
+        request.Succeed(body: Description(name, entry));
+    }
+
+    internal void Download(Request request)
+    {
+        var (name, entry) = Existing(request, write: false);
+        if (entry.Size > request.Number(1))
+            throw new RefusalException(ReplyStatus.TooLarge, "The file is larger than was asked for.");
+        request.Succeed(body: store.Read(Contents, name));
+    }
+
+    internal void Describe(Request request)
+    {
+        var (name, entry) = Existing(request, write: false);
+        request.Succeed(body: Description(name, entry));
+    }
+
+    internal void Delete(Request request)
+    {
+        var (name, _) = Existing(request, write: true);
+        var batch = new StoreBatch { Records = { new RecordChange(Contents, name, null) } };
+        entries.Remove(batch, name);
+        batch.CommitTo(store);
+        request.Succeed();
+    }
+
+    /// <summary>The file's name; null if it must seem not to exist.</summary>
+    string? Permitted(Request request, bool write)
+    {
+        var name = request.Arg(0);
+        if (!name.EndsWith(Extension, StringComparison.Ordinal))
+            throw new FormatException($"A file's name ends in {Extension}.");
+        return gate.DemandFile(request, database.Root, DataKeys.Split("/" + name[..^Extension.Length]), write) ? name : null;
+    }
+
+    (string Name, Entry Entry) Existing(Request request, bool write) => Permitted(request, write) is { } name && entries[name] is { } entry
+        ? (name, entry)
+        : throw new RefusalException(ReplyStatus.NotFound, "There is no such file.");
+
+    byte[] Description(string name, Entry entry) => JsonSerializer.SerializeToUtf8Bytes(
+        new StoredFile(name, entry.Updated, $"{options.PublicAddress()}{Route}?name={Uri.EscapeDataString(name)}&key={entry.Key}"));
+
+    sealed record Entry(DateTimeOffset Updated, int Size, string Key);
+}

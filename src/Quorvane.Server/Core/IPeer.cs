@@ -1,0 +1,16 @@
+namespace Quorvane.Server;
+
+/// <summary>The transport's end of one connection. Neither call may block.</summary>
+public interface IPeer
+{
+    /// <summary>The network address, by which sign-in attempts are counted.</summary>
+    string Address { get; }
+
+    void Send(byte[] message);
+
+    /// <summary>Closes once what was sent has gone out.</summary>
+    void Close();
+
+    /// <summary>Lets a simulated network make a request fail.</summary>
+    bool Spoils(Packet request) => false;
+}

@@ -1,0 +1,201 @@
+using System.Text.Json;
+
+namespace Quorvane.Server;
+
+/// <summary>
+/// The four services, apart from sockets and threads. One thread feeds it messages, and calls <see cref="Commit"/> when it has
+/// no more for the moment, so that the writes which came together share one trip to the disk.
+/// </summary>
+public sealed class ServerCore
+{
+    readonly ServerOptions options;
+    readonly IBackgroundWork background;
+    readonly Dictionary<string, Connection> connectionsByRun = [];
+    readonly SignInService signIn;
+
+    public ServerCore(IStore store, IBackgroundWork background, ServerOptions options)
+    {
+        this.options = options;
+        this.background = background;
+        Accounts = new AccountBook(store, options);
+        var gate = new Gate(options, Accounts);
+        signIn = new SignInService(Accounts, options);
+        Database = new DatabaseService(store, gate, options);
+        Files = new FileService(store, gate, Database, options);
+        Push = new PushService(store, connectionsByRun.Values, options);
+        options.Content.InstallIn(Database, options.Clock);
+        Tidy();
+    }
+
+    public DatabaseService Database { get; }
+
+    public AccountBook Accounts { get; }
+
+    public FileService Files { get; }
+
+    public PushService Push { get; }
+
+    public Connection Accept(IPeer peer) => new(peer, options);
+
+    public void Receive(Connection connection, byte[] message)
+    {
+        if (connection.IsClosed)
+            return;
+        if (!connection.Requests.TryTake() || connection.Held?.Count > Packet.MaxInFlight * 2 + options.Limits.Listeners)
+            Expel(connection, ReplyStatus.TooManyRequests, "Too many requests.");
+        else
+            Take(connection, message);
+    }
+
+    /// <summary>Stores the writes received so far; only then are they acknowledged and shown to others.</summary>
+    public void Commit() => Database.Commit();
+
+    public void Disconnect(Connection connection)
+    {
+        if (connection.IsClosed)
+            return;
+        connection.IsClosed = true;
+        connection.Held?.Clear();
+        connection.Peer.Close();
+        connectionsByRun.Remove(connection.Run);
+        Database.Forget(connection);
+    }
+
+    /// <summary>Forgets what has expired. Meant to be called about once an hour.</summary>
+    public void Tidy()
+    {
+        try
+        {
+            signIn.Tidy();
+            Database.Tidy();
+        }
+        catch (StorageException e)
+        {
+            options.Trouble?.Invoke("Expired records could not be removed", e);
+        }
+    }
+
+    internal void Suspend<T>(Request request, Func<Task<T>> work, Action<T> then)
+    {
+        var connection = request.Connection;
+        var held = connection.Held = new Queue<byte[]>();
+        background.Run(work, finished =>
+        {
+            connection.Held = null;
+            if (connection.IsClosed)
+                return;
+            Attempt(request, _ => then(finished.GetAwaiter().GetResult()));
+            Database.Reconsider(connection);
+            while (!connection.IsClosed && held.TryDequeue(out var message))
+                Take(connection, message);
+        });
+    }
+
+    void Take(Connection connection, byte[] message)
+    {
+        if (connection.Held is { } held)
+        {
+            if (held.Sum(waiting => (long)waiting.Length) > options.Limits.BacklogBytes)
+                Expel(connection, ReplyStatus.TooManyRequests, "Too many requests.");
+            else
+                held.Enqueue(message);
+            return;
+        }
+
+        Packet packet;
+        try
+        {
+            packet = Packet.Decode(message);
+        }
+        catch (FormatException e)
+        {
+            Expel(connection, ReplyStatus.Invalid, e.Message);
+            return;
+        }
+
+        if (message.Length > Packet.MaxBytes)
+            Expel(connection, ReplyStatus.TooLarge, "The message is too large.");
+        else if (packet.Op == Op.Hello != (connection.DeviceId.Length == 0))
+            Expel(connection, ReplyStatus.Invalid, "A connection says hello first, and once.");
+        else
+            Attempt(new Request(this, connection, packet), Dispatch);
+    }
+
+    void Attempt(Request request, Action<Request> step)
+    {
+        try
+        {
+            step(request);
+        }
+        catch (Exception e)
+        {
+            var refusal = RefusalException.From(e);
+            if (refusal is null || e is StorageException)
+                options.Trouble?.Invoke($"A request ({request.Op}) failed", e);
+            refusal ??= new RefusalException(ReplyStatus.Unavailable, "The server could not do that.");
+            request.Connection.Send(Packet.Answer(request.Packet.Id, refusal.Status, refusal.Message));
+        }
+    }
+
+    void Dispatch(Request request)
+    {
+        if (request.Packet.WritesData)
+        {
+            Database.Stage(request);
+            return;
+        }
+
+        // It must see its sender's earlier writes, and be answered after them.
+        if (request.Connection.HasStagedWrites)
+            Commit();
+        request.ThrowIfSpoiled();
+        Action<Request> handle = request.Op switch
+        {
+            Op.Hello => Greet,
+            Op.Get => Database.Get,
+            Op.Listen => Database.Listen,
+            Op.Unlisten => Database.Unlisten,
+            >= Op.SignUp and <= Op.SendPasswordResetMail => HandleSignIn,
+            Op.Upload => Files.Upload,
+            Op.Download => Files.Download,
+            Op.DescribeFile => Files.Describe,
+            Op.DeleteFile => Files.Delete,
+            Op.Subscribe or Op.Unsubscribe => Push.ChangeTopics,
+            _ => throw new FormatException("The server knows no such request."),
+        };
+        handle(request);
+    }
+
+    void HandleSignIn(Request request)
+    {
+        signIn.Handle(request);
+        Database.Reconsider(request.Connection);
+    }
+
+    void Greet(Request request)
+    {
+        var connection = request.Connection;
+        if (request.Packet.Args is not [Packet.Version, { Length: >= 32 } deviceKey, { Length: > 0 and <= 64 } run, var token])
+        {
+            Expel(connection, ReplyStatus.Invalid, "The client and the server speak different versions.");
+            return;
+        }
+
+        connection.DeviceId = Secrets.Digest(deviceKey);
+        connection.Run = Secrets.Digest(connection.DeviceId + run);
+        connection.Login = Secrets.Digest(token);
+        if (connectionsByRun.TryGetValue(connection.Run, out var stale))
+            Disconnect(stale);
+        connectionsByRun[connection.Run] = connection;
+        var user = Accounts.SignedIn(connection) is { } account ? JsonSerializer.SerializeToUtf8Bytes(account.ToUser()) : [];
+        connection.Send(new Packet(Op.Welcome, 0, [PushService.TokenOf(connection.DeviceId)], user));
+    }
+
+    void Expel(Connection connection, ReplyStatus status, string error)
+    {
+        if (connection.HasStagedWrites)
+            Commit();
+        connection.Send(Packet.Answer(0, status, error));
+        Disconnect(connection);
+    }
+}

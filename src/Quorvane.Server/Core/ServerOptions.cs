@@ -1,0 +1,34 @@
+namespace Quorvane.Server;
+
+/// <summary>What the core takes from its surroundings.</summary>
+public sealed record ServerOptions
+{
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public Secrets Secrets { get; init; } = new();
+
+    public ServerContent Content { get; init; } = ServerContent.BuiltIn;
+
+    public IAccessPolicy Access { get; init; } = new OpenAccess();
+
+    public ConnectionLimits Limits { get; init; } = new();
+
+    /// <summary>Without one, requests for mail are unavailable.</summary>
+    public IMailer? Mailer { get; init; }
+
+    /// <summary>Counts a new address as verified at once, for a server whose mail reaches nobody.</summary>
+    public bool TrustAddresses { get; init; }
+
+    /// <summary>Without one, Google sign-in is unavailable.</summary>
+    public IGoogleVerifier? Google { get; init; }
+
+    public int PasswordIterations { get; init; } = 220_000;
+
+    /// <summary>Where links in mails and download addresses lead, with no slash at the end.</summary>
+    public Func<string> PublicAddress { get; init; } = () => "http://localhost";
+
+    public Action<Denial>? Denied { get; init; }
+
+    /// <summary>Takes what the operator should know: a failed commit, an unsent mail, a fault of the server's own.</summary>
+    public Action<string, Exception>? Trouble { get; init; }
+}

@@ -1,0 +1,105 @@
+namespace Quorvane.Server;
+
+/// <summary>Tells listeners of stored changes. Every event passes the gate, so a listener follows its owner's rights as they change.</summary>
+sealed class Broadcaster(Gate gate, QueryIndex index)
+{
+    readonly SubscriptionTree tree = new();
+
+    // Who may see a room's nodes depends on other nodes under the same room name, which is the second key of all of them.
+    readonly Dictionary<string, HashSet<Subscription>> shutByRoom = [];
+
+    public void Add(Subscription subscription, DataTree root)
+    {
+        var (connection, query) = (subscription.Connection, subscription.Query);
+        Remove(connection, subscription.Id);
+        var verdict = gate.Read(connection, root, query, report: true);
+        connection.Subscriptions.Add(subscription.Id, subscription);
+        tree.Add(subscription);
+        if (verdict.IsAllowed)
+            SendWhole(subscription, index.Select(query, root));
+        else if (verdict.IsHidden)
+            SendWhole(subscription, DataTree.Absent);
+        SetShut(subscription, !verdict.IsAllowed);
+    }
+
+    public void Remove(Connection connection, long id)
+    {
+        if (!connection.Subscriptions.Remove(id, out var subscription))
+            return;
+        tree.Remove(subscription);
+        SetShut(subscription, false);
+    }
+
+    public void Announce(string[] path, DataTree rootBefore, DataTree rootAfter)
+    {
+        Dictionary<DataLocation, DataTree>? results = null;
+        tree.Visit(path, rootBefore, rootAfter, (listeners, before, after, changedKeys) =>
+        {
+            foreach (var listener in listeners)
+            {
+                var query = listener.Query;
+                if (listener.IsShut || query.IsFiltered && !Concerns(query, before, after, changedKeys) || !MayHear(listener))
+                    continue;
+                if (listener.ByChild)
+                    SendChildren(listener, before, after, changedKeys);
+                else
+                    SendWhole(listener, query.IsFiltered ? ResultOf(query) : after);
+            }
+        });
+        if (path.Length < 2)
+            Reconsider(shutByRoom.Values.SelectMany(listeners => listeners), rootAfter);
+        else if (shutByRoom.TryGetValue(path[1], out var shut))
+            Reconsider(shut, rootAfter);
+
+        // The change that takes a right away is the last one heard: that is how a member learns of being removed.
+        bool MayHear(Subscription listener)
+        {
+            if (gate.Read(listener.Connection, rootAfter, listener.Query).IsAllowed)
+                return true;
+            SetShut(listener, true);
+            return gate.Read(listener.Connection, rootBefore, listener.Query).IsAllowed;
+        }
+
+        DataTree ResultOf(Query query) =>
+            (results ??= []).TryGetValue(query.Location, out var result) ? result : results[query.Location] = index.Select(query, rootAfter);
+    }
+
+    /// <summary>Opens those of the listeners whose owners have gained the right.</summary>
+    public void Reconsider(IEnumerable<Subscription> listeners, DataTree root)
+    {
+        foreach (var listener in listeners.Where(each => each.IsShut && gate.Read(each.Connection, root, each.Query).IsAllowed).ToList())
+        {
+            SetShut(listener, false);
+            SendWhole(listener, index.Select(listener.Query, root));
+        }
+    }
+
+    static bool Concerns(Query query, DataTree before, DataTree after, string[] changedKeys) =>
+        changedKeys.Any(key => query.Pick(key, before[key]).Exists || query.Pick(key, after[key]).Exists);
+
+    static void SendWhole(Subscription listener, DataTree value) => listener.Connection.Send(new Packet(Op.Whole, listener.Id, [], value.Json));
+
+    static void SendChildren(Subscription listener, DataTree before, DataTree after, string[] changedKeys)
+    {
+        foreach (var key in changedKeys)
+        {
+            var child = listener.Query.Pick(key, after[key]);
+            if (child.Exists || listener.Query.Pick(key, before[key]).Exists)
+                listener.Connection.Send(new Packet(Op.Child, listener.Id, [key], child.Json));
+        }
+    }
+
+    void SetShut(Subscription listener, bool shut)
+    {
+        if (listener.IsShut == shut)
+            return;
+        listener.IsShut = shut;
+        var room = listener.Query.Path.ElementAtOrDefault(1) ?? "";
+        if (!shutByRoom.TryGetValue(room, out var listeners))
+            shutByRoom[room] = listeners = [];
+        if (shut)
+            listeners.Add(listener);
+        else if (listeners.Remove(listener) && listeners.Count == 0)
+            shutByRoom.Remove(room);
+    }
+}

@@ -1,0 +1,208 @@
+namespace Quorvane.Server;
+
+/// <summary>The JSON tree. Writes are staged on a copy that nobody reads, and become the tree when they have been stored.</summary>
+public sealed class DatabaseService
+{
+    readonly IStore store;
+    readonly Gate gate;
+    readonly ServerOptions options;
+    readonly QueryIndex index;
+    readonly Broadcaster broadcaster;
+    readonly WriteLedger ledger;
+    readonly PushKeys pushKeys;
+    readonly List<StagedWrite> staged = [];
+    StoreBatch batch = new();
+    DataTree stagedRoot;
+
+    internal DatabaseService(IStore store, Gate gate, ServerOptions options)
+    {
+        this.store = store;
+        this.gate = gate;
+        this.options = options;
+        stagedRoot = Root = store.LoadTree();
+        index = new QueryIndex(Root);
+        broadcaster = new Broadcaster(gate, index);
+        ledger = new WriteLedger(store, options.Clock);
+        pushKeys = new PushKeys(store);
+    }
+
+    /// <summary>The tree as it is stored.</summary>
+    public DataTree Root { get; private set; }
+
+    /// <summary>Writes as the server itself, past the access rules, and tells the listeners.</summary>
+    /// <exception cref="StorageException">Nothing was stored.</exception>
+    public void Write(IEnumerable<NodeChange> changes)
+    {
+        foreach (var change in changes)
+            staged.Add(new StagedWrite(null, null, change.Path, Apply([change])));
+        if (TryCommit() is { } failure)
+            throw failure;
+    }
+
+    internal void Get(Request request)
+    {
+        var query = QueryOf(request);
+        request.Succeed(body: (gate.DemandRead(request.Connection, Root, query) ? index.Select(query, Root) : DataTree.Absent).Json);
+    }
+
+    internal void Listen(Request request)
+    {
+        if (request.Connection.Subscriptions.Count >= options.Limits.Listeners)
+            throw new RefusalException(ReplyStatus.TooManyRequests, "This connection has too many listeners.");
+        broadcaster.Add(new Subscription(request.Connection, request.Number(4), QueryOf(request), request.Arg(5) == "children"), Root);
+        request.Succeed();
+    }
+
+    internal void Unlisten(Request request)
+    {
+        broadcaster.Remove(request.Connection, request.Number(0));
+        request.Succeed();
+    }
+
+    /// <summary>For a connection whose rights may have grown.</summary>
+    internal void Reconsider(Connection connection) => broadcaster.Reconsider(connection.Subscriptions.Values, Root);
+
+    internal void Forget(Connection connection)
+    {
+        foreach (var id in connection.Subscriptions.Keys.ToList())
+            broadcaster.Remove(connection, id);
+    }
+
+    internal void Tidy() => ledger.Tidy();
+
+    internal void Stage(Request request)
+    {
+        var (connection, id) = (request.Connection, request.Packet.Id);
+        var oldestUnanswered = request.Number(request.Op == Op.CompareAndSet ? 2 : 1);
+        connection.HasStagedWrites = true;
+        if (ledger.Find(connection.Run, id) is { } earlier)
+        {
+            staged.Add(new StagedWrite(connection, earlier, [], stagedRoot, IsRepeat: true));
+            return;
+        }
+
+        var receipt = ledger.Open(connection.Run, id, oldestUnanswered);
+        string[] path = [];
+        try
+        {
+            path = Perform(request, receipt);
+        }
+        catch (Exception e)
+        {
+            var refusal = RefusalException.From(e);
+            if (refusal is null)
+                options.Trouble?.Invoke($"A request ({request.Op}) failed", e);
+            (receipt.Status, receipt.Text) = (refusal?.Status ?? ReplyStatus.Unavailable, refusal?.Message ?? "The server could not do that.");
+        }
+        staged.Add(new StagedWrite(connection, receipt, path, stagedRoot));
+    }
+
+    internal void Commit()
+    {
+        if (staged.Count > 0 && TryCommit() is { } failure)
+            options.Trouble?.Invoke("Writes could not be stored", failure);
+    }
+
+    static Query QueryOf(Request request) => new(new DataLocation(request.Arg(0), request.Arg(1), request.Arg(2), request.Arg(3)));
+
+    /// <summary>Checks a write and stages it; returns the path under which it changed the tree.</summary>
+    string[] Perform(Request request, Receipt receipt)
+    {
+        var connection = request.Connection;
+        var json = request.Packet.Body.Span;
+        request.ThrowIfSpoiled();
+        if (json.Length > options.Limits.ValueBytes)
+            throw new RefusalException(ReplyStatus.TooLarge, "The value is too large.");
+
+        var now = options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var path = DataKeys.Split(request.Arg(0));
+        if (request.Op == Op.Append)
+            path = [.. path, receipt.Text = pushKeys.Next(now)];
+        List<NodeChange> changes = request.Op == Op.Update
+            ? [.. DataJson.ParseUpdate(json, path.Length, now).Select(child => new NodeChange([.. path, child.Key], child.Value))]
+            : [new NodeChange(path, DataJson.Parse(json, path.Length, now))];
+
+        if (request.Op == Op.CompareAndSet && request.Arg(1) != DigestAsSeen(connection, request.Arg(0)))
+        {
+            (receipt.Status, receipt.Text) = (ReplyStatus.Conflict, "The value has changed.");
+            return [];
+        }
+
+        var notes = gate.DemandWrite(request, stagedRoot, changes);
+        connection.CountStored(json.Length + request.Arg(0).Length);
+        Apply([.. changes, .. notes]);
+        return path;
+    }
+
+    string DigestAsSeen(Connection connection, string path)
+    {
+        var query = new Query(new DataLocation(path));
+        return Secrets.Digest((gate.DemandRead(connection, stagedRoot, query) ? stagedRoot.At(query.Path) : DataTree.Absent).Json);
+    }
+
+    DataTree Apply(List<NodeChange> changes)
+    {
+        foreach (var (path, value) in changes)
+        {
+            if (stagedRoot.At(path).SameAs(value))
+                continue;
+
+            // Writing below a plain value replaces that value, and the store must hear of it.
+            var (node, depth) = (stagedRoot, 0);
+            while (depth < path.Length && node.Leaf is null)
+                node = node[path[depth++]];
+            stagedRoot = stagedRoot.With(path, value);
+            batch.Nodes.Add(new NodeChange(path[..depth], stagedRoot.At(path.AsSpan(0, depth))));
+        }
+        return stagedRoot;
+    }
+
+    StorageException? TryCommit()
+    {
+        StorageException? failure = null;
+        try
+        {
+            ledger.AddTo(batch);
+            pushKeys.AddTo(batch);
+            batch.CommitTo(store);
+        }
+        catch (StorageException e)
+        {
+            failure = e;
+        }
+
+        foreach (var write in staged)
+        {
+            if (failure is null)
+                Publish(write);
+            else if (write is { IsRepeat: false, Receipt: { Status: ReplyStatus.Ok } lost })
+                (lost.Status, lost.Text) = (ReplyStatus.Unavailable, failure.Message);
+            if (write is not { Connection: { } connection, Receipt: { } receipt })
+                continue;
+            connection.HasStagedWrites = false;
+            connection.Send(Packet.Answer(receipt.Id, receipt.Status, receipt.Text));
+        }
+        staged.Clear();
+        batch = new StoreBatch();
+        stagedRoot = Root;
+        return failure;
+    }
+
+    void Publish(StagedWrite write)
+    {
+        var before = Root;
+        Root = write.Root;
+        if (Root == before)
+            return;
+        if (!Root.At(write.Path).SameAs(before.At(write.Path)))
+        {
+            index.Update(write.Path, before, Root);
+            broadcaster.Announce(write.Path, before, Root);
+        }
+        if (write.Connection is { } author && Root[Gate.NotesKey] != before[Gate.NotesKey])
+            Reconsider(author);
+    }
+
+    /// <summary>A write, with the tree as it left it. A repeat is one that came again after a lost answer.</summary>
+    sealed record StagedWrite(Connection? Connection, Receipt? Receipt, string[] Path, DataTree Root, bool IsRepeat = false);
+}

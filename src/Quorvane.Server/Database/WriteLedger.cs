@@ -1,0 +1,76 @@
+using System.Text.Json;
+
+namespace Quorvane.Server;
+
+/// <summary>How one write ended.</summary>
+sealed class Receipt(long id)
+{
+    public long Id => id;
+
+    public ReplyStatus Status { get; set; }
+
+    /// <summary>The error, or the key of a pushed child.</summary>
+    public string Text { get; set; } = "";
+}
+
+/// <summary>Remembers the writes of each run of each client, in the same commit as their data, so that one sent twice applies once.</summary>
+sealed class WriteLedger(IStore store, TimeProvider clock)
+{
+    const string Table = "runs";
+
+    static readonly TimeSpan Memory = TimeSpan.FromDays(30);
+
+    readonly Dictionary<string, Run> runs = store.LoadTable(Table).ToDictionary(row => row.Key, row => JsonSerializer.Deserialize<Run>(row.Value)!);
+    readonly HashSet<string> unsaved = [];
+
+    /// <summary>The receipt of a write that was seen before, or null.</summary>
+    public Receipt? Find(string runId, long id) =>
+        runs.TryGetValue(runId, out var run) && id <= run.LastId ? run.Receipts.Find(receipt => receipt.Id == id) ?? new Receipt(id) : null;
+
+    public Receipt Open(string runId, long id, long oldestUnanswered)
+    {
+        if (!runs.TryGetValue(runId, out var run))
+            runs[runId] = run = new Run();
+        run.LastId = id;
+        run.LastSeen = clock.GetUtcNow().ToUnixTimeSeconds();
+        run.Receipts.RemoveAll(receipt => receipt.Id < oldestUnanswered);
+        if (run.Receipts.Count > Packet.MaxInFlight)
+            run.Receipts.RemoveAt(0);
+        run.Receipts.Add(new Receipt(id));
+        unsaved.Add(runId);
+        return run.Receipts[^1];
+    }
+
+    public void AddTo(StoreBatch batch)
+    {
+        foreach (var runId in unsaved)
+        {
+            // A plain success needs no receipt: the last id says it.
+            var run = runs[runId];
+            var saved = new Run { LastId = run.LastId, LastSeen = run.LastSeen, Receipts = run.Receipts.FindAll(receipt => receipt.Text.Length > 0) };
+            batch.Records.Add(new RecordChange(Table, runId, JsonSerializer.SerializeToUtf8Bytes(saved)));
+        }
+        batch.Stored += unsaved.Clear;
+    }
+
+    public void Tidy()
+    {
+        var oldest = (clock.GetUtcNow() - Memory).ToUnixTimeSeconds();
+        var batch = new StoreBatch();
+        foreach (var (runId, _) in runs.Where(run => run.Value.LastSeen < oldest && !unsaved.Contains(run.Key)))
+        {
+            batch.Records.Add(new RecordChange(Table, runId, null));
+            batch.Stored += () => runs.Remove(runId);
+        }
+        batch.CommitTo(store);
+    }
+
+    sealed class Run
+    {
+        public long LastId { get; set; }
+
+        public long LastSeen { get; set; }
+
+        public List<Receipt> Receipts { get; init; } = [];
+    }
+}
