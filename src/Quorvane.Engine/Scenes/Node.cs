@@ -50,6 +50,9 @@ public class Node : Behaviour, IEnumerable<Node>
 
     public T Add<T>(T child) where T : Node => Insert(children.Count, child);
 
+    /// <summary>Lets an initialiser hold a choice between two kinds of widget.</summary>
+    public Widget Add(Widget child) => Insert(children.Count, child);
+
     public void Add(IEnumerable<Widget> widgets)
     {
         foreach (var widget in widgets) Insert(children.Count, widget);

@@ -15,8 +15,11 @@ readonly record struct TextLayout(string Markup, float Size, FontWeight Weight, 
     /// <summary>The text, wrapped only if it is wider than <paramref name="width"/>.</summary>
     public TextBlock Within(float width)
     {
-        var unwrapped = Shape(float.PositiveInfinity);
-        return unwrapped.MeasuredWidth <= width + 0.5f ? unwrapped : Shape(Math.Max(1, MathF.Round(width + 0.01f)));
+        // The shaper calls a text truncated as soon as it reaches the limit, so it is told the limit only when that is passed.
+        var unlimited = this with { MaxLines = 0 };
+        var block = unlimited.Shape(float.PositiveInfinity);
+        if (block.MeasuredWidth > width + 0.5f) block = unlimited.Shape(Math.Max(1, MathF.Round(width + 0.01f)));
+        return MaxLines > 0 && block.LineCount > MaxLines ? Shape(block.MaxWidth ?? float.PositiveInfinity) : block;
     }
 
     /// <summary>Paints a block centred on the area's height, and across it by its alignment.</summary>

@@ -37,6 +37,9 @@ public partial class Widget : Node
     /// <summary>Its own area, from (0, 0).</summary>
     public SKRect Area => SKRect.Create(Bounds.Size);
 
+    /// <summary>The whole window in its own units, for a backdrop to paint.</summary>
+    protected SKRect WindowArea => SKRect.Create(Device.Window.Location - StageBounds.Location, Device.Window.Size);
+
     /// <summary>Has it drawn again.</summary>
     public void Invalidate()
     {
