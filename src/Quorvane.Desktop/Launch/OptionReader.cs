@@ -11,7 +11,7 @@ public sealed class OptionReader(Func<string, string?> environment, string defau
         Quorvane, a hidden-role party game for 4 to 32 players.
 
         Each option can also be set in the environment (--store-url is QUORVANE_STORE_URL), or in a settings.json
-        in the data folder or beside the program: { "server": "http://192.168.1.20:7450", "verbose": true }.
+        in the data folder or beside the program: { "server": "192.168.1.20:7467", "verbose": true }.
         """;
 
     static readonly string[] Languages = ["ca", "es", "en"];
@@ -21,7 +21,7 @@ public sealed class OptionReader(Func<string, string?> environment, string defau
         Text("profile", "NAME", "Who plays in this window. Without it, each copy takes the next free profile."),
         Text("data", "DIR", $"Where the profiles and the game's own server keep their files. Default: {defaultDataFolder}"),
         Text("server", "URL", "The server to play on. Without it, the game brings its own."),
-        Text("listen", "ADDRESS", "Opens the game's own server to the local network, e.g. 0.0.0.0:7450, and prints its address."),
+        Text("listen", "ADDRESS", "Opens the game's own server to the local network, e.g. 0.0.0.0, and prints its address."),
         new Option<bool>("--verbose") { Description = "Prints the console to the terminal as well as to the profile's console.log." },
         new Option<bool>("--dev") { Description = "Turns on the developer tools." },
         Text("google-issuer", "URL", "The issuer for Google sign-in: https://accounts.google.com"),
@@ -105,7 +105,7 @@ public sealed class OptionReader(Func<string, string?> environment, string defau
         {
             DataFolder = Path.GetFullPath(values.Text("data") ?? defaultDataFolder),
             Profile = values.Text("profile"),
-            Server = values.Address("server", "http", "https", "ws", "wss"),
+            Server = values.Server("server"),
             Listen = values.Text("listen"),
             Verbose = values.Flag("verbose"),
             Google = google,

@@ -1,3 +1,5 @@
+using Quorvane.Services;
+
 namespace Quorvane.Desktop;
 
 /// <summary>The options' texts by name, checked as they are taken out. The first offer for a name wins.</summary>
@@ -27,6 +29,10 @@ sealed class OptionValues
     /// <summary>Empty when unset. The system is asked to open it, so it can be nothing that would run.</summary>
     public string Link(string name) => Address(name, "https", "http", "mailto")?.AbsoluteUri ?? "";
 
+    public Uri? Server(string name) => Text(name) is { } text
+        ? WebSocketConnector.ParseAddress(text) ?? throw NoAddress(name, "192.168.1.20:7467 or https://host")
+        : null;
+
     public Uri? Address(string name, params string[] schemes)
     {
         if (Text(name) is not { } text)
@@ -34,6 +40,8 @@ sealed class OptionValues
 
         return Uri.TryCreate(text, UriKind.Absolute, out var address) && schemes.Contains(address.Scheme)
             ? address
-            : throw new LaunchException($"\"{name}\" must be an address such as {schemes[0]}://host, not \"{text}\".");
+            : throw NoAddress(name, $"{schemes[0]}://host");
     }
+
+    LaunchException NoAddress(string name, string example) => new($"\"{name}\" must be an address such as {example}, not \"{Text(name)}\".");
 }

@@ -55,7 +55,7 @@ public sealed class OptionReaderTests : IDisposable
     [Theory]
     [InlineData("--colour red", "{}", "--colour")]
     [InlineData("--profile", "{}", "--profile")]
-    [InlineData("--server somewhere", "{}", "must be an address")]
+    [InlineData("--server ftp://there", "{}", "must be an address")]
     [InlineData("--store-url file:///bin/sh", "{}", "must be an address")]
     [InlineData("--server http://there:1 --listen 0.0.0.0:1", "{}", "cannot go with")]
     [InlineData("", """{ "dev": "perhaps" }""", "true or false")]

@@ -1,0 +1,26 @@
+using Quorvane.Server;
+
+namespace Quorvane.Desktop;
+
+/// <summary>The server of this run: the one that was named, or the game's own, which starts while the splash shows.</summary>
+sealed class ServerChoice(Options options)
+{
+    readonly Task<LocalServer>? own = options.Server is null ? Task.Run(() => FindOrStart(options)) : null;
+
+    /// <summary>May block, and is asked again for every attempt to connect.</summary>
+    public Uri Locate() => options.Server ?? own!.GetAwaiter().GetResult().Locate();
+
+    public void ThrowIfItFailed()
+    {
+        if (own?.Exception?.InnerException is { } failure)
+            throw new LaunchException($"The game's own server could not start. {failure.Message}");
+    }
+
+    static LocalServer FindOrStart(Options options)
+    {
+        var server = LocalServer.FindOrStart(options.DataFolder, options.Listen);
+        if (options.Listen is not null)
+            Console.WriteLine($"Friends on your network join with: --server {server.SharedAddress}");
+        return server;
+    }
+}
