@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quorvane.Desktop;
-using Quorvane.Server;
 
 // Numbers travel between machines as text, and must read the same on all of them.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;

@@ -1,5 +1,3 @@
-using Quorvane.Server;
-
 namespace Quorvane.Desktop;
 
 /// <summary>The server of this run: the one that was named, or the game's own, which starts while the splash shows.</summary>

@@ -66,6 +66,16 @@ public sealed partial class Device
         NeedsRedraw = true;
     }
 
+    /// <summary>The window is closing: pauses, then ends the scene, so that it cannot react while the last writes are sent.</summary>
+    public void Close()
+    {
+        Pause(true);
+        using var scope = Enter();
+        nextScene = null;
+        Scene.Clear();
+        Settle();
+    }
+
     internal void DestroyLater(Node node) => doomed.Enqueue(node);
 
     void Settle()

@@ -7,7 +7,7 @@ readonly record struct TextLayout(string Markup, float Size, FontWeight Weight, 
 {
     const int MaxKept = 4000;
 
-    static readonly TextPaintOptions Crisp = new() { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.Slight };
+    public static readonly TextPaintOptions Crisp = new() { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.Slight };
 
     // Shaping is the costly part of a layout, and the devices of one thread show much the same texts.
     [ThreadStatic] static Dictionary<(TextLayout, float), TextBlock>? kept;

@@ -53,7 +53,7 @@ public abstract class Control : Widget
     /// <summary>The input method's unfinished text; "" when there is none.</summary>
     protected internal virtual void OnComposition(string text) { }
 
-    internal void StateChanged()
+    internal virtual void StateChanged()
     {
         OnStateChanged();
         Invalidate();

@@ -1,51 +1,58 @@
 namespace Quorvane.Engine;
 
-// PENDING(desktop): the public API only; caret, selection, clipboard and composition are still to come.
 /// <summary>A box to type in.</summary>
-public class TextInput : Control
+public partial class TextInput : Control
 {
-    readonly Label shown = new();
+    readonly EditedText edited = new();
+    readonly EditedTextView view;
+    bool hadFocus;
 
-    public TextInput() => Add(shown);
+    public TextInput() => view = Add(new EditedTextView(this, edited));
 
-    /// <summary>Setting it raises nothing.</summary>
+    /// <summary>Setting it raises nothing, and puts the caret at the end.</summary>
     public string Text
     {
-        get;
+        get => edited.Value;
         set
         {
-            field = value;
-            Refresh();
-        }
-    } = "";
-
-    /// <summary>The text key of what it shows while it is empty.</summary>
-    public string? PlaceholderKey
-    {
-        get;
-        set
-        {
-            field = value;
+            if (value == edited.Value) return;
+            edited.Set(value);
             Refresh();
         }
     }
 
-    public bool IsPassword { get; set; }
+    public string SelectedText => edited.Selected;
+
+    /// <summary>The text key of what it shows while it is empty.</summary>
+    public string? PlaceholderKey
+    {
+        get => view.Placeholder.Key;
+        set => view.Placeholder.Key = value;
+    }
+
+    /// <summary>Shows dots, and keeps its text off the clipboard.</summary>
+    public bool IsPassword { get; set => Restyle(ref field, value); }
 
     /// <summary>Above 1 the text wraps, and the box grows up to this many lines before it scrolls. Shift+Enter breaks a line.</summary>
-    public int MaxLines { get; set; } = 1;
+    public int MaxLines { get; set => Restyle(ref field, value); } = 1;
 
+    /// <summary>Limits what is typed and pasted, not what is set.</summary>
     public int MaxLength { get; set; } = int.MaxValue;
 
     /// <summary>Gives what is taken for a typed or pasted character; null refuses it.</summary>
     public Func<char, char?>? Filter { get; set; }
 
-    public float FontSize { get; set; } = 18;
-    public SKColor Color { get; set; } = SKColors.White;
-    public SKColor PlaceholderColor { get; set; } = SKColors.Gray;
+    public float FontSize { get; set => Restyle(ref field, value); } = 18;
+    public SKColor Color { get; set => Restyle(ref field, value); } = SKColors.White;
+
+    public SKColor PlaceholderColor
+    {
+        get => view.Placeholder.Color;
+        set => view.Placeholder.Color = value;
+    }
 
     /// <summary>The colour of the caret and, faded, of the selection.</summary>
-    public SKColor Accent { get; set; } = SKColors.White;
+    public SKColor Accent { get; set => Restyle(ref field, value); } = SKColors.White;
 
     public Action<string>? Changed { get; set; }
 
@@ -54,26 +61,61 @@ public class TextInput : Control
 
     public override bool TakesText => true;
 
-    protected internal override void OnText(string text)
+    public override SKRect CaretBounds => view.CaretOnStage;
+
+    internal bool IsMultiline => MaxLines > 1;
+
+    /// <summary>Puts a text in place of the selection, as if it were typed.</summary>
+    public void Insert(string text)
     {
-        string typed = Text + string.Concat(text.Select(c => Filter is null ? c : Filter(c)));
-        Text = typed[..Math.Min(typed.Length, MaxLength)];
-        Changed?.Invoke(Text);
+        text = text.ReplaceLineEndings(IsMultiline ? "\n" : " ").Replace('\t', ' ');
+        string taken = string.Concat(text.Where(c => c == '\n' || !char.IsControl(c)).Select(c => Filter is null ? c : Filter(c)));
+        // A refused character must not eat the selection.
+        if (taken != "") Replace(taken);
     }
 
-    protected internal override bool OnKey(KeyPress key)
+    protected internal override void OnText(string text)
     {
-        if (key.Key == Key.Enter && Submitted is not null) Submitted();
-        else if (key.Key == Key.Backspace) Changed?.Invoke(Text = "");
-        else return false;
-        if (key.Key == Key.Backspace) Text = "";
-        return true;
+        OnComposition("");
+        Insert(text);
+    }
+
+    protected internal override void OnComposition(string text)
+    {
+        view.Composition = text;
+        view.Refresh();
+    }
+
+    internal override void StateChanged()
+    {
+        if (hadFocus != IsFocused)
+        {
+            hadFocus = IsFocused;
+            if (ShowsFocus && !IsMultiline) edited.Select(0, Text.Length);
+            OnComposition("");
+        }
+        base.StateChanged();
+    }
+
+    void Replace(string text)
+    {
+        string before = Text;
+        edited.Replace(text, MaxLength);
+        Refresh();
+        if (Text != before) Changed?.Invoke(Text);
     }
 
     void Refresh()
     {
-        shown.Color = Text == "" ? PlaceholderColor : Color;
-        if (Text == "") shown.Key = PlaceholderKey;
-        else shown.Text = IsPassword ? new string('•', Text.Length) : Text;
+        wantedX = null;
+        view.CaretEndsLine = false;
+        view.Refresh();
+    }
+
+    void Restyle<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        view.Refresh();
     }
 }

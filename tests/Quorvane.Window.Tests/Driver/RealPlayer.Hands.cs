@@ -1,0 +1,82 @@
+using System.Text;
+
+namespace Quorvane.Window.Tests;
+
+public sealed partial class RealPlayer
+{
+    const string LeftButton = "1";
+    const string RightButton = "3";
+    const string WheelUp = "4";
+    const string WheelDown = "5";
+
+    public void Click(string what) => Click(what, LeftButton);
+
+    /// <summary>Stands for a long press.</summary>
+    public void RightClick(string what) => Click(what, RightButton);
+
+    /// <summary>Presses a key that the game knows, named as xdotool names it: "Return", "Escape", "ctrl+a".</summary>
+    public void Press(string key)
+    {
+        Activate();
+        Act("key", key);
+    }
+
+    /// <summary>Clicks an input and types over what it holds, with the keys of a Spanish keyboard, dead ones included. It must then show.</summary>
+    public void Type(string input, string text)
+    {
+        Click(input);
+        WaitUntil(() => FocusedInput is not null, $"the focus in \"{input}\"");
+        Press("ctrl+a");
+        Press("BackSpace");
+        Xdotool(["key", .. text.SelectMany(KeysOf)]);
+        WaitUntil(() => FocusedInput?.Text is { } shown && (shown == text || shown == new string('•', text.Length)), $"\"{text}\" as typed");
+    }
+
+    public WidgetReport? FocusedInput => Report.Widgets.FirstOrDefault(widget => widget.IsFocused);
+
+    static string[] KeysOf(char character) => character.ToString().Normalize(NormalizationForm.FormD) switch
+    {
+        [var letter, '\u0301'] => ["dead_acute", KeyOf(letter)],
+        [var letter, '\u0300'] => ["dead_grave", KeyOf(letter)],
+        [var letter, '\u0308'] => ["dead_diaeresis", KeyOf(letter)],
+        _ => [KeyOf(character)],
+    };
+
+    // In Latin-1 a key symbol's number is its character's.
+    static string KeyOf(char character) => $"0x{(int)character:x}";
+
+    void Click(string what, string button)
+    {
+        Activate();
+        Box? box = null;
+        WaitUntil(() => (box = RestingBoxOf(what)) is not null, $"\"{what}\" to be clickable");
+        ClickIn(box!, button);
+    }
+
+    /// <summary>Where a widget can be clicked, once nothing covers it and it has stopped moving. Scrolls towards one that is out of sight.</summary>
+    Box? RestingBoxOf(string what)
+    {
+        var before = Report.Activity;
+        var widget = Find(what);
+        if (widget is { CanClick: false, Scroller: { } view } && MiddleOf(widget.Box).Y is var y && (y <= view.Y || y >= view.Y + view.Height))
+            ClickIn(view, y <= view.Y ? WheelUp : WheelDown);
+        if (widget is not { CanClick: true })
+            return null;
+
+        WaitUntil(() => Report.Activity is var now && (now.IsStill || now != before), "the next frame");
+        return Find(what) is { CanClick: true } again && again.Box == widget.Box ? widget.Box : null;
+    }
+
+    static (int X, int Y) MiddleOf(Box box) => (box.X + box.Width / 2, box.Y + box.Height / 2);
+
+    void ClickIn(Box box, string button) =>
+        Act("mousemove", "--window", window, $"{MiddleOf(box).X}", $"{MiddleOf(box).Y}", "click", button);
+
+    // Until the report counts the input, it may still show the screen from before.
+    void Act(params string[] command)
+    {
+        var handled = Report.Activity.InputsHandled;
+        Xdotool(command);
+        WaitUntil(() => Report.Activity.InputsHandled > handled, $"the game to get \"{string.Join(' ', command)}\"");
+    }
+}
