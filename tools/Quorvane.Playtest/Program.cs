@@ -1,1 +1,20 @@
-return 0;
+using System.CommandLine;
+
+namespace Quorvane.Playtest;
+
+/// <summary>The command line of the scripted players, the screenshot tour and the benchmarks.</summary>
+static class Program
+{
+    static int Main(string[] args)
+    {
+        Command bench = new("bench", "Measures, prints \"name: value\" lines, and fails on a missed bound.")
+        {
+            // PENDING(all): one line for each benchmark, such as FramesBench.Command(),
+        };
+        RootCommand root = new("Plays Quorvane with scripted players.")
+        {
+            bench,
+        };
+        return root.Parse(args).Invoke();
+    }
+}
