@@ -9,7 +9,8 @@ public sealed class DriverException(string message) : Exception(message);
 /// </summary>
 public class Driver(Device device, Action step)
 {
-    public Device Device => device;
+    /// <summary>A driver that outlives a restart moves on to the new device.</summary>
+    public Device Device { get => device; protected set => device = value; }
 
     /// <summary>The widgets that can be seen and are under no overlay, back to front.</summary>
     public List<Widget> Widgets => device.Input.Reachable();

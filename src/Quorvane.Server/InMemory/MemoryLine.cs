@@ -34,7 +34,7 @@ public sealed class MemoryLine : IServerConnector
 
     internal string Address { get; }
 
-    internal bool IsQuiet => links.TrueForAll(link => link.IsQuiet);
+    public bool IsQuiet => links.TrueForAll(link => link.IsQuiet);
 
     /// <param name="folder">Keeps the device's key and remembered user: the same folder is the same device, started again.</param>
     /// <param name="clock">The device's clock, if it is not the server's.</param>

@@ -145,7 +145,7 @@ public sealed partial class DataBaseManager
         day => !day.Exists ? null : day.Map is { } stamp ? new DaysClass(stamp!) : new DaysClass(2020, day.Int(), 12, 0),
         completion);
 
-    static Sala CurrentRoom => Session.m_ActualSala ?? throw new InvalidOperationException("There is no current room.");
+    static Sala CurrentRoom => Session.m_ActualSala;
 
     static List<Sala> Rooms(DataSnapshot found) => [.. found.Children.Select(Snapshots.Room).OfType<Sala>()];
 

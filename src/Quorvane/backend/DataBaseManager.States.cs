@@ -16,7 +16,7 @@ public sealed partial class DataBaseManager
         var current = Router.ActualState(room);
         var gameEnds = state.winner != "";
         var changeTime = state.changeTime;
-        var horasDif = Session.m_ActualSala?.horasDif ?? 0;
+        var horasDif = Session.m_ActualSala.horasDif;
 
         SetRecord(Router.GameStateKey(room, key), state, Then(completion, () => current.RunTransaction(
             stored => stored.Exists && stored.Text == startKey ? TransactionStep.Commit(key) : TransactionStep.Abort,
@@ -55,7 +55,7 @@ public sealed partial class DataBaseManager
     }
 
     public void UpdateOldState(string key, Action<Fetched<GameState>>? completion) =>
-        ReadRecord(Router.GameStateKey(Session.m_ActualSala?.name ?? "", key), completion);
+        ReadRecord(Router.GameStateKey(Session.m_ActualSala.name, key), completion);
 
     /// <summary>Stamps the current state with the server's time.</summary>
     public void SetLastTimeChange(string room, Action<bool>? completion) => GetTimeStamp(now =>

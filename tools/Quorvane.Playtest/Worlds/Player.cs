@@ -9,7 +9,7 @@ public sealed class Player : Driver
 
     readonly Queue<string> console = new();
 
-    internal Player(World world, string name, string folder, PlayerSetup setup) : base(world.Step)
+    internal Player(World world, string name, string folder, PlayerSetup setup) : base(null!, world.Step)
     {
         World = world;
         Name = name;
@@ -46,7 +46,7 @@ public sealed class Player : Driver
 
     public DataBaseManager Gateway => Device.Get<DataBaseManager>();
 
-    internal bool IsIdle => !IsRunning || Device.IsPaused || Client.IsIdle;
+    internal bool IsIdle => !IsRunning || Device.IsPaused || Line.IsCut || (Client.IsIdle && Line.IsQuiet);
 
     /// <summary>Calls into the game as this device, where a click will not do.</summary>
     public void Do(Action action)

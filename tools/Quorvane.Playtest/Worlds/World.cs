@@ -10,22 +10,27 @@ public sealed class World : IDisposable
     /// <summary>The time that one frame takes. A request is answered in the frame after it was made.</summary>
     public const double FrameSeconds = 0.05;
 
-    /// <summary>The news of a write may still be on its way to the others when its author has had the answer.</summary>
+    /// <summary>A routine may take a frame or two to act on an answer.</summary>
     const int FramesToSettle = 3;
 
     readonly List<Player> players = [];
     readonly List<string> errors = [];
     int quietFrames;
-    int denialsSeen;
 
     /// <param name="seed">Decides every draw, on the devices and on the server.</param>
     /// <param name="start">The server's time at the start.</param>
-    public World(int seed = 1, DateTimeOffset? start = null)
+    /// <param name="server">Changes the server's options. Unless it says otherwise, a new address counts as verified.</param>
+    public World(int seed = 1, DateTimeOffset? start = null, Func<ServerOptions, ServerOptions>? server = null)
     {
         Seed = seed;
         Random = new SeededRandom(seed);
         Clock = new FakeTimeProvider(start ?? new DateTimeOffset(2025, 6, 11, 12, 0, 0, TimeSpan.Zero));
-        Network = new MemoryNetwork(Clock, seed);
+        Network = new MemoryNetwork(Clock, seed, options => (server ?? (same => same))(options with { TrustAddresses = true }));
+        Network.Denied += denial =>
+        {
+            if (!AllowsDenials)
+                Report($"the server denied {denial}");
+        };
         Folder = Directory.CreateTempSubdirectory("quorvane-").FullName;
     }
 
@@ -99,7 +104,6 @@ public sealed class World : IDisposable
     {
         foreach (var player in players)
             player.Kill();
-        Network.Dispose();
         Directory.Delete(Folder, recursive: true);
         ThrowErrors();
     }
@@ -123,9 +127,6 @@ public sealed class World : IDisposable
 
     void ThrowErrors()
     {
-        if (!AllowsDenials && Network.Denials.Count > denialsSeen)
-            errors.AddRange(Network.Denials.Skip(denialsSeen).Select(denial => $"the server denied {denial}"));
-        denialsSeen = Network.Denials.Count;
         if (errors.Count == 0)
             return;
         var failure = Failure(string.Join('\n', errors.Take(5)));
