@@ -103,6 +103,7 @@ public sealed class CompletionTests : GatewayWorld
         player.Await<bool>(done => gateway.AddJugadorsToPartida(done, Players, room.name));
         player.Await<bool>(done => gateway.NewPartida(room.name, "first", "0", done));
 
+        room.numJugadors = 2;
         AssertStored(room, done => gateway.GetSalaWithId(done, room.name));
         AssertStored(Players.items[1], done => gateway.GetNewJugadorInPartida(done, room.name, "9"));
         AssertStored(new Partida(room.name, "first", "0"), done => gateway.GetPartida(done, room.name));
