@@ -27,7 +27,7 @@ public static class QuorvaneApp
         device.LongLived.Add(new DataBaseManager());
         device.LongLived.Add(new DadesUserManager());
         // PENDING(account): AccountServices.Start();
-        // PENDING(core): ConnectionNotice
+        device.LongLived.Add(new ConnectionNotice());
     }
 
     static void AddScenes(Device device)

@@ -1,0 +1,161 @@
+namespace Quorvane.Core;
+
+/// <summary>A scene's one general pop-up, set up through chained calls. Any of its buttons closes it before acting.</summary>
+public sealed class PopUpController : Dialog
+{
+    public const string CloseName = "Cerrar";
+
+    readonly Label m_tituloText = new Heading().TextAt(Align.Center);
+    readonly Label m_descripcionText = new Paragraph().TextAt(Align.Center);
+    readonly TextButton m_Button = new PrimaryButton("");
+    readonly TextButton m_MainMenuButton = new QuietButton("", symbol: Icons.HomeOutline);
+    readonly TextButton m_CloseButton = new QuietButton(CloseName);
+    readonly HoldButtonCharge m_HoldCharge;
+    Action? m_MainAction;
+    bool m_BuiltInTexts;
+
+    public PopUpController() => m_HoldCharge = new HoldButtonCharge(m_Button);
+
+    public string Titulo
+    {
+        get => m_tituloText.Text;
+        set => m_tituloText.Text = value;
+    }
+
+    /// <summary>Rich text.</summary>
+    public string Descripcion
+    {
+        get => m_descripcionText.Markup;
+        set => m_descripcionText.Markup = value;
+    }
+
+    /// <summary>Shows it as a plain message with a close button. Nothing is left of its last use.</summary>
+    public PopUpController ActivePopup()
+    {
+        m_Button.Shown = m_MainMenuButton.Shown = m_HoldCharge.Shown = m_BuiltInTexts = false;
+        m_Button.Clicked = m_MainAction = null;
+        m_Button.LongClicked = null;
+        m_CloseButton.Clicked = Close;
+        BringToFront();
+        Open();
+        return ActiveCloseButton(true);
+    }
+
+    public void DesactivatePopup() => Close();
+
+    /// <param name="local">Takes the built-in texts, which need no connection.</param>
+    /// <param name="red">Marks the title as a warning.</param>
+    public PopUpController SetKeys(string titleKey, string descriptionKey, bool local = false, bool red = false)
+    {
+        m_BuiltInTexts = local;
+        Localize(m_tituloText, titleKey, local);
+        Localize(m_descripcionText, descriptionKey, local);
+        m_tituloText.Color = red ? Palette.Danger : Palette.Text;
+        return StyleCloseButton();
+    }
+
+    /// <summary>Appends rich text: a name goes through <see cref="Markup.Escape"/> first.</summary>
+    public PopUpController SetExtraDescription(string markup)
+    {
+        Descripcion += markup;
+        return this;
+    }
+
+    /// <summary>Shows the main button; a red one is for what cannot be undone, and Enter does not press it.</summary>
+    public PopUpController SetUpButton(string key, Action<PopUpController> action, bool red = false)
+    {
+        SetUpButton(key, () => action(this));
+        if (red)
+        {
+            m_Button.Colors = (Palette.Blood, Palette.Text, default);
+            m_Button.Shortcut = null;
+        }
+
+        return this;
+    }
+
+    public PopUpController SetUpButton(string key, Action action, bool local = false)
+    {
+        m_MainAction = Bind(m_Button, key, action, local);
+        m_Button.Colors = (Palette.Lamp, Palette.Ink, default);
+        m_Button.Shortcut = Key.Enter;
+        return m_HoldCharge.Shown ? ActiveHoldCharge() : StyleCloseButton();
+    }
+
+    public PopUpController SetUpMainmenuButton(string key, Action action, bool local = false)
+    {
+        Bind(m_MainMenuButton, key, action, local);
+        return StyleCloseButton();
+    }
+
+    public PopUpController AddEventCancelButton(Action action)
+    {
+        m_CloseButton.Clicked = Close + action;
+        return this;
+    }
+
+    /// <summary>Makes the main button act on a long press alone.</summary>
+    public PopUpController ActiveHoldCharge()
+    {
+        m_HoldCharge.Require(() => m_MainAction?.Invoke());
+        return StyleCloseButton();
+    }
+
+    public PopUpController ActiveButton(bool shown) => Show(m_Button, shown);
+
+    public PopUpController ActiveCloseButton(bool shown) => Show(m_CloseButton, shown);
+
+    public PopUpController ActiveReturnMainMenuButton(bool shown) => Show(m_MainMenuButton, shown);
+
+    protected override Widget Build() => new Column(Space.M)
+    {
+        m_tituloText,
+        new ScrollView(m_descripcionText),
+        new Column(Space.S) { m_HoldCharge, m_Button, m_MainMenuButton, m_CloseButton }.Spaced(top: Space.S),
+    };
+
+    protected override void OnEscape()
+    {
+        if (m_CloseButton.Shown)
+        {
+            m_CloseButton.Click();
+        }
+    }
+
+    static void Localize(Label label, string key, bool local)
+    {
+        if (local)
+        {
+            label.Text = LocalizationManager.sharedInstance.GetLocalLocalizedValue(key).Trim();
+        }
+        else
+        {
+            label.Key = key;
+        }
+    }
+
+    Action Bind(TextButton button, string key, Action action, bool local)
+    {
+        button.Name = key;
+        button.Shown = true;
+        Localize(button.Label, key, local);
+        return button.Clicked = Close + action;
+    }
+
+    PopUpController Show(TextButton button, bool shown)
+    {
+        button.Shown = shown;
+        return StyleCloseButton();
+    }
+
+    // Alone it acknowledges a message; beside another button it declines. With no texts to hand it is a cross.
+    PopUpController StyleCloseButton()
+    {
+        bool alone = !m_Button.Shown && !m_MainMenuButton.Shown;
+        m_CloseButton.Label.Key = m_BuiltInTexts ? null : alone ? "Entendido" : "Cancelar";
+        m_CloseButton.Symbol = m_BuiltInTexts ? Icons.Close : null;
+        m_CloseButton.Colors = alone ? (Palette.Lamp, Palette.Ink, default) : (Palette.Raised, Palette.Lamp, Palette.Line);
+        m_CloseButton.Shortcut = alone ? Key.Enter : null;
+        return this;
+    }
+}
