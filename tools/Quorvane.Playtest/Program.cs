@@ -9,7 +9,7 @@ static class Program
     {
         Command bench = new("bench", "Measures, prints \"name: value\" lines, and fails on a missed bound.")
         {
-            // PENDING(all): one line for each benchmark, such as FramesBench.Command(),
+            FramesBench.Command(),
         };
         RootCommand root = new("Plays Quorvane with scripted players.")
         {
