@@ -1,0 +1,69 @@
+namespace Quorvane.Game.Flow;
+
+/// <summary>Builds the two scenes in which a game is played.</summary>
+public static class GameScenes
+{
+    public static Node Online() => new JugarOnlineManager(new GameScene(
+        Panels: new Dictionary<string, BasicPartidaPanel>(SharedPanels())
+        {
+            // PENDING(art): [PanelKeys.Dawn] = new AmanecerAnochecerOnline(esNoche: false), and Dusk
+
+            // PENDING(lead): [PanelKeys.Accusation] = new V1(), Sentence V2, Night A1, SmallHours A2
+        },
+        Phases: new Dictionary<int, string>
+        {
+            [-2] = PanelKeys.Final,
+            [-1] = PanelKeys.YourRole,
+            [0] = PanelKeys.Dawn,
+            [1] = PanelKeys.AccusationResult,
+            [2] = PanelKeys.Dusk,
+            [3] = PanelKeys.SmallHours,
+        },
+        Closers: new Dictionary<int, string>
+        {
+            [-1] = PanelKeys.SmallHours,
+            [0] = PanelKeys.Accusation,
+            [1] = PanelKeys.Sentence,
+            [2] = PanelKeys.Night,
+            [3] = PanelKeys.SmallHours,
+        },
+        Waiting: new Widget(), // PENDING(art): WaitingPanelOnline
+
+        ActionDone: new Widget())); // PENDING(lead): AccioFetaPanel
+
+    public static Node Table()
+    {
+        var phases = new Dictionary<int, string>
+        {
+            [(int)GamePhase.End] = PanelKeys.Final,
+            [(int)GamePhase.Opening] = PanelKeys.YourRole,
+            [(int)GamePhase.SmallHours] = PanelKeys.SmallHours,
+            [(int)GamePhase.Dawn] = PanelKeys.Dawn,
+            [(int)GamePhase.Morning] = PanelKeys.Morning,
+            [(int)GamePhase.Election] = PanelKeys.Election,
+            [(int)GamePhase.ElectionResult] = PanelKeys.ElectionResult,
+            [(int)GamePhase.Discussion] = PanelKeys.Discussion,
+            [(int)GamePhase.Accusation] = PanelKeys.Accusation,
+            [(int)GamePhase.AccusationResult] = PanelKeys.AccusationResult,
+            [(int)GamePhase.Sentence] = PanelKeys.Sentence,
+            [(int)GamePhase.LastShot] = PanelKeys.LastShot,
+            [(int)GamePhase.Dusk] = PanelKeys.Dusk,
+            [(int)GamePhase.Night] = PanelKeys.Night,
+        };
+        var panels = new Dictionary<string, BasicPartidaPanel>(SharedPanels())
+        {
+            // PENDING(art): Dawn, Dusk, Morning, ElectionResult
+
+            // PENDING(table): SmallHours, Election, Discussion, Accusation, Sentence, LastShot, Night
+        };
+
+        // At a table every phase is closed by the panel that shows it.
+        var waiting = new Widget(); // PENDING(art): WaitingPanel
+        return new JugarPartidaManager(new GameScene(panels, phases, Closers: phases, waiting, ActionDone: null));
+    }
+
+    static Dictionary<string, BasicPartidaPanel> SharedPanels() => new()
+    {
+        // PENDING(art): YourRole, AccusationResult, Dead, OpenView, CodedView, Final, FinalView, the three news, SetUp, Log
+    };
+}

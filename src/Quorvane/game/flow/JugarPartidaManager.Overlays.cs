@@ -1,0 +1,93 @@
+namespace Quorvane.Game.Flow;
+
+// The overlays and pop-ups that cover the panels.
+public partial class JugarPartidaManager
+{
+    /// <summary>Covers the scene until the game has been entered and has a host.</summary>
+    readonly WaitingNotice m_AlcaldeWaiting = new("escenas/reloj", "EntrandoEnPartida");
+
+    readonly WaitingNotice m_CazadorWaiting = new("FotosRol/cazador", "EsperandoCazador");
+    readonly PopUpController m_PanelInfo = new();
+    readonly RolPanelController m_rolPanel = new();
+
+    public bool IsAccioFetaActive => scene.ActionDone is { Shown: true };
+
+    public void ActivateWaittingPanel() => scene.Waiting.Shown = true;
+
+    /// <summary>Uncovers the panel, unless the player has already acted in this state: then the answer is true and he goes on waiting.</summary>
+    public bool DeactivateWaittingPanel()
+    {
+        var acted = Gateway.Village.HasActed(Session.ActualJugador?.index ?? "");
+        scene.Waiting.Shown = acted && scene.ActionDone == null;
+        if (acted)
+        {
+            ActivateAccioFetaPanel(true);
+        }
+
+        return acted;
+    }
+
+    /// <summary>A table game must not show what was done, so it shows the waiting overlay instead.</summary>
+    public void ActivateAccioFetaPanel(bool show)
+    {
+        if (scene.ActionDone is { } overlay)
+        {
+            overlay.Shown = show;
+        }
+        else if (show)
+        {
+            ActivateWaittingPanel();
+        }
+    }
+
+    public void DeactivateAlcaldePanel() => m_AlcaldeWaiting.Shown = false;
+
+    public void ActivateCazadorPanel() => m_CazadorWaiting.Shown = true;
+
+    public void DeactivateCazadorPanel() => m_CazadorWaiting.Shown = false;
+
+    public PopUpController ShowPanelInfo()
+    {
+        m_PanelInfo.ActivePopup();
+        return m_PanelInfo;
+    }
+
+    public void ShowRolInfo(Picture? image, string title, string description)
+    {
+        m_rolPanel.SetValues(image, title, description);
+        m_rolPanel.Shown = true;
+    }
+
+    /// <summary>Shows a message that can only be accepted.</summary>
+    public void Tell(string titleKey, string descriptionKey, Action? accepted = null) =>
+        ShowPanelInfo().SetKeys(titleKey, descriptionKey);
+
+    public void TellRefusedAction()
+    {
+        var key = Gateway.actualStateName;
+        ActivateAccioFetaPanel(false);
+        DeactivateWaittingPanel();
+        Tell("AccionRechazadaTitulo", "AccionRechazadaDescripcion", () =>
+        {
+            if (m_Partida.IsAt(key))
+            {
+                Open(ActualPanel);
+            }
+        });
+    }
+
+    public void TellGameIsGone() => Leave("PartidaDesaparecidaTitulo", "PartidaDesaparecidaDescripcion");
+
+    /// <summary>The account has been signed in on another device.</summary>
+    public void SalirPartidaButton() => Leave("cuenta repetida", "cuenta repetida.in");
+
+    void Leave(string titleKey, string descriptionKey)
+    {
+        m_Partida.PartidaEnd(false);
+        Tell(titleKey, descriptionKey, () =>
+        {
+            Session.m_WaitingForGame = false;
+            Device.LoadScene(Scenes.Menu);
+        });
+    }
+}

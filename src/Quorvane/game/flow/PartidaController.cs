@@ -1,0 +1,239 @@
+namespace Quorvane.Game.Flow;
+
+/// <summary>The game's conductor on every device: enters the game, follows its states and sends the local player's actions.</summary>
+public sealed partial class PartidaController : Node
+{
+    /// <summary>How long a failed read or write rests before it is tried again.</summary>
+    public const double RetrySeconds = 2;
+
+    const string NoHost = "-1";
+
+    /// <summary>Every published state, for the game log.</summary>
+    public readonly List<GameState> olderStates = [];
+
+    /// <summary>The game record; null until the game has been entered.</summary>
+    public Partida? m_Partida;
+
+    public bool m_estoyVivo = true;
+
+    /// <summary>An action of the current state has come or gone since the list of those still to act last looked.</summary>
+    public bool m_votantesCambio;
+
+    /// <summary>A new state switches this device's panel. False once a dead player has been told of his death.</summary>
+    public bool m_NeedToChangePhase;
+
+    readonly JugarPartidaManager m_JugarPartidaManager;
+    readonly PhaseChanger changer;
+    bool claiming;
+
+    public PartidaController(JugarPartidaManager manager)
+    {
+        Name = "Partida";
+        m_JugarPartidaManager = manager;
+        changer = Attach(new PhaseChanger(this, manager));
+    }
+
+    /// <summary>A state has been loaded, and its panel is about to be shown.</summary>
+    public event Action? StateLoaded;
+
+    public static PartidaController? CurrentGame => Device.Current.Find<PartidaController>();
+
+    public int DiaActual => State.dia;
+
+    /// <summary>This device is the host: the one that computes the next state.</summary>
+    public bool SoyAlcalde => m_Partida?.alcalde == Seat;
+
+    /// <summary>The phase in which the current state was published, which the end of the game does not erase.</summary>
+    public GamePhase PublishedPhase { get; private set; } = GamePhase.Opening;
+
+    /// <summary>The state in memory is the newest that this device has heard of, and the game goes on.</summary>
+    public bool IsRunning => following && loading == null && State.winner == "";
+
+    public bool AllHaveActed { get; private set; }
+
+    static DataBaseManager Gateway => DataBaseManager.SharedInstance;
+
+    static DadesUserManager Session => DadesUserManager.SharedInstance;
+
+    static GameState State => Gateway.actualState;
+
+    static string Room => Session.m_ActualSala.name;
+
+    static string Seat => Session.ActualJugador?.index ?? "";
+
+    /// <summary>Sends the local player's action. A refusal is told, and the player can then act again.</summary>
+    public void ActionVote(PlayerAction action) => Gateway.SendPlayerAction(Room, action, sent =>
+    {
+        if (!sent && IsAt(action.state))
+        {
+            m_JugarPartidaManager.TellRefusedAction();
+        }
+    });
+
+    /// <summary>Withdraws the local player's action. A failure is told; nothing is called if the phase has changed meanwhile.</summary>
+    public void TakeBack(Action withdrawn)
+    {
+        var key = Gateway.actualStateName;
+        Gateway.RemoveActionPlayer(Room, Seat, removed =>
+        {
+            if (!IsAt(key))
+            {
+                return;
+            }
+
+            if (removed)
+            {
+                ForgetAction(action => action.idjugador == Seat);
+                withdrawn();
+            }
+            else
+            {
+                m_JugarPartidaManager.Tell("CambioFallidoTitulo", "CambioFallidoDescripcion");
+            }
+        });
+    }
+
+    /// <summary>The elected mayor of a table game ends the phase from his own device.</summary>
+    public void NextPhase() => changer.Force();
+
+    /// <summary>Writes this seat as the host's.</summary>
+    public void ClaimHost()
+    {
+        if (!claiming)
+        {
+            claiming = true;
+            Gateway.UpdateAlcaldePartida(Room, Seat, _ => claiming = false);
+        }
+    }
+
+    /// <summary>A host who is about to leave or pause hands the game to the others.</summary>
+    public void GiveUpHost()
+    {
+        if (following && SoyAlcalde)
+        {
+            UnsuscribeAlcaldeChange();
+            m_Partida!.alcalde = NoHost;
+            Gateway.UpdateAlcaldePartida(Room, NoHost);
+        }
+    }
+
+    /// <summary>Whether the game still stands at the state with this key.</summary>
+    public bool IsAt(string key) => Exists && IsRunning && Gateway.actualStateName == key;
+
+    protected override void OnCreated()
+    {
+        DebugManager.Write("AWAKE PARTIDACONTROLLER");
+        Register(this);
+        Enter();
+    }
+
+    void Enter() => Require<JugadorInPartidaData>(done => Gateway.GetJugadors(done, Room), players =>
+    {
+        Session.Jugadors = players;
+        Session.m_ActualJugadorIndex = players.items.FindIndex(player => player.idconvidat == Session.ConvidatId);
+        if (!Session.JugadorNotNull)
+        {
+            m_JugarPartidaManager.TellGameIsGone();
+            return;
+        }
+
+        Require<JsonStringList>(done => Gateway.GetJugadorsOrdenados(Room, done), order =>
+        {
+            Session.m_JugadorsOrdenados = [.. order.items.Select(seat => new HelperJugador(seat))];
+            Require<Partida>(done => Gateway.GetPartida(done, Room), game => Load(game.actualState, () => PartidaStart(game)));
+        });
+    });
+
+    void PartidaStart(Partida game)
+    {
+        DebugManager.Write("PartidaStart");
+
+        // Whoever the record names, this device is the host only when the listener says so.
+        m_Partida = new Partida(game.id, game.actualState, NoHost);
+        Session.m_ActualRol = GetRolController.GetRol(Session.ActualJugador!.rol, new Viewpoint(Seat, () => Gateway.Village));
+        m_estoyVivo = m_NeedToChangePhase = State.ContainsAlife(Seat);
+        FollowOlderStates();
+        if (Session.m_ActualSala.estado == SALA_STATES.FINAL || State.winner != "")
+        {
+            m_JugarPartidaManager.DeactivateAlcaldePanel();
+            m_JugarPartidaManager.GotoPhasePanel((int)GamePhase.End);
+            return;
+        }
+
+        Follow();
+        ChatManager.SharedInstance?.Init();
+        ClaimHost();
+        if (!m_estoyVivo)
+        {
+            m_JugarPartidaManager.ChangePanels(PanelKeys.Dead);
+        }
+
+        ShowState();
+    }
+
+    void ShowState()
+    {
+        var manager = m_JugarPartidaManager;
+        manager.ActivateAccioFetaPanel(false);
+        manager.DeactivateCazadorPanel();
+        if (m_estoyVivo && !State.ContainsAlife(Seat))
+        {
+            NoticeOwnDeath();
+        }
+
+        ChatManager.SharedInstance?.UpdateChannels();
+        StateLoaded?.Invoke();
+        if (m_NeedToChangePhase)
+        {
+            m_NeedToChangePhase = m_estoyVivo;
+            manager.ActivateWaittingPanel();
+            manager.GotoPhasePanel(State.fase);
+        }
+        else if (State.winner != "")
+        {
+            manager.GotoPhasePanel((int)GamePhase.End);
+        }
+        else
+        {
+            manager.CurrentPanel?.OnNewState();
+        }
+    }
+
+    /// <summary>Online, a player learns of his death from the news, unless the game has raced past them. At a table he is told at once.</summary>
+    void NoticeOwnDeath()
+    {
+        m_estoyVivo = false;
+        ChatManager.SharedInstance?.SetDeadChat(false);
+        m_NeedToChangePhase = m_JugarPartidaManager.IsOnlineGame() && PublishedPhase is GamePhase.Accusation or GamePhase.Night;
+        if (!m_NeedToChangePhase)
+        {
+            m_JugarPartidaManager.ChangePanels(PanelKeys.Dead);
+        }
+    }
+
+    /// <summary>Reads something without which there is no game.</summary>
+    void Require<T>(Action<Action<Fetched<T>>> read, Action<T> use) where T : class => Persist(read, value =>
+    {
+        if (value == null)
+        {
+            m_JugarPartidaManager.TellGameIsGone();
+        }
+        else
+        {
+            use(value);
+        }
+    });
+
+    /// <summary>Reads until there is an answer, which may be that nothing is stored.</summary>
+    void Persist<T>(Action<Action<Fetched<T>>> read, Action<T?> use) where T : class => read(answer =>
+    {
+        if (answer.Failed)
+        {
+            After(RetrySeconds, () => Persist(read, use));
+        }
+        else if (Exists)
+        {
+            use(answer.Value);
+        }
+    });
+}

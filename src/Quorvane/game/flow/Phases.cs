@@ -1,0 +1,15 @@
+namespace Quorvane.Game.Flow;
+
+/// <summary>How the phase numbers of the two kinds of game follow one another.</summary>
+public static class Phases
+{
+    const int TableCycle = (int)GamePhase.Night + 1;
+
+    static readonly GamePhase[] OnlineCycle = [GamePhase.Accusation, GamePhase.Sentence, GamePhase.Night, GamePhase.SmallHours];
+
+    public static GamePhase Of(int fase, bool online) => online && fase >= 0 ? OnlineCycle[fase % OnlineCycle.Length] : (GamePhase)fase;
+
+    public static int NextOnline(int fase) => (fase + 1) % OnlineCycle.Length;
+
+    public static int NextAtTable(int fase, int steps) => (fase + steps) % TableCycle;
+}
