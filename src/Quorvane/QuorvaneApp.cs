@@ -34,6 +34,8 @@ public static class QuorvaneApp
     {
         // PENDING(account): MenuScene.Build in place of the empty widget
         device.AddScene(Scenes.Menu, () => new Widget());
-        // PENDING(rules): device.AddScene(Scenes.TableGame / OnlineGame / Reconnecting, ...)
+        device.AddScene(Scenes.TableGame, GameScenes.Table);
+        device.AddScene(Scenes.OnlineGame, GameScenes.Online);
+        device.AddScene(Scenes.Reconnecting, () => new ReconnectManager());
     }
 }

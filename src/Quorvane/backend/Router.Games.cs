@@ -35,7 +35,9 @@ public static partial class Router
 
     public static DatabaseReference LastFaseChangeTimePartida(string room) => JugadorsPartidesWithID(room).Child("changeTime");
 
-    public static DatabaseReference PlayerAction(string room) => JugadorsPartidesWithID(room).Child("PlayerActions");
+    public static DatabaseReference PlayerAction(string room) => PlayerAction(room, DataBaseManager.SharedInstance.actualStateName);
+
+    public static DatabaseReference PlayerAction(string room, string key) => GameStateKey(room, key).Child("PlayerActions");
 
     public static DatabaseReference AmanecerSeen(string room) => JugadorsPartidesWithID(room).Child("AmanecerSeen");
 

@@ -40,7 +40,7 @@ public sealed partial class DadesUserManager
 
         m_KickNoticePending = true;
         m_WaitingForGame = false;
-        // PENDING(rules): PartidaController.CurrentGame?.m_estoyVivo = false;
+        PartidaController.CurrentGame?.m_estoyVivo = false;
         Device.LoadScene(Scenes.Menu);
     }
 }

@@ -14,6 +14,8 @@ public sealed class JugarOnlineManager(GameScene scene) : JugarPartidaManager(sc
 
     public override bool IsTimeUp => timer.HasRunOut;
 
+    protected override Widget Clock => timer;
+
     public override bool IsOnlineGame() => true;
 
     public override void VistoAmanecer() => LeaveNews(() => ChangePanels(PanelKeys.Accusation));
@@ -56,8 +58,6 @@ public sealed class JugarOnlineManager(GameScene scene) : JugarPartidaManager(sc
         });
     }
 
-    protected override Widget BuildCorner() => timer;
-
     protected override void OnStateLoaded()
     {
         base.OnStateLoaded();
@@ -68,7 +68,7 @@ public sealed class JugarOnlineManager(GameScene scene) : JugarPartidaManager(sc
     // A machine that slept has lost both its connection and its count of the time.
     protected override void OnFrame()
     {
-        var connected = CheckConnection.Instance.IsConnected();
+        var connected = Device.Get<ServicesClient>().IsConnected;
         if (connected && !wasConnected)
         {
             NeedsToUpdateFase();

@@ -1,6 +1,6 @@
 namespace Quorvane.Game.Flow;
 
-// What the buttons of the information panels and of the toolbar do.
+// What the buttons of the information panels do.
 public partial class JugarPartidaManager
 {
     /// <summary>The player has seen his role at the start of a table game.</summary>
@@ -22,6 +22,9 @@ public partial class JugarPartidaManager
             m_Partida.NextPhase();
         }
     }
+
+    /// <summary>Asks, and then sends every player back to the menu.</summary>
+    public void AskToPause() => ShowPanelInfo().SetKeys("PausarPartida", "PausarPartidaDescripcion").SetUpButton("si", PausePartida);
 
     /// <summary>Opens the spectator screen that the room allows.</summary>
     public void ATVMuertosButton() => ChangePanels(Session.m_ActualSala.TVMuertos > 0 ? PanelKeys.OpenView : PanelKeys.CodedView);
@@ -57,13 +60,11 @@ public partial class JugarPartidaManager
         m_Partida.ActionVote(new PlayerAction((int)PLAYER_ACTION_TYPE.NONE, Session.ActualJugador!.index, [""], Gateway.actualStateName));
     }
 
-    void AskToPause() => Ask("PausarPartida", "PausarPartidaDescripcion", PausePartida);
-
     void PausePartida() => Gateway.UpdateSalaState(Session.m_ActualSala.name, SALA_STATES.PAUSA, paused =>
     {
         if (!paused && Exists)
         {
-            Tell("PausarPartida", "PausaFallida");
+            ShowPanelInfo().SetKeys("PausarPartida", "PausaFallida");
         }
     });
 }

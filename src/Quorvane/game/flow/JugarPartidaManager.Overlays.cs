@@ -8,7 +8,7 @@ public partial class JugarPartidaManager
 
     readonly WaitingNotice m_CazadorWaiting = new("FotosRol/cazador", "EsperandoCazador");
     readonly PopUpController m_PanelInfo = new();
-    readonly RolPanelController m_rolPanel = new();
+    // PENDING(art): readonly RolPanelController m_rolPanel = new();
 
     public bool IsAccioFetaActive => scene.ActionDone is { Shown: true };
 
@@ -46,28 +46,19 @@ public partial class JugarPartidaManager
 
     public void DeactivateCazadorPanel() => m_CazadorWaiting.Shown = false;
 
-    public PopUpController ShowPanelInfo()
-    {
-        m_PanelInfo.ActivePopup();
-        return m_PanelInfo;
-    }
+    public PopUpController ShowPanelInfo() => m_PanelInfo.ActivePopup();
 
     public void ShowRolInfo(Picture? image, string title, string description)
     {
-        m_rolPanel.SetValues(image, title, description);
-        m_rolPanel.Shown = true;
+        // PENDING(art): m_rolPanel.SetValues(image, title, description); m_rolPanel.Shown = true;
     }
-
-    /// <summary>Shows a message that can only be accepted.</summary>
-    public void Tell(string titleKey, string descriptionKey, Action? accepted = null) =>
-        ShowPanelInfo().SetKeys(titleKey, descriptionKey);
 
     public void TellRefusedAction()
     {
         var key = Gateway.actualStateName;
         ActivateAccioFetaPanel(false);
         DeactivateWaittingPanel();
-        Tell("AccionRechazadaTitulo", "AccionRechazadaDescripcion", () =>
+        ShowPanelInfo().SetKeys("AccionRechazadaTitulo", "AccionRechazadaDescripcion").AddEventCancelButton(() =>
         {
             if (m_Partida.IsAt(key))
             {
@@ -84,7 +75,7 @@ public partial class JugarPartidaManager
     void Leave(string titleKey, string descriptionKey)
     {
         m_Partida.PartidaEnd(false);
-        Tell(titleKey, descriptionKey, () =>
+        ShowPanelInfo().SetKeys(titleKey, descriptionKey).ActiveCloseButton(false).SetUpButton("Accept", () =>
         {
             Session.m_WaitingForGame = false;
             Device.LoadScene(Scenes.Menu);

@@ -1,6 +1,6 @@
 namespace Quorvane.Game.Flow;
 
-/// <summary>The manager of a game scene: shows one panel at a time, with the overlays and the toolbar over it.</summary>
+/// <summary>The manager of a game scene: shows one panel at a time, with the overlays over it.</summary>
 public partial class JugarPartidaManager : View
 {
     /// <summary>Set while a picture is being picked or taken, which must not count as leaving the game.</summary>
@@ -13,8 +13,7 @@ public partial class JugarPartidaManager : View
     /// <summary>Holds the panels that are opened over the current one.</summary>
     readonly Stack sheets = [];
 
-    readonly Sky sky = new(SkyKind.Night);
-    readonly GameToolbar toolbar = new();
+    readonly Sky sky = new();
 
     public JugarPartidaManager(GameScene scene)
     {
@@ -35,6 +34,8 @@ public partial class JugarPartidaManager : View
 
     /// <summary>The phase's time has run out. A table game has no clock.</summary>
     public virtual bool IsTimeUp => false;
+
+    protected virtual Widget? Clock => null;
 
     protected static DataBaseManager Gateway => DataBaseManager.SharedInstance;
 
@@ -89,54 +90,37 @@ public partial class JugarPartidaManager : View
         Open(key);
     }
 
-    /// <summary>Opens a panel over the current one.</summary>
-    public void ShowSheet(string key) => scene.Panels[key].SetActive(true);
+    /// <summary>Opens a panel over the current one and its overlays. The next change of panel closes it.</summary>
+    public void ShowSheet(string key) => sheets.Add(scene.Panels[key]).SetActive(true);
 
-    /// <summary>Puts a panel of this scene that is about to be shown into its layer. True when it is a sheet.</summary>
-    public bool Place(BasicPartidaPanel panel)
-    {
-        if (panel.Parent != panels && panel.Parent != sheets)
-        {
-            return false;
-        }
-
-        var isSheet = panel != CurrentPanel;
-        (isSheet ? sheets : panels).Add(panel);
-        return isSheet;
-    }
+    public void ShowLog() => ShowSheet(PanelKeys.Log);
 
     protected override Widget Build()
     {
-        panels.Add(scene.Panels.Values.Select(panel => panel.Hidden()));
-        var exit = new ExitApplicationController(inGame: true);
-        var edges = new Row
+        foreach (var (key, panel) in scene.Panels)
         {
-            new IconButton(Icons.ExitToApp, "SalirDePartida", exit.ShowExitPanel),
-            new Spacer(),
-            BuildCorner(),
-        };
-        return new Stack
-        {
+            (PanelKeys.IsSheet(key) ? sheets : panels).Add(panel.Hidden());
+        }
+
+        Widget?[] layers =
+        [
             sky,
             panels,
-            scene.ActionDone?.Hidden() ?? new Widget().Hidden(),
-            m_CazadorWaiting.Hidden(),
+            scene.ActionDone?.Hidden(),
             scene.Waiting.Hidden(),
-            edges.Sized(height: PhaseFrame.HeaderHeight).Pad(Space.M, 0).At(y: Align.Start),
-            toolbar.At(y: Align.End),
+            m_CazadorWaiting.Hidden(),
+            Clock?.Spaced(top: 23, right: 84).At(Align.End, Align.Start),
             sheets,
-            IsOnlineGame() ? new ChatManager() : new Widget().Hidden(),
+            // PENDING(chat): IsOnlineGame() ? new ChatManager() : null,
             m_AlcaldeWaiting,
-            m_rolPanel.Hidden(),
-            m_PanelInfo.Hidden(),
-            exit,
-        };
+            // PENDING(art): m_rolPanel.Hidden(),
+            m_PanelInfo,
+            // PENDING(account): new ExitApplicationController(inGame: true),
+        ];
+        return new Stack { layers.OfType<Widget>() };
     }
 
-    /// <summary>What stands in the top right corner of every panel.</summary>
-    protected virtual Widget BuildCorner() => new IconButton(Icons.Pause, "PausarPartida", AskToPause).With(b => b.Shown = Session.AmIOwner);
-
-    protected virtual void OnStateLoaded() => toolbar.Refresh();
+    protected virtual void OnStateLoaded() => sky.Time = Phases.SkyOf(m_Partida.PublishedPhase);
 
     protected override void OnStart()
     {
@@ -152,10 +136,8 @@ public partial class JugarPartidaManager : View
         }
 
         m_Partida.GiveUpHost();
-        if (ExitApplicationController.SharedInstance is not { m_ExitingApplication: true })
-        {
-            Device.LoadScene(Scenes.Reconnecting);
-        }
+        // PENDING(account): not while ExitApplicationController.SharedInstance.m_ExitingApplication
+        Device.LoadScene(Scenes.Reconnecting);
     }
 
     void Open(string key)
@@ -173,16 +155,12 @@ public partial class JugarPartidaManager : View
 
         CurrentPanel?.SetActive(false);
         ActualPanel = key;
-        panel.SetActive(true);
-
-        // The panel may have passed the player on to another one already.
-        ShowPhaseOf(CurrentPanel!);
-    }
-
-    /// <summary>Dresses the scene for what the current panel shows.</summary>
-    public void ShowPhaseOf(BasicPartidaPanel panel)
-    {
-        sky.Kind = PhaseLook.Of(panel.Phase).Sky;
-        toolbar.Refresh();
+        sky.Time = key switch
+        {
+            PanelKeys.Dawn => SkyTime.Dawn,
+            PanelKeys.Dusk => SkyTime.Dusk,
+            _ => Phases.SkyOf(m_Partida.PublishedPhase),
+        };
+        panels.Add(panel).SetActive(true);
     }
 }

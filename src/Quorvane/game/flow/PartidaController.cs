@@ -62,8 +62,9 @@ public sealed partial class PartidaController : Node
     static string Seat => Session.ActualJugador?.index ?? "";
 
     /// <summary>Sends the local player's action. A refusal is told, and the player can then act again.</summary>
-    public void ActionVote(PlayerAction action) => Gateway.SendPlayerAction(Room, action, sent =>
+    public void ActionVote(PlayerAction action, Action<bool>? done = null) => Gateway.SendPlayerAction(Room, action, sent =>
     {
+        done?.Invoke(sent);
         if (!sent && IsAt(action.state))
         {
             m_JugarPartidaManager.TellRefusedAction();
@@ -88,7 +89,7 @@ public sealed partial class PartidaController : Node
             }
             else
             {
-                m_JugarPartidaManager.Tell("CambioFallidoTitulo", "CambioFallidoDescripcion");
+                m_JugarPartidaManager.ShowPanelInfo().SetKeys("CambioFallidoTitulo", "CambioFallidoDescripcion");
             }
         });
     }
@@ -161,7 +162,7 @@ public sealed partial class PartidaController : Node
         }
 
         Follow();
-        ChatManager.SharedInstance?.Init();
+        // PENDING(chat): ChatManager.SharedInstance?.Init();
         ClaimHost();
         if (!m_estoyVivo)
         {
@@ -181,7 +182,7 @@ public sealed partial class PartidaController : Node
             NoticeOwnDeath();
         }
 
-        ChatManager.SharedInstance?.UpdateChannels();
+        // PENDING(chat): ChatManager.SharedInstance?.UpdateChannels();
         StateLoaded?.Invoke();
         if (m_NeedToChangePhase)
         {
@@ -203,7 +204,7 @@ public sealed partial class PartidaController : Node
     void NoticeOwnDeath()
     {
         m_estoyVivo = false;
-        ChatManager.SharedInstance?.SetDeadChat(false);
+        // PENDING(chat): ChatManager.SharedInstance?.SetDeadChat(false);
         m_NeedToChangePhase = m_JugarPartidaManager.IsOnlineGame() && PublishedPhase is GamePhase.Accusation or GamePhase.Night;
         if (!m_NeedToChangePhase)
         {

@@ -12,4 +12,13 @@ public static class Phases
     public static int NextOnline(int fase) => (fase + 1) % OnlineCycle.Length;
 
     public static int NextAtTable(int fase, int steps) => (fase + steps) % TableCycle;
+
+    public static SkyTime SkyOf(GamePhase phase) => phase switch
+    {
+        GamePhase.Opening or GamePhase.Night => SkyTime.Night,
+        GamePhase.SmallHours => SkyTime.SmallHours,
+        GamePhase.Dawn => SkyTime.Dawn,
+        GamePhase.LastShot or GamePhase.Dusk => SkyTime.Dusk,
+        _ => SkyTime.Day,
+    };
 }

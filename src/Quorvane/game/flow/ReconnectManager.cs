@@ -20,7 +20,7 @@ public sealed class ReconnectManager : View
     IEnumerable<Wait> LoadSceneOnTIme()
     {
         yield return Wait.Seconds(1);
-        yield return Wait.Until(CheckConnection.Instance.IsConnected);
+        yield return Wait.Until(() => Device.Get<ServicesClient>().IsConnected);
         if (Session.UserNotNull)
         {
             Session.UserLastDevice = DataBaseManager.m_DeviceId;
@@ -43,7 +43,7 @@ public sealed class ReconnectManager : View
         else if (plays.Value)
         {
             SaveLoadData.RemoveFotosDirectory();
-            StorageManager.SharedInstance.ClearMemory();
+            // PENDING(account): StorageManager.SharedInstance.ClearMemory();
             Device.LoadScene(Session.m_ActualSala.online ? Scenes.OnlineGame : Scenes.TableGame);
         }
         else

@@ -5,9 +5,7 @@ public sealed class TimerCanvasManager : View
 {
     static readonly TimeSpan LastMoments = TimeSpan.FromSeconds(20);
 
-    readonly Label text = new Label().Bold();
-    readonly Icon icon = new(Icons.TimerSand, 20);
-    Widget pill = null!;
+    readonly Chip pill = new Chip(symbol: Icons.TimerSand).Named("Reloj").Hidden();
     string m_HoraFinalFase = "";
     double deadline = double.PositiveInfinity;
     long shownSeconds = -1;
@@ -48,8 +46,7 @@ public sealed class TimerCanvasManager : View
         Refresh();
     }
 
-    protected override Widget Build() =>
-        pill = new Row(gap: Space.XS) { icon, text }.Pad(Space.M, Space.S).Filled(Palette.Surface, Round).Named("Reloj").Hidden();
+    protected override Widget Build() => pill;
 
     protected override void OnFrame() => Refresh();
 
@@ -72,7 +69,7 @@ public sealed class TimerCanvasManager : View
         var clock = m_HoraFinalFase != "" && left.TotalHours >= 1
             ? $"-{(int)left.TotalHours:00}h {left.Minutes:00}m"
             : $"-{(int)left.TotalMinutes:00}m {left.Seconds:00}s";
-        text.Markup = Countdown = clock + m_HoraFinalFase;
-        text.Color = icon.Color = left <= LastMoments ? Palette.Danger : Palette.Text;
+        pill.Label.Markup = Countdown = clock + m_HoraFinalFase;
+        pill.Label.Color = left <= LastMoments ? Palette.Danger : Palette.Text;
     }
 }
