@@ -22,6 +22,8 @@ sealed class DesktopHost(GameWindow window, GoogleClient? google) : IHost, IDisp
 
     public bool HasGoogleSignIn => google is not null;
 
+    public bool HasQuit { get; private set; }
+
     public void Play(Sound sound) => speaker.Play(sound);
 
     public void PickPicture(Action<string?> picked, Action failed)
@@ -80,6 +82,8 @@ sealed class DesktopHost(GameWindow window, GoogleClient? google) : IHost, IDisp
     public void OpenLink(string url) => TryOpen(url);
 
     public void Minimise() => window.Minimise();
+
+    public void Quit() => HasQuit = true;
 
     public void Frame()
     {

@@ -15,7 +15,6 @@ sealed unsafe class MainLoop(GameWindow window, Device device, DesktopHost host,
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly WindowInput input = new(window, device);
     double lastActivity;
-    bool closing;
     int drawn;
 
     double Now => clock.Elapsed.TotalSeconds;
@@ -24,7 +23,7 @@ sealed unsafe class MainLoop(GameWindow window, Device device, DesktopHost host,
     public void Run(Action afterFrame)
     {
         Resize();
-        while (!closing)
+        while (!host.HasQuit)
         {
             var started = Now;
             Frame();
@@ -52,7 +51,7 @@ sealed unsafe class MainLoop(GameWindow window, Device device, DesktopHost host,
     void HandleEventsUntilNextFrame(double frameStarted)
     {
         SDL_Event e;
-        while (!closing)
+        while (!host.HasQuit)
         {
             var left = frameStarted + (Now - lastActivity < LivelyFor ? LivelyFrame : DozingFrame) - Now;
             if (!SDL_WaitEventTimeout(&e, (int)Math.Max(0, Math.Round(left * 1000))))
@@ -73,7 +72,7 @@ sealed unsafe class MainLoop(GameWindow window, Device device, DesktopHost host,
         switch (e.Type)
         {
             case SDL_EVENT_QUIT:
-                closing = true;
+                host.Quit();
                 break;
             case SDL_EVENT_WINDOW_MINIMIZED:
                 device.Pause(true);

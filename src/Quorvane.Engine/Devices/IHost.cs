@@ -23,6 +23,9 @@ public interface IHost
     void OpenLink(string url);
 
     void Minimise();
+
+    /// <summary>Ends the game after this frame, as closing the window does.</summary>
+    void Quit();
 }
 
 /// <summary>A camera of the machine.</summary>

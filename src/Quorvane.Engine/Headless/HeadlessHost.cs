@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IHost
 
     public List<string> PlayedSounds { get; } = [];
     public List<string> OpenedLinks { get; } = [];
+    public bool HasQuit { get; private set; }
 
     public void Play(Sound sound) => PlayedSounds.Add(sound.Name);
 
@@ -25,6 +26,8 @@ public sealed class HeadlessHost : IHost
     public void SignInWithGoogle(Action<string?> completed) => Device.Current.Post(() => completed(GoogleToken));
 
     public void OpenLink(string url) => OpenedLinks.Add(url);
+
+    public void Quit() => HasQuit = true;
 
     public void Minimise()
     {
