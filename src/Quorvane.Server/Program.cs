@@ -1,1 +1,3 @@
-return 0;
+using Quorvane.Server;
+
+return LocalServer.IsServerLaunch(args) ? LocalServer.Run(args) : await ServerCommands.Run(args);

@@ -1,0 +1,146 @@
+using Microsoft.Data.Sqlite;
+
+namespace Quorvane.Server;
+
+/// <summary>The store in one SQLite file.</summary>
+/// <remarks>
+/// A row of the tree holds the JSON that was written at its path. A write deletes the rows below it, so a deeper row is always the
+/// newer one, and laying the rows over each other in path order gives the tree. A whole game state thus costs one row.
+/// </remarks>
+public sealed class SqliteStore : IStore, IDisposable
+{
+    const int DiskFull = 13;
+
+    readonly string file;
+    readonly SqliteConnection database;
+    readonly Dictionary<string, SqliteCommand> commands = [];
+
+    /// <exception cref="StorageException">The file is damaged or cannot be opened; it is left as it is.</exception>
+    public SqliteStore(string file)
+    {
+        this.file = file;
+        database = Connect(SqliteOpenMode.ReadWriteCreate);
+        try
+        {
+            if (File.Exists(file))
+                CheckIntact();
+            database.Open();
+            Command("PRAGMA journal_mode = WAL").ExecuteNonQuery();
+            Command("PRAGMA synchronous = FULL").ExecuteNonQuery();
+            Command("CREATE TABLE IF NOT EXISTS nodes (path TEXT PRIMARY KEY, json BLOB NOT NULL) WITHOUT ROWID").ExecuteNonQuery();
+            Command("CREATE TABLE IF NOT EXISTS records (kind TEXT, key TEXT, value BLOB NOT NULL, PRIMARY KEY (kind, key))").ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            Dispose();
+            throw Unreadable(e.Message, e);
+        }
+    }
+
+    public DataTree LoadTree()
+    {
+        var tree = DataTree.Absent;
+        using var rows = Command("SELECT path, json FROM nodes ORDER BY path").ExecuteReader();
+        try
+        {
+            while (rows.Read())
+                tree = tree.With(rows.GetString(0).Split('/').AsSpan(1), DataJson.Parse((byte[])rows[1]));
+        }
+        catch (FormatException e)
+        {
+            throw Unreadable(e.Message, e);
+        }
+        return tree;
+    }
+
+    public List<(string Key, byte[] Value)> LoadTable(string table)
+    {
+        List<(string, byte[])> found = [];
+        using var rows = Command("SELECT key, value FROM records WHERE kind = $0", table).ExecuteReader();
+        while (rows.Read())
+            found.Add((rows.GetString(0), (byte[])rows[1]));
+        return found;
+    }
+
+    public byte[]? Read(string table, string key) =>
+        Command("SELECT value FROM records WHERE kind = $0 AND key = $1", table, key).ExecuteScalar() as byte[];
+
+    public void Commit(StoreBatch batch)
+    {
+        try
+        {
+            Command("BEGIN").ExecuteNonQuery();
+            batch.Nodes.ForEach(WriteNode);
+            batch.Records.ForEach(WriteRecord);
+            Command("COMMIT").ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            // After some errors SQLite has already rolled back.
+            if (SQLitePCL.raw.sqlite3_get_autocommit(database.Handle) == 0)
+                Command("ROLLBACK").ExecuteNonQuery();
+            throw new StorageException(e.SqliteErrorCode == DiskFull ? "The server's disk is full." : "The server cannot write to its disk.", e);
+        }
+    }
+
+    /// <summary>Lets the file grow no further than this many of SQLite's pages, after which the disk counts as full.</summary>
+    public void LimitPages(int count) => Command($"PRAGMA max_page_count = {count}").ExecuteNonQuery();
+
+    public void Dispose()
+    {
+        foreach (var command in commands.Values)
+            command.Dispose();
+        database.Dispose();
+    }
+
+    void WriteNode(NodeChange change)
+    {
+        // '0' is the character after '/', so the range holds exactly the paths below this one.
+        var path = DataKeys.Join(change.Path);
+        Command("DELETE FROM nodes WHERE path > $0 || '/' AND path < $0 || '0'", path).ExecuteNonQuery();
+
+        // A removal needs a row only to blank out a part of a row above it.
+        if (change.Value.Exists || Enumerable.Range(0, change.Path.Length).Any(depth => HasRow(change.Path.AsSpan(0, depth))))
+            Command("INSERT OR REPLACE INTO nodes VALUES ($0, $1)", path, DataJson.Write(change.Value)).ExecuteNonQuery();
+        else
+            Command("DELETE FROM nodes WHERE path = $0", path).ExecuteNonQuery();
+    }
+
+    void WriteRecord(RecordChange change)
+    {
+        var command = change.Value is null
+            ? Command("DELETE FROM records WHERE kind = $0 AND key = $1", change.Table, change.Key)
+            : Command("INSERT INTO records VALUES ($0, $1, $2) ON CONFLICT DO UPDATE SET value = $2", change.Table, change.Key, change.Value);
+        command.ExecuteNonQuery();
+    }
+
+    bool HasRow(ReadOnlySpan<string> path) => Command("SELECT 1 FROM nodes WHERE path = $0", DataKeys.Join(path)).ExecuteScalar() is not null;
+
+    SqliteCommand Command(string sql, params ReadOnlySpan<object> values)
+    {
+        if (!commands.TryGetValue(sql, out var command))
+        {
+            commands[sql] = command = new SqliteCommand(sql, database);
+            for (var i = 0; i < values.Length; i++)
+                command.Parameters.Add(new SqliteParameter($"${i}", null));
+        }
+        for (var i = 0; i < values.Length; i++)
+            command.Parameters[i].Value = values[i];
+        return command;
+    }
+
+    void CheckIntact()
+    {
+        using var reader = Connect(SqliteOpenMode.ReadOnly);
+        reader.Open();
+        using var check = new SqliteCommand("PRAGMA quick_check(1)", reader);
+        if (check.ExecuteScalar() is string finding and not "ok")
+            throw Unreadable(finding.ReplaceLineEndings(" "), null);
+    }
+
+    SqliteConnection Connect(SqliteOpenMode mode) =>
+        new(new SqliteConnectionStringBuilder { DataSource = file, Mode = mode, Pooling = false }.ToString());
+
+    StorageException Unreadable(string reason, Exception? cause) =>
+        new($"The database {file} is damaged or cannot be opened, and was left as it is. {reason}", cause);
+}
