@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorvane.Desktop;
+using Quorvane.Server;
 
 // Numbers travel between machines as text, and must read the same on all of them.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;

@@ -1,3 +1,5 @@
+using Quorvane.Server;
+
 namespace Quorvane.Desktop;
 
 /// <summary>The server of this run: the one that was named, or the game's own, which starts while the splash shows.</summary>
@@ -16,7 +18,8 @@ sealed class ServerChoice(Options options)
 
     static LocalServer FindOrStart(Options options)
     {
-        var server = LocalServer.FindOrStart(options.DataFolder, options.Listen);
+        var google = options.Google is { } client ? new GoogleSettings(client.ClientId, client.Issuer.ToString()) : null;
+        var server = LocalServer.FindOrStart(options.DataFolder, options.Listen, google);
         if (options.Listen is not null)
             Console.WriteLine($"Friends on your network join with: --server {server.SharedAddress}");
         return server;

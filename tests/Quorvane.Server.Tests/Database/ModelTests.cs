@@ -20,11 +20,10 @@ public sealed class ModelTests
         Restart,
     }
 
-    static readonly string[] Keys = ["2", "10", "a", "b"];
-    static readonly Gen<string> Key = Gen.OneOfConst(Keys);
+    static readonly Gen<string> Key = OneOf("2", "10", "a", "b");
     static readonly Gen<string[]> NodePath = Key.Array[0, 2];
     static readonly Gen<(string Key, string Value)[]> Leaves =
-        Gen.Select(Key.Array[1, 2].Select(keys => string.Join('/', keys)), Gen.OneOfConst("1", "2", "\"1\"")).Array[0, 3];
+        Gen.Select(Key.Array[1, 2].Select(keys => string.Join('/', keys)), OneOf("1", "2", "\"1\"")).Array[0, 3];
 
     static readonly Gen<(Kind Kind, string[] Path, (string Key, string Value)[] Leaves)[]> Steps = Gen.Select(Gen.Enum<Kind>(), NodePath, Leaves).Array[1, 30];
 
@@ -102,6 +101,8 @@ public sealed class ModelTests
         using var reopened = new SqliteStore(folder["tree.db"]);
         Assert.Equal(tree.ToString(), reopened.LoadTree()["t"].ToString());
     });
+
+    static Gen<string> OneOf(params string[] choices) => Gen.Int[0, choices.Length - 1].Select(index => choices[index]);
 
     static JsonObject Build((string Key, string Value)[] leaves)
     {
