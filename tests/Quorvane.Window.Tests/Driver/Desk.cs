@@ -62,6 +62,7 @@ public sealed class Desk : IDisposable
         var screens = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screens"));
         TryRun("scrot", "--overwrite", Path.Combine(screens.FullName, $"{scenario}.png"));
         players.ForEach(player => player.Dispose());
+        EndTheGamesServer();
         foreach (var service in Enumerable.Reverse(services))
         {
             // Asked politely, Xvfb takes its lock and its socket with it.
@@ -71,6 +72,13 @@ public sealed class Desk : IDisposable
         }
 
         data.Dispose();
+    }
+
+    // It outlives the windows by some seconds, and would be writing in the folder as that is removed.
+    void EndTheGamesServer()
+    {
+        TryRun("pkill", "-KILL", "--full", DataFolder);
+        Patiently.Until(() => TryRun("pgrep", "--full", DataFolder).ExitCode != 0, () => "the game's server to end");
     }
 
     Process Start(string program, params string[] arguments)
