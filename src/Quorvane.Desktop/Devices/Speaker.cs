@@ -1,6 +1,6 @@
 namespace Quorvane.Desktop;
 
-/// <summary>Plays sounds, several at once. With no sound card it stays silent.</summary>
+/// <summary>Plays sounds, several at once. With no sound card it says so once and stays silent.</summary>
 sealed unsafe class Speaker
 {
     // What the stream has handed over is still to be heard.
@@ -25,7 +25,8 @@ sealed unsafe class Speaker
         }
 
         var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0);
-        if (Works(stream is not null))
+        hasAudio = Works(stream is not null);
+        if (hasAudio == true)
         {
             SDL_PutAudioStreamData(stream, (nint)samples, (int)length);
             SDL_FlushAudioStream(stream);
