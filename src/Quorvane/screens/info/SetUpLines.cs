@@ -1,0 +1,72 @@
+namespace Quorvane.Screens;
+
+/// <summary>Words a room's set-up as rich text. <paramref name="text"/> looks a key up.</summary>
+public sealed class SetUpLines(Sala room, Func<string, string> text)
+{
+    int Assigned => room.rols.items.Sum(role => role.min);
+
+    /// <summary>How many play, how many cards are certain, and how many are drawn.</summary>
+    public string Counts()
+    {
+        var lines = $"{Figure(room.numJugadors)} {text("ResumenJugadores")}\n{Figure(Assigned)} {text("ResumenSeguros")}";
+        int drawn = room.numJugadors - Assigned;
+        return drawn < 1 ? lines : $"{lines}\n{Figure(drawn)} {text("ResumenAlAzar")} {Figure(room.numRols - Assigned)})";
+    }
+
+    public string Options()
+    {
+        List<string> lines = [];
+        if (Most(Urbanita.DBRolName) > 0) lines.Add($"{Percent(room.ciutadansInfo)} {text("ResumenAldeanos")}");
+        if (Diviners() is { } diviners) lines.Add(diviners);
+        if (Most(Lobo.DBRolName) >= 3 && room.llopBlanc != 0) lines.Add($"{Percent(room.llopBlanc)} {text("ResumenLoboBlanco")}");
+        lines.Add(Answer("ResumenTvAbierta", room.TVMuertos >= 0));
+        lines.Add(Answer("ResumenVotoPublico", room.votacionSecreta < 0));
+        if (room.online)
+        {
+            lines.Add(Answer("ResumenSoloChatComun", room.soloChatComun));
+            lines.Add(Answer("ResumenChatNocturno", room.chatNocturno >= 0));
+        }
+
+        return string.Join('\n', lines);
+    }
+
+    public string MinutesSchedule() =>
+        $"\n{Phase("V1", room.acusacionTime, "'")}\n{Phase("V2", room.sentenciaTime, "'")}\n\n"
+        + $"{Phase("A1", room.nocheTime, "'")}\n{Phase("A2", room.madrugadaTime, "'")}\n";
+
+    /// <param name="localOffset">The device's hour less the server's.</param>
+    public string HoursSchedule(int localOffset)
+    {
+        string Start(int hour) => Figure(TimerCanvasManager.GetDayHourString((hour + room.horasDif + localOffset + 72) % 24));
+        return $"{Start(room.amanecerHora)}\n"
+            + $"{Phase("V1", room.acusacionTime - room.amanecerHora, "h")}\n{Phase("V2", room.sentenciaTime - room.acusacionTime, "h")}\n\n"
+            + $"{Start(room.sentenciaTime)}\n"
+            + $"{Phase("A1", room.nocheTime - room.sentenciaTime, "h")}\n{Phase("A2", room.madrugadaTime - room.nocheTime, "h")}";
+    }
+
+    static string Figure(object value) => $"<color=#92b3ef>{value}</color>";
+
+    static string Percent(int value) => Figure($"{value}%");
+
+    static string Phase(string name, int length, string unit) => $"<color=#ffffff>{name} = </color>{Figure($"{length}{unit}")}";
+
+    string? Diviners()
+    {
+        string seer = text(Vidente.DBRolName), sorceress = text(Hechicera.DBRolName), success = text("ResumenVidente");
+        return (Plays(Vidente.DBRolName), Plays(Hechicera.DBRolName)) switch
+        {
+            (true, true) when room.videntPercentatge != room.hechiPercentatge =>
+                $"{Percent(room.videntPercentatge)} {seer} - {Percent(room.hechiPercentatge)} {sorceress}",
+            (true, true) => $"{Percent(room.videntPercentatge)} {success}{seer}-{sorceress}",
+            (true, false) => $"{Percent(room.videntPercentatge)} {success}{seer}",
+            (false, true) => $"{Percent(room.hechiPercentatge)} {success}{sorceress}",
+            _ => null,
+        };
+    }
+
+    string Answer(string key, bool yes) => $"{text(key)} <color={(yes ? "#6FD3A0" : "#FF96A2")}>{text(yes ? "si" : "no")}</color>";
+
+    bool Plays(string role) => room.rols.items.Exists(chosen => chosen.name == role);
+
+    int Most(string role) => room.rols.items.Where(chosen => chosen.name == role).Sum(chosen => chosen.max);
+}

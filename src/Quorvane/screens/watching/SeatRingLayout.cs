@@ -1,0 +1,68 @@
+namespace Quorvane.Screens;
+
+/// <summary>Places the cells of a <see cref="SeatRing"/>, and draws the table and the thread that joins neighbours.</summary>
+public sealed class SeatRingLayout : Widget
+{
+    /// <summary>A side with this many seats zigzags, which halves its length.</summary>
+    const int Crowded = 5;
+
+    static readonly SKColor Wood = new(0xFF5A3D2E);
+
+    SKRect table;
+
+    /// <summary>How many of <paramref name="seats"/> sit along each side; one more sits at the bottom and the rest at the top.</summary>
+    static int PerSide(int seats) => Math.Max(0, (seats - 2) / 2);
+
+    protected override SKSize MeasureContent(SKSize room)
+    {
+        var places = Places(ShownWidgets(), room.Width);
+        return places.Count == 0 ? default : new SKSize(room.Width, places.Max(place => place.Bottom));
+    }
+
+    protected override void ArrangeContent(SKRect area)
+    {
+        var cells = ShownWidgets();
+        var places = Places(cells, area.Width);
+        for (int i = 0; i < cells.Count; i++) cells[i].Arrange(places[i], y: Align.Start);
+        table = default;
+        if (cells.Count < 4) return;
+        float side = places.GetRange(1, PerSide(cells.Count)).Max(place => place.Right) + Space.M;
+        table = new SKRect(side, places[PerSide(cells.Count) + 1].Bottom + Space.S, area.Width - side, places[0].Top - Space.S);
+    }
+
+    protected override void Paint(SKCanvas canvas)
+    {
+        var cells = ShownWidgets();
+        using var thread = Painting.Pen(Palette.Info.Faded(0.45f), 3).Clone();
+        for (int i = 0; i < cells.Count; i++) canvas.DrawLine(Middle(cells[i]), Middle(cells[(i + 1) % cells.Count]), thread);
+        if (table.IsEmpty) return;
+        canvas.Fill(table, Wood, Round);
+        canvas.Outline(SKRect.Inflate(table, -Space.S, -Space.S), Palette.Lamp.Faded(0.25f), Round, 2);
+        var candle = SKRect.Create(table.MidX - 6, table.MidY - 6, 12, 12);
+        canvas.Halo(SKRect.Inflate(candle, 10, 10), Palette.Lamp.Faded(0.6f), Round, 14);
+        canvas.Fill(candle, Palette.Lamp, Round);
+    }
+
+    static SKPoint Middle(Widget cell) => new(cell.Bounds.MidX, cell.Bounds.MidY);
+
+    static List<SKRect> Places(List<Widget> cells, float width)
+    {
+        if (cells.Count == 0) return [];
+        int perSide = PerSide(cells.Count), atTop = cells.Count == 1 ? 1 : cells.Count - 1 - 2 * perSide;
+        bool zigzag = perSide >= Crowded;
+        float cellWidth = MathF.Floor(width * (zigzag ? 0.185f : perSide > 2 ? 0.21f : 0.235f));
+        float cellHeight = cells.Max(cell => cell.Measure(new SKSize(cellWidth, float.PositiveInfinity)).Height);
+        float row = cellHeight + Space.S, step = zigzag ? row / 2 : row;
+        float lead = row * (zigzag ? 0.5f : perSide > 2 ? 0.55f : perSide == 2 ? 0.8f : 1.15f);
+
+        SKRect At(float x, float y) => SKRect.Create(x, y, cellWidth, cellHeight);
+        float Indent(int fromTop) => zigzag && fromTop % 2 == 1 ? cellWidth + Space.XS : 0;
+
+        List<SKRect> places = cells.Count == 1 ? [] : [At((width - cellWidth) / 2, 2 * lead + Math.Max(0, perSide - 1) * step)];
+        for (int i = perSide - 1; i >= 0; i--) places.Add(At(Indent(i), lead + i * step));
+        float pitch = cellWidth + Space.S;
+        for (int i = 0; i < atTop; i++) places.Add(At((width - atTop * pitch + Space.S) / 2 + i * pitch, 0));
+        for (int i = 0; i < perSide; i++) places.Add(At(width - cellWidth - Indent(i), lead + i * step));
+        return places;
+    }
+}
