@@ -50,7 +50,8 @@ public partial class JugarPartidaManager
 
     public void ShowRolInfo(Picture? image, string title, string description)
     {
-        // PENDING(art): m_rolPanel.SetValues(image, title, description); m_rolPanel.Shown = true;
+        m_rolPanel.SetValues(image, title, description);
+        m_rolPanel.Open();
     }
 
     public void TellRefusedAction()

@@ -113,7 +113,7 @@ public partial class JugarPartidaManager : View
             sheets,
             // PENDING(chat): IsOnlineGame() ? new ChatManager() : null,
             m_AlcaldeWaiting,
-            // PENDING(art): m_rolPanel.Hidden(),
+            // PENDING(art): m_rolPanel,
             m_PanelInfo,
             // PENDING(account): new ExitApplicationController(inGame: true),
         ];
