@@ -8,7 +8,7 @@ public partial class JugarPartidaManager
 
     readonly WaitingNotice m_CazadorWaiting = new("FotosRol/cazador", "EsperandoCazador");
     readonly PopUpController m_PanelInfo = new();
-    // PENDING(art): readonly RolPanelController m_rolPanel = new();
+    readonly RolPanelController m_rolPanel = new();
 
     public bool IsAccioFetaActive => scene.ActionDone is { Shown: true };
 
