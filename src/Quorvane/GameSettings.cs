@@ -26,6 +26,9 @@ public sealed record GameSettings
 
     public string SupportLink { get; init; } = "";
 
+    /// <summary>The video that presents the game, by language code.</summary>
+    public IReadOnlyDictionary<string, string> PresentationLinks { get; init; } = new Dictionary<string, string>();
+
     /// <summary>The tutorial video of each language code.</summary>
     public IReadOnlyDictionary<string, string> TutorialLinks { get; init; } = new Dictionary<string, string>();
 

@@ -26,14 +26,13 @@ public static class QuorvaneApp
         device.LongLived.Add(new LocalizationManager());
         device.LongLived.Add(new DataBaseManager());
         device.LongLived.Add(new DadesUserManager());
-        // PENDING(account): AccountServices.Start();
+        AccountServices.Start();
         device.LongLived.Add(new ConnectionNotice());
     }
 
     static void AddScenes(Device device)
     {
-        // PENDING(account): MenuScene.Build in place of the empty widget
-        device.AddScene(Scenes.Menu, () => new Widget());
+        device.AddScene(Scenes.Menu, MenuScene.Build);
         device.AddScene(Scenes.TableGame, GameScenes.Table);
         device.AddScene(Scenes.OnlineGame, GameScenes.Online);
         device.AddScene(Scenes.Reconnecting, () => new ReconnectManager());

@@ -13,6 +13,7 @@ static class Program
         };
         RootCommand root = new("Plays Quorvane with scripted players.")
         {
+            ShotsCommand.Command(),
             bench,
         };
         return root.Parse(args).Invoke();

@@ -29,6 +29,7 @@ public sealed class OptionReader(Func<string, string?> environment, string defau
         Text("google-client-secret", "TEXT", "The secret that Google gives with a desktop client id."),
         Text("store-url", "URL", "Where players get a newer version."),
         Text("support-url", "URL", "Where players get help: a web page or a mailto: address."),
+        .. Languages.Select(code => Text($"presentation-url-{code}", "URL", $"Where the game is presented in the language \"{code}\".")),
         .. Languages.Select(code => Text($"tutorial-url-{code}", "URL", $"Where players find a tutorial in the language \"{code}\".")),
         Text("file-store-address", "TEXT", "What the addresses of stored photos begin with."),
         Text("cipher-password", "TEXT", "The password of the saved sign-in details."),
@@ -69,9 +70,8 @@ public sealed class OptionReader(Func<string, string?> environment, string defau
             Dev = values.Flag("dev"),
             StoreLink = values.Link("store-url"),
             SupportLink = values.Link("support-url"),
-            TutorialLinks = Languages.Select(code => (Code: code, Link: values.Link($"tutorial-url-{code}")))
-                .Where(tutorial => tutorial.Link != "")
-                .ToDictionary(),
+            PresentationLinks = LinksByLanguage(values, "presentation-url"),
+            TutorialLinks = LinksByLanguage(values, "tutorial-url"),
             StoreBaseAddress = values.Text("file-store-address") ?? usual.StoreBaseAddress,
             CipherPassword = values.Text("cipher-password") ?? usual.CipherPassword,
             CipherSalt = values.Hexadecimal("cipher-salt") ?? usual.CipherSalt,
@@ -115,4 +115,7 @@ public sealed class OptionReader(Func<string, string?> environment, string defau
             ? throw new LaunchException("--listen opens the game's own server, so it cannot go with --server.")
             : options;
     }
+
+    static Dictionary<string, string> LinksByLanguage(OptionValues values, string option) =>
+        Languages.Select(code => (Code: code, Link: values.Link($"{option}-{code}"))).Where(video => video.Link != "").ToDictionary();
 }

@@ -63,7 +63,7 @@ public sealed partial class DataBaseManager
             if (player.Failed || player.Value != null)
                 completion(new Fetched<bool>(player.Failed, player.Value != null));
             else
-                FindMeOnListOfPlayers(room, found => completion(found with { Value = found.Value && IsLoggedIn }));
+                FindMeOnListOfPlayers(room, found => completion(found with { Value = found.Value && RegisterFormManager.isLoggedIn }));
         }, room, guest);
 
     /// <summary>Whether the guest profile that is bound to this device plays in the game.</summary>

@@ -3,8 +3,6 @@ namespace Quorvane.Backend;
 // Who is in a room, and which rooms each guest is in. The room's counter follows the member entries.
 public sealed partial class DataBaseManager
 {
-    static bool IsLoggedIn => false; // PENDING(account): RegisterFormManager.isLoggedIn
-
     /// <summary>Joins the current room, unless it is full. The place is taken first, and given back if the entry cannot be stored.</summary>
     public void AddOneJugadorToSala(Action<bool>? completion, JugadorSala member, string room)
     {
@@ -59,7 +57,7 @@ public sealed partial class DataBaseManager
         DebugManager.Write("COMPROBANDO SI EXISTE EN LA PARTIDA");
         IsJugadorInSala(member =>
         {
-            if (member.Failed || member.Value || !IsLoggedIn)
+            if (member.Failed || member.Value || !RegisterFormManager.isLoggedIn)
                 completion(member);
             else
                 FindMeOnListOfPlayers(room, OnDeviceGuestChecked);
@@ -73,7 +71,7 @@ public sealed partial class DataBaseManager
                 return;
             }
             Log.Info("LOGOUT");
-            completion(plays); // PENDING(account): RegisterFormManager.OnLogOut(() => completion(plays)) in place of this call
+            AuthManager.SharedInstance.LogOut(() => completion(plays), deleteLocalData: true, forced: false);
         }
     }
 

@@ -125,7 +125,7 @@ public sealed partial class DadesUserManager
         {
             if (stored && UserNotNull)
             {
-                // PENDING(account): AuthManager RemoveOnDeviceChangeCallback(), then AddOnDeviceChangeCallback()
+                AuthManager.SharedInstance.AddOnDeviceChangeCallback();
             }
         });
     }
@@ -148,8 +148,11 @@ public sealed partial class DadesUserManager
 
     static void OnIdentityReplaced(Action refreshPanels)
     {
-        // PENDING(account): only while CrearPartidaManager.SharedInstance exists, and drop its m_photo first
-        refreshPanels();
+        if (CrearPartidaManager.SharedInstance is { } menu)
+        {
+            menu.m_photo = null;
+            refreshPanels();
+        }
     }
 
     void ChangeUser(Action<User> change)

@@ -80,8 +80,7 @@ public sealed partial class DadesUserManager
         Log.Info("Reset dades");
         m_ActualConvidat = null;
         m_ActualUser = null;
-        // PENDING(account): AuthManager.AnonimousLogin(_ => ConvidatProcess(completed))
-        Device.Get<ServicesClient>().SignIn.Anonymously(_ => ConvidatProcess(completed));
+        AuthManager.SharedInstance.AnonimousLogin(_ => ConvidatProcess(completed));
     }
 
     public void LoadRols(Action<bool> completed) => Gateway.GetRols(read =>

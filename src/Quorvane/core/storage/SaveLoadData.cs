@@ -19,7 +19,9 @@ public static partial class SaveLoadData
     public static string m_Path => Path.Combine(Device.Current.DataFolder, ".Quorvane");
 
     /// <summary>The path of a file in one of the game's folders. Any name is safe here, whoever chose it.</summary>
-    public static string PathOf(string folder, string name) => Path.Combine(m_Path, LocalName.Of(folder), LocalName.Of(name));
+    /// <remarks>The folder may name one level more after a "/", as a room's group photos do.</remarks>
+    public static string PathOf(string folder, string name) =>
+        Path.Combine([m_Path, .. folder.Split('/', 2).Select(LocalName.Of), LocalName.Of(name)]);
 
     public static void CreateFolderSystem()
     {

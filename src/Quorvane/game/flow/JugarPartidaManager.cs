@@ -115,7 +115,7 @@ public partial class JugarPartidaManager : View
             m_AlcaldeWaiting,
             // PENDING(art): m_rolPanel,
             m_PanelInfo,
-            // PENDING(account): new ExitApplicationController(inGame: true),
+            new ExitApplicationController(inGame: true),
         ];
         return new Stack { layers.OfType<Widget>() };
     }
@@ -136,8 +136,10 @@ public partial class JugarPartidaManager : View
         }
 
         m_Partida.GiveUpHost();
-        // PENDING(account): not while ExitApplicationController.SharedInstance.m_ExitingApplication
-        Device.LoadScene(Scenes.Reconnecting);
+        if (ExitApplicationController.SharedInstance is not { m_ExitingApplication: true })
+        {
+            Device.LoadScene(Scenes.Reconnecting);
+        }
     }
 
     void Open(string key)

@@ -43,7 +43,7 @@ public sealed class ReconnectManager : View
         else if (plays.Value)
         {
             SaveLoadData.RemoveFotosDirectory();
-            // PENDING(account): StorageManager.SharedInstance.ClearMemory();
+            StorageManager.SharedInstance.ClearMemory();
             Device.LoadScene(Session.m_ActualSala.online ? Scenes.OnlineGame : Scenes.TableGame);
         }
         else

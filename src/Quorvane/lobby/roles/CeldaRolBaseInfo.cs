@@ -22,7 +22,7 @@ public class CeldaRolBaseInfo : CardButton
     void ShowRolInfo(string role)
     {
         string title = Texts.Get(role), description = Texts.Get(role + ".in");
-        // PENDING(core): CrearPartidaManager.SharedInstance?.ShowRolInfo(Picture.Picture, title, description);
+        CrearPartidaManager.SharedInstance?.ShowRolInfo(Picture.Picture, title, description);
         JugarPartidaManager.SharedInstance?.ShowRolInfo(Picture.Picture, title, description);
     }
 }

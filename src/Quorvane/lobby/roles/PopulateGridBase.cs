@@ -1,7 +1,8 @@
 namespace Quorvane.Lobby;
 
-/// <summary>The whole catalogue of roles, to read about.</summary>
-public sealed class PopulateGridBase() : Grid(3, 12)
+/// <summary>The roles of the catalogue that play for one side, to read about.</summary>
+public sealed class PopulateGridBase(string team) : Grid(3, 12)
 {
-    protected override void OnStart() => Add(DadesUserManager.SharedInstance.m_rols.Keys.Select(role => new CeldaRolBaseInfo(role, 96)));
+    protected override void OnCreated() =>
+        Add(DadesUserManager.SharedInstance.m_rols.Values.Where(role => role.team == team).Select(role => new CeldaRolBaseInfo(role.name, 96)));
 }

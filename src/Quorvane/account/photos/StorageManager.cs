@@ -1,0 +1,139 @@
+namespace Quorvane.Account;
+
+/// <summary>The one place that talks to the file store: it uploads photos, and loads them through a memory and a disk cache.</summary>
+public sealed class StorageManager : Node
+{
+    public const string PlayerPhotos = "Fotos";
+
+    /// <summary>No screen shows a photo larger, and another player's file may be of any size.</summary>
+    const int LargestSide = 1024;
+
+    readonly FileStoreClient storage = Device.Current.Get<ServicesClient>().Files;
+
+    /// <summary>By file name alone.</summary>
+    readonly Dictionary<string, Picture> m_memoryImage = [];
+
+    public static StorageManager SharedInstance => Device.Current.Get<StorageManager>();
+
+    /// <summary>The store has been reached in this run.</summary>
+    public bool m_Aviable => field = field || CheckConnection.Instance.IsConnected();
+
+    public Picture m_JugadorErrorSprite => Device.Pictures.Get("errores/foto")!;
+
+    public Picture m_RolErrorSprite => Device.Pictures.Get("errores/grupo")!;
+
+    public string GetDefaultPhotoUri(string id) => Convidat.DefaultPhotoUri(id);
+
+    public Picture? GetSpriteFromDict(string spriteName) => Device.Pictures.Find("stickers/" + spriteName);
+
+    public void ClearMemory() => m_memoryImage.Clear();
+
+    /// <param name="completion">Told whether the photo was stored.</param>
+    /// <param name="picture">Shrunk and compressed here.</param>
+    /// <param name="folder">In the store.</param>
+    /// <param name="photoName">Without its ending.</param>
+    /// <param name="updatePlayerFoto">It is the local player's photo: once stored, the profile points at it.</param>
+    public void UpLoadPhoto(Action<bool> completion, Picture picture, string folder, string photoName, bool updatePlayerFoto)
+    {
+        string guestId = DadesUserManager.SharedInstance.ConvidatId;
+        storage.Upload($"{folder}/{photoName}.jpg", PhotoEncoding.ToJpeg(picture), upload =>
+        {
+            if (upload.Failed)
+            {
+                DebugManager.Warn($"Fail upload photo: {upload}");
+                completion(false);
+                return;
+            }
+
+            Log.Info("El metadata path es " + upload.Value.Name);
+
+            // A screen may have fetched the old photo again meanwhile.
+            m_memoryImage.Remove(FileName(photoName));
+            if (updatePlayerFoto)
+            {
+                string address = $"{FileStoreClient.RootAddress}/{upload.Value.Name}";
+                DataBaseManager.SharedInstance.UpdatePlayerFoto(upload.Value.DownloadAddress, address, guestId);
+            }
+
+            completion(true);
+        });
+    }
+
+    /// <summary>Gives null for an empty address, and the folder's error picture when the photo can't be had.</summary>
+    public void LoadImage(Action<Picture?> done, string folder, string? fotoUri, string fotoName)
+    {
+        string name = FileName(fotoName);
+        if (string.IsNullOrEmpty(fotoUri))
+        {
+            done(null);
+        }
+        else if (m_memoryImage.TryGetValue(name, out var remembered))
+        {
+            done(remembered);
+        }
+        else
+        {
+            // Asked before the download: a photo replaced in between then counts as stale, never as fresh.
+            storage.Describe(fotoUri, stored => Load(done, folder, fotoUri, name, stored));
+        }
+    }
+
+    public void RemoveLocalImage(string folder, string filename)
+    {
+        LocalFile.Delete(SaveLoadData.PathOf(folder, FileName(filename)));
+        m_memoryImage.Remove(FileName(filename));
+    }
+
+    public void RemoveServerImage(string folder, string filename, Action? completion) => storage.Delete($"{folder}/{filename}.jpg", reply =>
+    {
+        completion?.Invoke();
+        Log.Info(reply.Succeeded ? "File deleted successfully." : "Error trying to delete file");
+    });
+
+    protected override void OnCreated() => Register(this);
+
+    static string FileName(string photoName) => photoName.Replace(' ', '_') + ".jpg";
+
+    static bool HoldsPlayers(string folder) => folder.Contains("Jugador", StringComparison.Ordinal) && !folder.Contains('/');
+
+    void Load(Action<Picture?> done, string folder, string address, string name, Reply<StoredFile> stored)
+    {
+        string path = SaveLoadData.PathOf(folder, name);
+        bool stale = stored.Succeeded && SaveLoadData.LoadTimeStamp(folder, name + ".meta").Ticks < stored.Value.Updated.UtcTicks;
+        if (m_memoryImage.TryGetValue(name, out var meanwhile))
+        {
+            done(meanwhile);
+        }
+        else if (stored.Status == ReplyStatus.NotFound)
+        {
+            // Many players have no photo, and every cell of every phase would ask again.
+            done(HoldsPlayers(folder) ? m_memoryImage[name] = m_JugadorErrorSprite : m_RolErrorSprite);
+        }
+        else if (!stale && Remember(name, LocalFile.ReadBytes(path)) is { } cached)
+        {
+            done(cached);
+        }
+        else if (stored.Failed)
+        {
+            done(ErrorPicture(folder));
+        }
+        else
+        {
+            storage.Download(address, FileStoreClient.MaxFileBytes, download =>
+            {
+                var picture = download.Succeeded ? Remember(name, download.Value) : null;
+                if (picture is not null && LocalFile.Write(path, download.Value))
+                {
+                    SaveLoadData.SaveTimeStamp(folder, name + ".meta", stored.Value.Updated.UtcTicks);
+                }
+
+                done(picture ?? ErrorPicture(folder));
+            });
+        }
+    }
+
+    Picture? Remember(string name, byte[]? jpeg) =>
+        jpeg is not null && Picture.Decode(jpeg, LargestSide) is { } picture ? m_memoryImage[name] = picture : null;
+
+    Picture ErrorPicture(string folder) => HoldsPlayers(folder) ? m_JugadorErrorSprite : m_RolErrorSprite;
+}

@@ -1,0 +1,55 @@
+namespace Quorvane.Account;
+
+// An account is played on one device at a time: the last to claim it throws the others out.
+public sealed partial class AuthManager
+{
+    const string ListenerKey = "ForceDesconection";
+
+    readonly DataBaseSubscriptionController m_DataBaseSubscriptionController = new();
+
+    public void AddOnDeviceChangeCallback()
+    {
+        RemoveOnDeviceChangeCallback();
+        if (auth.CurrentUser is { } user)
+        {
+            m_DataBaseSubscriptionController.AddReference(ListenerKey, Router.UserPropertieWithID(user.Id, nameof(User.lastdevice)));
+            m_DataBaseSubscriptionController.AddOnValueChange(ListenerKey, ForceDesconectionEvent);
+        }
+    }
+
+    public void RemoveOnDeviceChangeCallback()
+    {
+        m_DataBaseSubscriptionController.RemoveOnValueChange(ListenerKey, ForceDesconectionEvent);
+        m_DataBaseSubscriptionController.ClearAll();
+    }
+
+    public void ForceDesconection()
+    {
+        if (PartidaController.CurrentGame is not null)
+        {
+            JugarPartidaManager.SharedInstance?.SalirPartidaButton();
+        }
+        else if (CrearPartidaManager.SharedInstance is { } menu)
+        {
+            menu.GoToIncioPanel();
+            AccountPopUps.Show("CuentaEnOtroDispositivoTitulo", "CuentaEnOtroDispositivoDescripcion");
+        }
+        else
+        {
+            return;
+        }
+
+        Log.Info("Force disconnection");
+        LogOut(null, deleteLocalData: true, forced: true);
+    }
+
+    void ForceDesconectionEvent(DataSnapshot lastDevice)
+    {
+        string claimant = lastDevice.Text ?? "";
+        DebugManager.Write($"INFO: {claimant}\n{Session.UserLastDevice}\n{Session.UserId}");
+        if (Session.UserId != "" && Session.UserLastDevice != claimant)
+        {
+            ForceDesconection();
+        }
+    }
+}

@@ -1,0 +1,132 @@
+namespace Quorvane.Account;
+
+// What follows the service's answer: the account's records come into the session, and this device claims the account.
+public sealed partial class RegisterFormManager
+{
+    static DadesUserManager Session => DadesUserManager.SharedInstance;
+
+    static DataBaseManager Gateway => DataBaseManager.SharedInstance;
+
+    public IEnumerable<Wait> HandleAuthCallback(Reply<SignedInUser> result, AUTH_OPERATIONS operation)
+    {
+        bool automatic = m_Autologin;
+        m_Autologin = false;
+        Auth.m_RecentLogin = result.Succeeded && !automatic;
+        if (result.Succeeded)
+        {
+            Complete(result.Value, operation);
+        }
+        else
+        {
+            Refuse(result.Status);
+        }
+
+        if (!automatic && signUpCallback?.Invoke(result.Succeeded) is { } routine)
+        {
+            StartRoutine(routine);
+        }
+
+        yield break;
+    }
+
+    static void SignUpAuthUser(SignedInUser user)
+    {
+        Gateway.WriteNewUser(user.Id, user.Email, written =>
+        {
+            if (written && IsCurrent(user))
+            {
+                Auth.AddOnDeviceChangeCallback();
+
+                // Signing the guest out cleared it.
+                Session.m_ActualConvidat?.SetUpNotificationToken(forceSave: false);
+            }
+        });
+        if (!user.UsesGoogle)
+        {
+            Auth.SendVerificationMail();
+        }
+    }
+
+    static void SignInAuthUser(SignedInUser user)
+    {
+        Gateway.GetConvidatFromUserID(
+            profile =>
+            {
+                if (IsCurrent(user) && profile.Value is { } convidat)
+                {
+                    Session.Convidat = convidat;
+                    Log.Info($"Convidat saved: {user.Id}");
+                }
+            },
+            user.Id);
+        Gateway.GetUserByUID(
+            record =>
+            {
+                if (record.Failed || !IsCurrent(user))
+                {
+                    return;
+                }
+
+                // A first sign-in with Google, or a sign-up that was cut off before its record was stored.
+                if (record.Value is null)
+                {
+                    SignUpAuthUser(user);
+                    return;
+                }
+
+                Session.User = record.Value;
+                Session.UserLastDevice = DataBaseManager.m_DeviceId;
+                Log.Info($"User saved: {user.Id}");
+            },
+            user.Id);
+    }
+
+    static bool IsCurrent(SignedInUser user) => Auth.HasUser && Auth.GetActualUserId() == user.Id;
+
+    void Complete(SignedInUser user, AUTH_OPERATIONS operation)
+    {
+        m_Email = user.Email;
+        Auth.SaveToken();
+        if (operation == AUTH_OPERATIONS.SIGN_UP)
+        {
+            SignUpAuthUser(user);
+        }
+        else
+        {
+            SignInAuthUser(user);
+        }
+
+        if (operation == AUTH_OPERATIONS.GOOGLE_LOG_IN)
+        {
+            Auth.GoogleProveMailVerification();
+        }
+        else
+        {
+            Auth.StartVerificationMailRoutine();
+        }
+
+        SaveLoadData.SaveAuthUser(new AuthUser(user.Id, m_Email));
+        LoggedIn(m_Email);
+        foreach (var input in new[] { signIn.Email, signIn.Password, signUp.Email, signUp.Password, signUp.RepeatPassword })
+        {
+            input.Text = "";
+        }
+    }
+
+    void Refuse(ReplyStatus reason)
+    {
+        Log.Warning($"Sign-in failed: {reason}");
+        if (reason == ReplyStatus.WrongCredentials)
+        {
+            AccountPopUps.Show("ErrorCrearUsuario")?
+                .SetExtraDescription($" <br><align=center><b><color=#8fffff>{Markup.Escape(m_Email)}</color></b></align>")
+                .SetUpButton("EMAIL", () => Auth.ResetPassword());
+        }
+        else
+        {
+            AccountPopUps.ShowFailure(reason);
+        }
+
+        Auth.ContinueAsGuest();
+    }
+}

@@ -1,0 +1,151 @@
+namespace Quorvane.Account;
+
+/// <summary>The splash. It loads what the menu needs, then shows the first panel and goes.</summary>
+public sealed class PanelLogoInicio : View
+{
+    const double m_timeToLoad = 1;
+    const double StoreSeconds = 5;
+    const double PatienceSeconds = 10;
+
+    readonly ProgressBar m_loadImagesSlider = new() { Width = 240 };
+    readonly LoadErrorPanel m_PanelErrorCarga = new();
+    bool m_rolsLoad;
+
+    static DadesUserManager Session => DadesUserManager.SharedInstance;
+
+    protected override Widget Build() => new Stack
+    {
+        new Column(Space.M)
+        {
+            new Wordmark(),
+            m_loadImagesSlider.Spaced(top: Space.XL),
+            new Caption { Text = StartUpTexts.Loading }.TextAt(Align.Center),
+        },
+        m_PanelErrorCarga,
+    };
+
+    protected override void OnCreated()
+    {
+        DebugManager.Write("PANEL LOGO INICIO START");
+        StartRoutine(LoadThings());
+        StartRoutine(FinishInTime());
+    }
+
+    static void ShowFirstPanel(CrearPartidaManager menu)
+    {
+        if (!Session.m_WaitingForGame || Session.m_ActualSala.name == "")
+        {
+            menu.GoToIncioPanel();
+            return;
+        }
+
+        menu.m_WaitingPanel.Open();
+        DataBaseManager.SharedInstance.ExistOneJugadorInSala(OnMembership, Session.m_ActualSala.name, Session.ConvidatId);
+
+        void OnMembership(Fetched<bool> member)
+        {
+            if (member.Value && menu.Exists)
+            {
+                OnEntered(false); // PENDING(gateway): menu.EntrarSalaButton(OnEntered, fromList: false, onStart: true) in place of this call
+            }
+            else
+            {
+                OnEntered(false);
+            }
+        }
+
+        void OnEntered(bool entered)
+        {
+            if (menu.Exists)
+            {
+                Session.m_WaitingForGame = false;
+                menu.m_WaitingPanel.Close();
+                menu.GoToPanel(entered ? "B02" : "0");
+            }
+        }
+    }
+
+    IEnumerable<Wait> FinishInTime()
+    {
+        yield return Wait.Seconds(m_timeToLoad);
+        if (!m_rolsLoad)
+        {
+            yield return Wait.Until(() => m_rolsLoad, PatienceSeconds - m_timeToLoad);
+        }
+
+        if (!m_rolsLoad)
+        {
+            // Loading goes on behind the panel: what is only late still ends the splash.
+            ShowLoadError();
+            yield return Wait.Until(() => m_rolsLoad);
+        }
+
+        ShowFirstPanel(CrearPartidaManager.Menu);
+        Destroy();
+    }
+
+    IEnumerable<Wait> LoadThings()
+    {
+        DebugManager.Write("LOAD THINGS");
+        Session.m_LoadProcessCompleted = false;
+        var version = VersionManager.sharedInstance;
+        yield return Wait.Until(() => version.isChecked);
+
+        DebugManager.Write("CHECKING APP VERSION");
+        version.m_PanelBadVersion = new NotValidVersionPanel();
+        if (!version.isGoodVersion)
+        {
+            DebugManager.Write("WRONG APP VERSION");
+            yield return Wait.Until(() => version.isGoodVersion);
+        }
+
+        // The server shows a profile only to somebody who is signed in.
+        yield return Wait.Until(() => RegisterFormManager.sharedInstance!.HasBegun && AuthManager.SharedInstance.HasUser);
+        DebugManager.Write("CHECKING DEVICE");
+        yield return Step(0.25f, Session.ConvidatProcess);
+
+        DebugManager.Write("DEVICE IS OK");
+        yield return Wait.Until(() => StorageManager.SharedInstance.m_Aviable, StoreSeconds);
+        if (!StorageManager.SharedInstance.m_Aviable)
+        {
+            ShowLoadError();
+            yield break;
+        }
+
+        DebugManager.Write("EMPIEZA A CARGAR LoadLocalizedText");
+        yield return Step(0.5f, done => LocalizationManager.sharedInstance.LoadLocalizedText(true, done));
+        SaveLoadData.RemoveOldChatFolders();
+        DebugManager.Write("FIN CARGAR LoadLocalizedText");
+
+        AuthManager.SharedInstance.m_RecentLogin = false;
+        if (Session.m_rols.Count == 0)
+        {
+            SaveLoadData.RemoveFotosRols();
+            DebugManager.Write("INTENTA CARGAR LOADROLS");
+            yield return Step(0.75f, Session.LoadRols);
+        }
+
+        m_loadImagesSlider.Value = 1;
+        Session.m_LoadProcessCompleted = m_rolsLoad = true;
+    }
+
+    /// <summary>Starts one piece of the loading. The wait ends when it has succeeded, and never when it has failed.</summary>
+    Wait Step(float progress, Action<Action<bool>> load)
+    {
+        bool loaded = false;
+        m_loadImagesSlider.Value = progress;
+        load(succeeded =>
+        {
+            loaded = succeeded;
+            if (!succeeded && Exists)
+            {
+                ShowLoadError();
+            }
+        });
+        return Wait.Until(() => loaded);
+    }
+
+    // Not where another panel already says why nothing loads.
+    void ShowLoadError() => m_PanelErrorCarga.Shown =
+        !RegisterFormManager.sharedInstance!.IsOffline && VersionManager.sharedInstance is not { isChecked: true, isGoodVersion: false };
+}

@@ -1,0 +1,51 @@
+namespace Quorvane.Lobby;
+
+/// <summary>Builds the menu: every screen outside a running game.</summary>
+public static class MenuScene
+{
+    public static Node Build()
+    {
+        var (signIn, signUp) = (new SignInPanel(), new NewAccountPanel());
+        var menu = new CrearPartidaManager();
+        PanelsClass[] pages =
+        [
+            new("0", new HomePanel()),
+            new("1", signIn),
+            new("A0", signUp),
+
+            // PENDING(gateway): "A1", "O", "B01", "L", "LJ"
+
+            new("C", new ManualPanel()),
+            new("D", new CharactersPanel()),
+
+            // PENDING(core): "A2", "A4", "A3", "B02"
+
+            new("Conf", new SettingsPanel()),
+            new("F", new AndroidCam(menu.UploadPhoto, menu.AtrasFotoButton)),
+        ];
+        PanelsClass[] dialogs =
+        [
+            new("R", new RolPanelController()),
+            new("PanelAlerta", new AccountChangePanel()),
+            new("VerificationMailPanel", new VerificationMailPanel()),
+        ];
+        PanelsClass popUp = new("PanelInfo", new PopUpController());
+        menu.AddPanels([.. pages, .. dialogs, popUp]);
+
+        // Back to front. The form comes before the manager, which listens to it.
+        return new Stack
+        {
+            new RegisterFormManager(signIn, signUp),
+            menu,
+            new Sky(),
+            pages.Select(page => page.m_Panel),
+            new PanelLogoInicio(),
+            dialogs.Select(dialog => dialog.m_Panel),
+
+            // PENDING(gateway): menu.m_CerrarSalaPanel, menu.m_SinNotificacionesPanel
+            menu.m_WaitingPanel,
+            popUp.m_Panel,
+            new ExitApplicationController(inGame: false),
+        };
+    }
+}
