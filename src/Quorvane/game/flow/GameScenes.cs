@@ -8,7 +8,10 @@ public static class GameScenes
         {
             // PENDING(art): [PanelKeys.Dawn] = new AmanecerAnochecerOnline(esNoche: false), and Dusk
 
-            // PENDING(lead): [PanelKeys.Accusation] = new V1(), Sentence V2, Night A1, SmallHours A2
+            [PanelKeys.Accusation] = new V1(),
+            [PanelKeys.Sentence] = new V2(),
+            [PanelKeys.Night] = new A1(),
+            [PanelKeys.SmallHours] = new A2(),
         },
         Phases: new Dictionary<int, string>
         {
@@ -29,7 +32,7 @@ public static class GameScenes
         },
         Waiting: new Widget(), // PENDING(art): WaitingPanelOnline
 
-        ActionDone: new Widget())); // PENDING(lead): AccioFetaPanel
+        ActionDone: new AccioFetaPanel()));
 
     public static Node Table()
     {
@@ -54,7 +57,14 @@ public static class GameScenes
         {
             // PENDING(art): Dawn, Dusk, Morning, ElectionResult
 
-            // PENDING(table): SmallHours, Election, Discussion, Accusation, Sentence, LastShot, Night
+            [PanelKeys.SmallHours] = new MadrugadaPanel(),
+            [PanelKeys.Election] = new AlcaldePanel(),
+            [PanelKeys.Discussion] = new DiscusionPanel(),
+            [PanelKeys.Accusation] = new AcusacionPanel(),
+            [PanelKeys.Sentence] = new SentenciaPanel(),
+            [PanelKeys.LastShot] = new AccionPreAnochecer(),
+            [PanelKeys.Night] = new NochePanel(),
+            [PanelKeys.Circle] = new CirculoPanel(),
         };
 
         // At a table every phase is closed by the panel that shows it.

@@ -12,6 +12,7 @@ public partial class JugarPartidaManager : View
 
     /// <summary>Holds the panels that are opened over the current one.</summary>
     readonly Stack sheets = [];
+    GameToolbar toolbar = null!;
 
     readonly Sky sky = new();
 
@@ -93,8 +94,6 @@ public partial class JugarPartidaManager : View
     /// <summary>Opens a panel over the current one and its overlays. The next change of panel closes it.</summary>
     public void ShowSheet(string key) => sheets.Add(scene.Panels[key]).SetActive(true);
 
-    public void ShowLog() => ShowSheet(PanelKeys.Log);
-
     protected override Widget Build()
     {
         foreach (var (key, panel) in scene.Panels)
@@ -109,7 +108,8 @@ public partial class JugarPartidaManager : View
             scene.ActionDone?.Hidden(),
             scene.Waiting.Hidden(),
             m_CazadorWaiting.Hidden(),
-            Clock?.Spaced(top: 23, right: 84).At(Align.End, Align.Start),
+            BuildCorner(),
+            (toolbar = new GameToolbar(IsOnlineGame())).At(y: Align.End),
             sheets,
             // PENDING(chat): IsOnlineGame() ? new ChatManager() : null,
             m_AlcaldeWaiting,
@@ -120,7 +120,11 @@ public partial class JugarPartidaManager : View
         return new Stack { layers.OfType<Widget>() };
     }
 
-    protected virtual void OnStateLoaded() => sky.Time = Phases.SkyOf(m_Partida.PublishedPhase);
+    protected virtual void OnStateLoaded()
+    {
+        sky.Time = Phases.SkyOf(m_Partida.PublishedPhase);
+        toolbar.Refresh();
+    }
 
     protected override void OnStart()
     {
@@ -141,6 +145,14 @@ public partial class JugarPartidaManager : View
             Device.LoadScene(Scenes.Reconnecting);
         }
     }
+
+    /// <summary>The controls at the top right, which stay within reach over the waiting overlays.</summary>
+    Widget BuildCorner() => new Row(Space.S)
+    {
+        Clock ?? new OwnerGUI(new QuietButton("AvanzarFase", Avanzar, Icons.FastForward).Small()),
+        new IconButton("PausarPartida", Icons.Pause, AskToPause, 44) { Shown = !IsOnlineGame() && Session.AmIOwner },
+        new IconButton("SalirDePartida", Icons.ExitToApp, () => { /* PENDING(account): ExitApplicationController.ShowExitPanel */ }, 44),
+    }.Sized(height: PhaseFrame.HeaderHeight).Spaced(right: Space.M).At(Align.End, Align.Start);
 
     void Open(string key)
     {

@@ -148,7 +148,6 @@ public sealed partial class PartidaController
 
     void OnActionsChanged()
     {
-        m_votantesCambio = true;
         AllHaveActed = loading == null && Gateway.Village.AllHaveActed;
     }
 }

@@ -16,9 +16,6 @@ public sealed partial class PartidaController : Node
 
     public bool m_estoyVivo = true;
 
-    /// <summary>An action of the current state has come or gone since the list of those still to act last looked.</summary>
-    public bool m_votantesCambio;
-
     /// <summary>A new state switches this device's panel. False once a dead player has been told of his death.</summary>
     public bool m_NeedToChangePhase;
 
@@ -71,26 +68,23 @@ public sealed partial class PartidaController : Node
         }
     });
 
-    /// <summary>Withdraws the local player's action. A failure is told; nothing is called if the phase has changed meanwhile.</summary>
-    public void TakeBack(Action withdrawn)
+    /// <summary>Withdraws the local player's action, and says whether he may choose again. A failure is told.</summary>
+    public void TakeBack(Action<bool> completed)
     {
         var key = Gateway.actualStateName;
         Gateway.RemoveActionPlayer(Room, Seat, removed =>
         {
-            if (!IsAt(key))
-            {
-                return;
-            }
-
-            if (removed)
+            var samePhase = IsAt(key);
+            if (samePhase && removed)
             {
                 ForgetAction(action => action.idjugador == Seat);
-                withdrawn();
             }
-            else
+            else if (samePhase)
             {
                 m_JugarPartidaManager.ShowPanelInfo().SetKeys("CambioFallidoTitulo", "CambioFallidoDescripcion");
             }
+
+            completed(samePhase && removed);
         });
     }
 

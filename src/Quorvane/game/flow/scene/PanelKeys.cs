@@ -26,7 +26,8 @@ public static class PanelKeys
     public const string DuskNews = "B04E";
     public const string SetUp = "SU";
     public const string Log = "LOG";
+    public const string Circle = "CIRCULO";
 
     /// <summary>Whether a panel only ever opens over another.</summary>
-    public static bool IsSheet(string key) => key is DawnNews or AccusationNews or DuskNews or SetUp or Log;
+    public static bool IsSheet(string key) => key is DawnNews or AccusationNews or DuskNews or SetUp or Log or Circle;
 }

@@ -5,7 +5,9 @@ public sealed class Bruja(Viewpoint view) : RolBase(view, smallHours: 0, night: 
 {
     public const string DBRolName = "bruja";
 
-    public override string? Sticker => PotionsOf(Own) switch
+    public override string? Sticker => StickerOf(Own);
+
+    public static string? StickerOf(Properties witch) => PotionsOf(witch) switch
     {
         Potions.Save => "PocionRevivir",
         Potions.Kill => "PocionMatar",

@@ -1,0 +1,35 @@
+namespace Quorvane.Screens;
+
+/// <summary>A cell of the online seat grid: it can be aimed at, and shows what the local player did to its player.</summary>
+public sealed class CeldaOnlineButton : BaseVoteButton
+{
+    /// <param name="canAim">The local player is a hunter who may point his gun with a long press.</param>
+    public CeldaOnlineButton(BasicVotacionPanel panel, bool canAim) : base(panel)
+    {
+        if (canAim) Card.LongClicked = LongClick;
+    }
+
+    public void ResetLong() => Card.Crosshair.Shown = false;
+
+    public void SetAccio(string markup)
+    {
+        Card.Deed.Markup = Card.Deed.Shown ? $"{Card.Deed.Markup}\n{markup}" : markup;
+        Card.Deed.Shown = true;
+        Refresh();
+    }
+
+    protected override void Refresh()
+    {
+        base.Refresh();
+        // A hunter may aim at anybody, not only at those who can be sentenced.
+        Card.Enabled |= Card.LongClicked is not null && !IsFrozen && Seat != LocalGame.Me.index;
+        if (Card.Deed.Shown) Card.Filled(Palette.Blood, Card.Radius).Outlined(Palette.Lamp, 3);
+    }
+
+    void LongClick()
+    {
+        if (IsFrozen || Seat == LocalGame.Me.index) return;
+        Card.Crosshair.Shown = !Card.Crosshair.Shown;
+        m_VotacionPanel.LongVote(Card.Crosshair.Shown ? Seat : BasicVotacionPanel.Deselected);
+    }
+}
