@@ -10,6 +10,7 @@ public static class ShotsCommand
         ("start", StartTour.Walk),
         ("menu", MenuTour.Walk),
         ("account", AccountTour.Walk),
+        ("chat", ChatTour.Walk),
     ];
 
     public static Command Command()

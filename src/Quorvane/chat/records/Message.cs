@@ -15,7 +15,7 @@ public sealed class Message
     public int dia;
     public string channel = "";
 
-    /// <summary>The message has a bubble on this device's screen.</summary>
+    /// <summary>Part of the stored form; always false there.</summary>
     public bool loaded;
 
     /// <summary>The position in its channel; for a note, its place in the notebook.</summary>

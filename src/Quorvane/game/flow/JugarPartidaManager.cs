@@ -111,7 +111,7 @@ public partial class JugarPartidaManager : View
             BuildCorner(),
             (toolbar = new GameToolbar(IsOnlineGame())).At(y: Align.End),
             sheets,
-            // PENDING(chat): IsOnlineGame() ? new ChatManager() : null,
+            IsOnlineGame() ? new ChatManager() : null,
             m_AlcaldeWaiting,
             // PENDING(art): m_rolPanel,
             m_PanelInfo,

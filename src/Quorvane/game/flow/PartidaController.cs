@@ -156,7 +156,7 @@ public sealed partial class PartidaController : Node
         }
 
         Follow();
-        // PENDING(chat): ChatManager.SharedInstance?.Init();
+        ChatManager.SharedInstance?.Init();
         ClaimHost();
         if (!m_estoyVivo)
         {
@@ -176,7 +176,7 @@ public sealed partial class PartidaController : Node
             NoticeOwnDeath();
         }
 
-        // PENDING(chat): ChatManager.SharedInstance?.UpdateChannels();
+        ChatManager.SharedInstance?.UpdateChannels();
         StateLoaded?.Invoke();
         if (m_NeedToChangePhase)
         {
@@ -198,7 +198,7 @@ public sealed partial class PartidaController : Node
     void NoticeOwnDeath()
     {
         m_estoyVivo = false;
-        // PENDING(chat): ChatManager.SharedInstance?.SetDeadChat(false);
+        ChatManager.SharedInstance?.SetDeadChat(false);
         m_NeedToChangePhase = m_JugarPartidaManager.IsOnlineGame() && PublishedPhase is GamePhase.Accusation or GamePhase.Night;
         if (!m_NeedToChangePhase)
         {

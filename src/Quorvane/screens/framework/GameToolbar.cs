@@ -24,7 +24,7 @@ public sealed class GameToolbar(bool online) : View
         new ToolButton("BarraRol", Icons.CardAccountDetailsOutline, () => Open(PanelKeys.YourRole)),
         new ToolButton("BarraPartida", Icons.TuneVariant, () => Open(PanelKeys.SetUp)),
         new ToolButton("BarraAyuda", Icons.HelpCircleOutline, ShowHelp),
-        online ? new Widget() /* PENDING(chat): new ChatButton().Grow() */ : new ToolButton("BarraAsientos", Icons.AccountGroupOutline, () => Open(PanelKeys.Circle)),
+        online ? new ChatButton() : new ToolButton("BarraAsientos", Icons.AccountGroupOutline, () => Open(PanelKeys.Circle)),
     }
     .Filled(Palette.Surface, Corner.Card).Outlined(Palette.Line).Pad(Space.XS, 2).Spaced(Space.S, 0, Space.S, Space.S)
     .Sized(height: PhaseFrame.ToolbarHeight - Space.S).With(bar => bar.BlocksPointer = true);

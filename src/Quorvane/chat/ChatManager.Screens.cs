@@ -1,0 +1,81 @@
+namespace Quorvane.Chat;
+
+// The way between the chat's screens.
+public sealed partial class ChatManager
+{
+    readonly ChatToast toast = new();
+    readonly List<Widget> sheets = [];
+
+    public ChannelListPanel m_ChannelsPanel { get; }
+    public ChatPanel m_ChatPanel { get; }
+
+    /// <summary>The open channel; empty while there is none.</summary>
+    public string m_ActualChat { get; private set; } = "";
+
+    public void ActivateChat()
+    {
+        IsGlowing = false;
+        m_ChannelsPanel.Shown = m_Started;
+    }
+
+    /// <summary>Hides the channel list. An open channel stays, so that nobody is cut off in mid-sentence.</summary>
+    public void DeactivateChat(bool glow = true)
+    {
+        m_ChannelsPanel.Shown = false;
+        IsGlowing &= !glow;
+    }
+
+    public void ChannelSelected(string channel)
+    {
+        m_ActualChat = channel;
+        m_ChannelsPanel.Shown = false;
+        m_ChatPanel.Open(Inbox.Load(channel));
+    }
+
+    public void BackToChannels()
+    {
+        if (m_ActualChat == "")
+            return;
+
+        m_ActualChat = "";
+        CloseSheets();
+        m_ChatPanel.Close();
+        m_ChannelsPanel.Shown = true;
+    }
+
+    public void SendMessageToChat() => m_ChatPanel.Composer.Send();
+
+    /// <summary>Lays a screen or a dialog over the chat. It keeps nothing between showings: it is destroyed when it closes.</summary>
+    public T OpenSheet<T>(T sheet) where T : Widget
+    {
+        sheets.RemoveAll(closed => !closed.Exists);
+        sheets.Add(sheet);
+        sheet.Shown = true;
+        return Insert(toast.SiblingIndex, sheet);
+    }
+
+    public void Copy(string text)
+    {
+        Device.Host.Clipboard = text;
+        toast.Show("TextoCopiado", isFailure: false);
+    }
+
+    public void TellFailure(string key) => toast.Show(key, isFailure: true);
+
+    /// <summary>The completion of a write whose failure the player should know of.</summary>
+    public void TellIfRefused(bool stored)
+    {
+        if (!stored && Exists)
+            TellFailure("ChatNoGuardado");
+    }
+
+    /// <summary>The game scene's pop-up, with the texts of that name.</summary>
+    public static void ShowPopUp(string name) => LocalGame.Manager.ShowPanelInfo().SetKeys(name + "Titulo", name + "Descripcion");
+
+    void CloseSheets()
+    {
+        foreach (var sheet in sheets)
+            sheet.Destroy();
+        sheets.Clear();
+    }
+}

@@ -1,0 +1,195 @@
+using static Quorvane.Screens.LocalGame;
+
+namespace Quorvane.Chat;
+
+/// <summary>The foot of an open channel: the place to write, or the reason why the player may not.</summary>
+public sealed class Composer : View
+{
+    /// <summary>How long an answer may take before the player is told that a message waits.</summary>
+    const double PatienceSeconds = 1;
+
+    readonly ChatManager chat;
+    readonly TextField m_WritedText = new("ChatEscribe") { Filter = c => ChatText.OnValidateInput(c) ? c : null };
+    readonly IconButton m_emojisButton;
+    readonly IconButton sendButton;
+    readonly IconButton m_FusionarButton;
+    readonly Row writeArea = new(Space.S, Align.End);
+    readonly Grid m_EmojisPanel = new(7, Space.XS, Align.Center);
+    readonly Row noteBanner = new(Space.S);
+    readonly Label noteTitle = new Caption().Bold().Colored(Palette.Lamp).Fit().Grow();
+    readonly Notice whyNot = new(null, Icons.WeatherNight);
+    readonly Label waiting = new Caption("ChatEnviando").TextAt(Align.Center).Hidden();
+
+    /// <summary>Texts that were refused after the player had left their channel.</summary>
+    readonly Dictionary<string, string> refused = [];
+
+    string channel = "";
+    Message? actualText;
+    double lastAnswered;
+
+    public Composer(ChatManager chat)
+    {
+        this.chat = chat;
+        m_WritedText.Submitted = chat.SendMessageToChat;
+        m_WritedText.Changed = _ => Refresh();
+        m_emojisButton = new IconButton("ChatEmojis", Icons.EmoticonOutline, EmojisButton, 54);
+        sendButton = new IconButton("ChatEnviar", Icons.Send, chat.SendMessageToChat, 54) { Background = Palette.Lamp };
+        sendButton.Icon.Color = Palette.Ink;
+        m_FusionarButton = new IconButton("NotasFusionar", Icons.TextBoxMultipleOutline, FusionarNotas, 54);
+    }
+
+    WriteState WriteState => WriteRules.Decide(channel, MySeat, Room, State, chat.m_ChatPanel.filttering);
+
+    bool MayWrite => chat.m_ActualChat != "" && WriteState is WriteState.Writing or WriteState.Notes;
+
+    public void Open(string opened)
+    {
+        channel = opened;
+        var isNotes = ChannelName.KindOf(channel) == ChannelKind.Notes;
+        m_WritedText.MaxLength = isNotes ? ChatText.MaxNoteLength : ChatText.MaxMessageLength;
+        m_WritedText.MaxLines = isNotes ? 8 : 4;
+        m_WritedText.PlaceholderKey = isNotes ? "ChatEscribeNota" : "ChatEscribe";
+        m_EmojisPanel.Shown = false;
+        lastAnswered = Device.Time;
+        Begin(refused.Remove(channel, out var text) ? text : "");
+    }
+
+    public void Send()
+    {
+        if (!MayWrite)
+            return;
+
+        var text = m_WritedText.Text;
+        var note = actualText;
+        Begin("");
+        if (note is not null)
+            SaveNote(note, text);
+        else if (!string.IsNullOrWhiteSpace(text))
+            SendText(text);
+    }
+
+    public void MessageEdit(Message note) =>
+        Begin(note.msg, note.IsCard ? Texts.Format("NotaEditandoJugador", NameOf(note.sender)) : Texts.Get("NotaEditando"), note);
+
+    /// <summary>Ends the editing of a note that is being removed.</summary>
+    public void Forget(Message note)
+    {
+        if (actualText == note)
+            Begin("");
+    }
+
+    protected override Widget Build()
+    {
+        writeArea.Add([m_WritedText.Grow(), m_FusionarButton, m_emojisButton, sendButton]);
+        noteBanner.Add([new Icon(Icons.Pencil, 18, Palette.Lamp), noteTitle, new IconButton("NotaCancelar", Icons.Close, () => Begin(""), 32)]);
+        return new Column(Space.S) { waiting, noteBanner, m_EmojisPanel, writeArea, whyNot }.Filled(Palette.Surface).Pad(Space.M, 12);
+    }
+
+    protected override void OnFrame()
+    {
+        if (chat.Outbox.Pending == 0)
+            lastAnswered = Device.Time;
+        waiting.Shown = Device.Time - lastAnswered > PatienceSeconds;
+        Refresh();
+    }
+
+    protected override bool OnShortcut(KeyPress key)
+    {
+        if (key.Key != Key.Escape || !(m_EmojisPanel.Shown || noteBanner.Shown))
+            return false;
+
+        if (noteBanner.Shown)
+            Begin("");
+        m_EmojisPanel.Shown = false;
+        return true;
+    }
+
+    /// <summary>Puts a text in the input: a new message, or under a title a note to edit or the merged cards.</summary>
+    void Begin(string text, string? title = null, Message? edited = null)
+    {
+        actualText = edited;
+        noteTitle.Markup = title ?? "";
+        noteBanner.Shown = title is not null;
+        m_WritedText.Text = text;
+        Refresh();
+        if (writeArea.Shown)
+            m_WritedText.Focus();
+    }
+
+    void Refresh()
+    {
+        var state = WriteState;
+        var hasText = m_WritedText.Text != "" || actualText is not null;
+        Children[0].Shown = state != WriteState.Filtering;
+        writeArea.Shown = state is WriteState.Writing or WriteState.Notes;
+        sendButton.Shown = hasText;
+        m_emojisButton.Shown = state == WriteState.Writing && !hasText;
+        m_EmojisPanel.Shown &= m_emojisButton.Shown;
+        m_FusionarButton.Shown = state == WriteState.Notes && !hasText;
+        whyNot.Shown = !writeArea.Shown;
+        whyNot.Label.Key = state switch
+        {
+            WriteState.WolvesByDay => "HablamosPorLaNoche",
+            WriteState.Dead => "MuertosNoHablan",
+            _ => "LaCiudadDuerme",
+        };
+    }
+
+    void SendText(string text)
+    {
+        var message = chat.Outbox.Compose(channel, text, MESSAGES_TYPE.NORMAL);
+        if (WriteState == WriteState.Notes)
+            message.index = chat.Notes.Count;
+        chat.Outbox.Send(message, stored =>
+        {
+            if (!stored)
+                GiveBack(message);
+        });
+    }
+
+    void GiveBack(Message message)
+    {
+        chat.TellFailure("ChatNoEnviado");
+        if (message.channel == chat.m_ActualChat && actualText is null)
+            m_WritedText.Text = Joined(m_WritedText.Text);
+        else
+            refused[message.channel] = Joined(refused.GetValueOrDefault(message.channel, ""));
+
+        string Joined(string typedSince) => typedSince == "" ? message.msg : $"{message.msg} {typedSince}";
+    }
+
+    // A card can be wiped clean; a free note is removed with its own button.
+    void SaveNote(Message note, string text)
+    {
+        if (note.IsCard || !string.IsNullOrWhiteSpace(text))
+            chat.Notes.SetText(note, text);
+        chat.m_ChatPanel.Select(null);
+        chat.m_ChatPanel.RedrawNotes(note);
+    }
+
+    void FusionarNotas() => Begin(ChatText.Cut(chat.Notes.FusionarNotas(), ChatText.MaxNoteLength), Texts.Get("NotasFusionadas"));
+
+    void EmojisButton()
+    {
+        if (m_EmojisPanel.Children.Count == 0)
+            m_EmojisPanel.Add(ChatText.Emojis.Select(EmojiButton));
+        m_EmojisPanel.Shown = !m_EmojisPanel.Shown;
+    }
+
+    Widget EmojiButton(string emoji) => new CardButton(() => SendEmoji(emoji)) { new Image("emoji/" + emoji, 48) }
+        .Named("Emoji:" + emoji).Filled(default, Corner.Control).Outlined(default).Pad(6);
+
+    void SendEmoji(string emoji)
+    {
+        m_EmojisPanel.Shown = false;
+        if (!MayWrite)
+            return;
+
+        m_WritedText.Focus();
+        chat.Outbox.Send(chat.Outbox.Compose(channel, emoji, MESSAGES_TYPE.EMOJIS), stored =>
+        {
+            if (!stored)
+                chat.TellFailure("ChatEmojiNoEnviado");
+        });
+    }
+}
