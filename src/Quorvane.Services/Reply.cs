@@ -25,7 +25,7 @@ public enum ReplyStatus
     /// <summary>The value changed under a transaction. The client tries again, so no caller sees this.</summary>
     Conflict,
 
-    /// <summary>No such file.</summary>
+    /// <summary>No such file; or the write came too late, for a room that is gone, closed or full.</summary>
     NotFound,
     InvalidEmail,
     WeakPassword,

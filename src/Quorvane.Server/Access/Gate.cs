@@ -9,7 +9,7 @@ sealed class Gate(ServerOptions options, AccountBook accounts)
     public Verdict Read(Connection connection, DataTree root, Query query, bool report = false)
     {
         var verdict = options.Access.Read(CallerOf(connection), root, query);
-        if (report && verdict is { IsAllowed: false, IsHidden: false })
+        if (report && verdict is { IsAllowed: false, IsAbsent: false })
             Report(connection, nameof(Op.Listen), query.Location.ToString(), verdict);
         return verdict;
     }
@@ -19,7 +19,7 @@ sealed class Gate(ServerOptions options, AccountBook accounts)
     public bool DemandRead(Connection connection, DataTree root, Query query)
     {
         var verdict = Read(connection, root, query);
-        return verdict.IsAllowed || verdict.IsHidden ? verdict.IsAllowed : throw Report(connection, nameof(Op.Get), query.Location.ToString(), verdict);
+        return verdict.IsAllowed || verdict.IsAbsent ? verdict.IsAllowed : throw Report(connection, nameof(Op.Get), query.Location.ToString(), verdict);
     }
 
     /// <summary>Returns the policy's notes, to be stored with the write.</summary>
@@ -27,10 +27,15 @@ sealed class Gate(ServerOptions options, AccountBook accounts)
     public List<NodeChange> DemandWrite(Request request, DataTree root, List<NodeChange> changes)
     {
         var caller = CallerOf(request.Connection);
-        var isServerTime = DataJson.IsServerTime(request.Packet.Body.Span);
+        var kind = request.Op == Op.Append ? WriteKind.Push
+            : DataJson.IsServerTime(request.Packet.Body.Span) ? WriteKind.ServerTime
+            : WriteKind.Plain;
         foreach (var change in changes)
         {
-            if (options.Access.Write(caller, root, change, isServerTime) is { IsAllowed: false } verdict)
+            var verdict = options.Access.Write(caller, root, change, kind);
+            if (verdict.IsAbsent)
+                throw new RefusalException(ReplyStatus.NotFound, verdict.Reason);
+            if (!verdict.IsAllowed)
                 throw Report(request.Connection, change.Value.Exists ? request.Op.ToString() : "Remove", DataKeys.Join(change.Path), verdict);
         }
         return [.. changes.SelectMany(change => options.Access.Notes(caller, root, change))];
@@ -41,7 +46,7 @@ sealed class Gate(ServerOptions options, AccountBook accounts)
     public bool DemandFile(Request request, DataTree root, string[] name, bool write)
     {
         var verdict = options.Access.File(CallerOf(request.Connection), root, name, write);
-        return verdict.IsAllowed || verdict.IsHidden && !write
+        return verdict.IsAllowed || verdict.IsAbsent
             ? verdict.IsAllowed
             : throw Report(request.Connection, request.Op.ToString(), string.Join('/', name), verdict);
     }

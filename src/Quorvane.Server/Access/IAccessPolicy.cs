@@ -6,7 +6,7 @@ public interface IAccessPolicy
     Verdict Read(Caller caller, DataTree root, Query query);
 
     /// <summary>Judges one node of a write; an update is judged child by child, each against the tree before it.</summary>
-    Verdict Write(Caller caller, DataTree root, NodeChange change, bool isServerTime);
+    Verdict Write(Caller caller, DataTree root, NodeChange change, WriteKind kind);
 
     /// <summary>What the policy wants to remember of an allowed write, as changes under <see cref="Gate.NotesKey"/>.</summary>
     IEnumerable<NodeChange> Notes(Caller caller, DataTree root, NodeChange change);
@@ -17,12 +17,23 @@ public interface IAccessPolicy
 /// <summary>A connection as the rules see it: its device, and its account when it is signed in.</summary>
 public readonly record struct Caller(string DeviceId, Account? Account, DateTimeOffset Now);
 
-/// <summary>Allowed, denied for a reason, or hidden: answered as if nothing were stored.</summary>
-public readonly record struct Verdict(bool IsAllowed, bool IsHidden, string Reason)
+public enum WriteKind
+{
+    Plain,
+
+    /// <summary>A new child under a key of the server's making.</summary>
+    Push,
+
+    /// <summary>The server-time placeholder and nothing else.</summary>
+    ServerTime,
+}
+
+/// <summary>Allowed, denied for a reason, or absent: a read finds nothing there, and a write fails as not found.</summary>
+public readonly record struct Verdict(bool IsAllowed, bool IsAbsent, string Reason)
 {
     public static Verdict Allow => new(true, false, "");
 
-    public static Verdict Hide => new(false, true, "");
+    public static Verdict Absent(string reason = "") => new(false, true, reason);
 
     public static Verdict Deny(string reason) => new(false, false, reason);
 }

@@ -5,7 +5,7 @@ public sealed class OpenAccess : IAccessPolicy
 {
     public Verdict Read(Caller caller, DataTree root, Query query) => Verdict.Allow;
 
-    public Verdict Write(Caller caller, DataTree root, NodeChange change, bool isServerTime) => Verdict.Allow;
+    public Verdict Write(Caller caller, DataTree root, NodeChange change, WriteKind kind) => Verdict.Allow;
 
     public IEnumerable<NodeChange> Notes(Caller caller, DataTree root, NodeChange change) => [];
 

@@ -9,7 +9,7 @@ public sealed record ServerOptions
 
     public ServerContent Content { get; init; } = ServerContent.BuiltIn;
 
-    public IAccessPolicy Access { get; init; } = new OpenAccess();
+    public IAccessPolicy Access { get; init; } = new AccessRules();
 
     public ConnectionLimits Limits { get; init; } = new();
 

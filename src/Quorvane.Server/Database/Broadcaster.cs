@@ -17,7 +17,7 @@ sealed class Broadcaster(Gate gate, QueryIndex index)
         tree.Add(subscription);
         if (verdict.IsAllowed)
             SendWhole(subscription, index.Select(query, root));
-        else if (verdict.IsHidden)
+        else if (verdict.IsAbsent)
             SendWhole(subscription, DataTree.Absent);
         SetShut(subscription, !verdict.IsAllowed);
     }

@@ -12,6 +12,7 @@ public static class DataJson
     const string ServerTimeKey = "$serverTime";
 
     static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, SkipValidation = true };
+    static readonly byte[] ServerTimeJson = Write(ServerValue.Timestamp);
     static readonly DataTree True = DataTree.Of(true);
     static readonly DataTree False = DataTree.Of(false);
     static readonly DataTree EmptyText = DataTree.Of("");
@@ -30,7 +31,7 @@ public static class DataJson
         return leaf.Exists ? throw new FormatException("An update names the children to set.") : children;
     }
 
-    public static bool IsServerTime(ReadOnlySpan<byte> json) => json.SequenceEqual(Write(ServerValue.Timestamp));
+    public static bool IsServerTime(ReadOnlySpan<byte> json) => json.SequenceEqual(ServerTimeJson);
 
     /// <summary>Takes null, text, truth values, numbers, enumerations, the server's time, trees, and maps and lists of those.</summary>
     public static byte[] Write(object? value)

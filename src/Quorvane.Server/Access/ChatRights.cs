@@ -1,0 +1,70 @@
+namespace Quorvane.Server;
+
+/// <summary>What the caller is to the channels and groups of one room. A channel's name says what kind it is.</summary>
+sealed class ChatRights(RoomRights room, DataTree chat)
+{
+    const string NotesPrefix = "notes";
+    const string DeadPrefix = "Morts";
+    const string FinalPrefix = "Final";
+    const string GroupMark = "group";
+
+    const long Invitation = 2;
+    const long Accepted = 3;
+    const long Rejected = 4;
+    const long Joined = 6;
+    const long Expelled = 7;
+    const long Withdrawn = 9;
+
+    public bool Exists => chat.Exists;
+
+    public static bool AudienceChanges(string channel) => Starts(channel, DeadPrefix) || Starts(channel, FinalPrefix) || OwnerOf(channel) != "";
+
+    public bool IsIn(string channel) => channel switch
+    {
+        "GeneralChat" => room.IsPlayer,
+        "LobosChat" => room.AnySeat(seat => room.RoleAt(seat) is "lobo" or "lobita" or "lobo blanco"),
+        "LobosBlancosChat" => room.AnySeat(seat => room.RoleAt(seat) == "lobo blanco"),
+        _ when Starts(channel, DeadPrefix) => room.AnySeat(seat => room.IsOver || room.IsDead(seat)),
+        _ when Starts(channel, FinalPrefix) => room.IsOver && room.IsPlayer,
+        _ => Notes(channel) || IsPartner(channel) || IsInGroup(channel),
+    };
+
+    /// <summary>The channel is the caller's own notes.</summary>
+    public bool Notes(string channel) => Starts(channel, NotesPrefix) && room.Holds(channel[NotesPrefix.Length..]);
+
+    /// <summary>Goes by the name alone, since an owner also clears up after the group's record has gone.</summary>
+    public bool Leads(string group) => room.Holds(OwnerOf(group));
+
+    public bool IsInGroup(string group) => Leads(group) || Seats(group, "members").Any(room.Holds);
+
+    public bool MayJoin(string group, string seat) => room.Holds(seat) && (OwnerOf(group) == seat || Seats(group, "invitedMembers").Contains(seat));
+
+    /// <summary>The notice of an expulsion goes out in the name of the one expelled.</summary>
+    public bool MayPostNotice(string group, DataTree message) => message["messageType"].Leaf switch
+    {
+        Joined => MayJoin(group, message["sender"].Text),
+        Expelled => Leads(group),
+        _ => false,
+    };
+
+    public bool MayAnswer(string channel, string key, long? answer)
+    {
+        var message = chat.At("messages", channel, key);
+        return IsPartner(channel)
+            && channel.Split('-').Any(seat => seat != message["sender"].Text && room.Holds(seat))
+            && message["messageType"].Leaf is Invitation or Accepted or Rejected or Withdrawn
+            && answer is Accepted or Rejected or Withdrawn;
+    }
+
+    static bool Starts(string channel, string prefix) => channel.StartsWith(prefix, StringComparison.Ordinal);
+
+    /// <summary>The seat in a group's name, such as "3group0"; "" for any other name.</summary>
+    static string OwnerOf(string group) => group.Split(GroupMark) is [var seat, var number] && IsNumber(seat) && IsNumber(number) ? seat : "";
+
+    static bool IsNumber(string text) => text.Length > 0 && text.All(char.IsAsciiDigit);
+
+    bool IsPartner(string channel) =>
+        channel.Split('-') is [var one, var other] && IsNumber(one) && IsNumber(other) && (room.Holds(one) || room.Holds(other));
+
+    IEnumerable<string> Seats(string group, string list) => chat.At("groups", group, list).Children.Values.Select(entry => entry["idjugador"].Text);
+}

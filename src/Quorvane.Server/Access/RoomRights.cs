@@ -1,0 +1,92 @@
+namespace Quorvane.Server;
+
+/// <summary>What the caller is to one room and its game.</summary>
+sealed class RoomRights(Attempt attempt, string name)
+{
+    public const long Paused = 2;
+    public const long Finished = 4;
+    public const long Closed = 7;
+
+    const long Open = 0;
+    const long Playing = 1;
+
+    readonly DataTree record = attempt.Root.At("salas", name);
+    readonly DataTree game = attempt.Root.At("jugadorspartides", name);
+
+    public bool Exists => record.Exists;
+
+    public bool IsCreator => attempt.Created(name);
+
+    /// <summary>What a removed room left behind is for whoever may create the next.</summary>
+    public bool MayClear => Exists ? IsCreator : attempt.IsVerified;
+
+    public bool IsOpen => State == Open;
+
+    public bool IsUnderWay => State is Playing or Paused;
+
+    public long Capacity => Number(record["maxJugadors"]);
+
+    public int MemberCount => Members.Children.Count;
+
+    public bool IsMember => Members.Children.Values.Any(member => attempt.Owns(member["idconvidat"].Text));
+
+    public bool IsDealt => Players.Exists;
+
+    public bool IsPlayer => AnySeat(_ => true);
+
+    public bool HasWinner => CurrentState["winner"].Text != "";
+
+    public bool IsOver => HasWinner || State == Finished;
+
+    /// <summary>An online room that is still open after seven days on hours, or eight on minutes, in any time zone.</summary>
+    public bool HasExpired
+    {
+        get
+        {
+            var (year, day) = (Number(record.At("diaCreacion", "year")), Number(record.At("diaCreacion", "day")));
+            if (!IsOpen || record["online"].Leaf is not true)
+                return false;
+
+            // The day is stored modulo 365.
+            var created = new DateOnly((int)Math.Clamp(year, 1, 9999), 1, 1).DayNumber + (day == 0 ? 365 : day) - 1;
+            var today = DateOnly.FromDateTime(attempt.Caller.Now.UtcDateTime.AddHours(14)).DayNumber;
+            return today - created >= (Number(record["amanecerHora"]) > -50 ? 7 : 8);
+        }
+    }
+
+    long? State => record["state"].Leaf as long?;
+
+    DataTree Members => attempt.Root.At("jugadorssala", name, "Jugadors");
+
+    DataTree Players => field ??= game.At("Jugadors", "items");
+
+    DataTree CurrentState => game[attempt.Root.At("partidas", name, "actualState").Text];
+
+    public static bool IsStateKey(string key) => key is not ("Jugadors" or "Sorted" or "NextVotations");
+
+    public bool HasState(string key) => IsStateKey(key) && game[key].Exists;
+
+    public bool Lists(string guest) => Members.Children.Values.Any(member => member["idconvidat"].Text == guest);
+
+    /// <summary>The creator joins before the room opens.</summary>
+    public bool Admits(string guest) => (IsOpen || IsCreator) && MemberCount < Capacity && !Lists(guest);
+
+    public bool Holds(string seat) => attempt.Owns(Players.At(seat, "idconvidat").Text);
+
+    /// <summary>Whether the caller holds such a seat. It may hold two: its device's guest and its account's.</summary>
+    public bool AnySeat(Func<string, bool> condition)
+    {
+        foreach (var (seat, player) in Players.Children)
+        {
+            if (attempt.Owns(player["idconvidat"].Text) && condition(seat))
+                return true;
+        }
+        return false;
+    }
+
+    public string RoleAt(string seat) => Players.At(seat, "rol").Text;
+
+    public bool IsDead(string seat) => CurrentState.Exists && !CurrentState["Alife"].Children.Values.Any(living => living["idjugador"].Text == seat);
+
+    static long Number(DataTree value) => value.Leaf as long? ?? 0;
+}
