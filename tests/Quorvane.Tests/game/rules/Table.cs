@@ -6,7 +6,7 @@ namespace Quorvane.Tests.Game.Rules;
 sealed class Table : IRandom
 {
     public static readonly Dictionary<string, Rol> Catalogue =
-        JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "roles.json")))!.AsArray()
+        JsonNode.Parse(typeof(Server.ServerContent).Assembly.GetManifestResourceStream("content.roles")!)!.AsArray()
             .Select(role => new Rol((string)role!["name"]!, (int)role["min"]!, (string)role["team"]!, (int)role["power"]!))
             .ToDictionary(role => role.name);
 
