@@ -1,0 +1,34 @@
+namespace Quorvane.Screens;
+
+/// <summary>The rooster of the dawn, or the owl of the dusk. It leaves by itself, or at a click.</summary>
+public sealed class NewsOpening : Button
+{
+    const double Seconds = 2.5;
+
+    readonly Image picture;
+    readonly Column words;
+
+    public NewsOpening(bool dusk)
+    {
+        Name = "NoticiasPortada";
+        Shown = false;
+        IsModal = true;
+        Shortcut = Key.Enter;
+        Clicked = () => Shown = false;
+        picture = new Image(dusk ? "escenas/ocaso" : "escenas/gallo", 300).Centered();
+        words = new Column(Space.S)
+        {
+            new Title(dusk ? "NoticiasOcaso" : "NoticiasAlba"),
+            new Paragraph(dusk ? "NoticiasOcasoLinea" : "NoticiasAlbaLinea").TextAt(Align.Center),
+        };
+        Add(new Sky { Time = dusk ? SkyTime.Dusk : SkyTime.Dawn });
+        Add(new Column(Space.XL, justify: Align.Center) { words, picture }.Pad(new Insets(Space.L, 0, Space.L, 120)));
+    }
+
+    protected override void OnShown()
+    {
+        picture.FadeIn(0.9, rise: 140);
+        words.FadeIn(0.6, delay: 0.3);
+        After(Seconds, Click);
+    }
+}

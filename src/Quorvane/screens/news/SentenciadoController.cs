@@ -1,0 +1,66 @@
+namespace Quorvane.Screens;
+
+/// <summary>The card of one death or escape: the player's face, the blow, and then the role that was behind it.</summary>
+public sealed class SentenciadoController : View
+{
+    const float Side = 280;
+    const double Blow = 0.7;
+    const double Reveal = 1.7;
+
+    readonly Avatar m_playerRol = new(Side);
+    readonly Avatar thumbnail = new Avatar(96).Outlined(Palette.Ground, 4).At(Align.Start, Align.End).Nudged(-14, 6);
+    readonly Image m_imageRol = new Image { Radius = Round }.Sized(Side);
+    readonly Image blow;
+    readonly Label name = new Title().Fit(minSize: TypeSize.Small);
+    readonly Label line;
+    readonly Label role = new Title().Colored(Palette.Lamp).Fit();
+    readonly Stack medal;
+    readonly Fate fate;
+
+    public SentenciadoController(Village village, Sentenciado entry)
+    {
+        fate = Fate.Of(village, entry);
+        blow = new Image($"stickers/{fate.Sticker}", 116).At(Align.End, Align.End).Nudged(26, 14);
+        line = new Heading(fate.Key).Colored(Tone).TextAt(Align.Center);
+        m_imageRol.Picture = Device.Pictures.Get($"{RolePictures.Folder}/{fate.Picture}");
+        medal = new Stack { m_playerRol.Outlined(Palette.Text, 5), m_imageRol.Outlined(Tone, 5) };
+        if (entry.idjugador == Fate.Nobody)
+        {
+            name.Key = "DestinoEstruendo";
+            m_playerRol.Photo = thumbnail.Photo = Device.Pictures.Get($"{RolePictures.Folder}/escopeta");
+            return;
+        }
+
+        var player = village.PlayerAt(entry.idjugador);
+        name.Text = player.name;
+        role.Key = fate.Picture == Fate.Grave ? "" : player.rol;
+        m_playerRol.ShowPlayer(player);
+        thumbnail.ShowPlayer(player);
+    }
+
+    SKColor Tone => fate.Survives ? Palette.Info : Palette.Danger;
+
+    protected override Widget Build() => new Column(Space.L, justify: Align.Center)
+    {
+        name,
+        line,
+        new Glow(new Stack { medal, thumbnail, blow }.Sized(Side).Filled(default, Round))
+        {
+            Color = fate.Survives ? Palette.Info : Palette.Blood,
+            IsOn = true,
+        }.Centered().Spaced(top: Space.L, bottom: Space.M),
+        role,
+    }.Pad(Space.XL);
+
+    protected override void OnShown()
+    {
+        this.FadeIn(0.4, rise: 40);
+        blow.Tween(0.25, t => (blow.Opacity, blow.Scale) = (t, 3 - 2 * t), Ease.Linear, Blow);
+        medal.Tween(0.4, t => medal.Offset = new SKPoint(MathF.Sin(t * 5 * MathF.Tau) * 12 * (1 - t), 0), Ease.Linear, Blow + 0.25);
+        line.FadeIn(0.4, delay: Blow);
+        m_imageRol.PopIn(0.5, Reveal);
+        thumbnail.PopIn(0.4, Reveal + 0.2);
+        role.FadeIn(0.4, delay: Reveal + 0.2);
+        thumbnail.Grey = !fate.Survives;
+    }
+}

@@ -1,0 +1,86 @@
+namespace Quorvane.Screens;
+
+/// <summary>One row of a result list: a player, what became of them, their role and who voted for them.</summary>
+public sealed class CeldaSentenciadoController : Observer
+{
+    const float Side = 68;
+    const int VotersWithoutScrolling = 10;
+    const string SecretVoter = "*******";
+
+    readonly Avatar m_fotoRol = new(Side);
+    readonly RolImageObserver m_imageRol = new RolImageObserver(Side).Hidden();
+    readonly Image m_imageDead = new Image("stickers/Calavera", 30).At(Align.End, Align.End).Nudged(6, 4).Hidden();
+    readonly Image m_imageCaca = new Image("stickers/Grafiti", 28).At(Align.Start, Align.End).Nudged(-6, 4).Hidden();
+    readonly Image m_imageAlcalde = new Image("stickers/Alcalde", 30).At(Align.Start, Align.Start).Nudged(-6, -4).Hidden();
+    readonly Label m_playerName = new Heading().Fit(minSize: 13);
+    readonly Label remark = new Caption().Hidden();
+    readonly Label roleName = new Paragraph().Bold().Colored(Palette.Lamp).Hidden();
+    readonly Stack portrait;
+    readonly Card card;
+
+    public CeldaSentenciadoController()
+    {
+        portrait = new Stack { m_fotoRol, m_imageCaca, m_imageAlcalde, m_imageDead }.Sized(Side);
+        card = Add(new Card(12) { new Row(Space.M) { portrait, new Column(2) { m_playerName, roleName, remark }.Grow(), m_imageRol } });
+    }
+
+    public string Seat { get; private set; } = Fate.Nobody;
+
+    /// <summary>Shows who it is, with the marks that everybody can see.</summary>
+    public void SetJugador(Village village, string seat)
+    {
+        var player = village.PlayerAt(seat);
+        Seat = seat;
+        m_playerName.Text = player.name;
+        m_fotoRol.ShowPlayer(player);
+        m_imageCaca.Shown = village.GetJugadorProperty(seat).Mierdas.Count > 0;
+        m_imageAlcalde.Shown = village.State.alcaldeReal == seat;
+    }
+
+    /// <summary>Tells a death or an escape, with the role that it has made public.</summary>
+    public void ShowFate(Village village, Fate fate)
+    {
+        LoadRolImage(fate.Picture);
+        Notify();
+        Highlight(fate.Key, fate.Survives ? Palette.Info : Palette.Danger);
+        m_imageDead.Shown = !fate.Survives;
+        portrait.Shown = m_playerName.Shown = Seat != Fate.Nobody;
+        roleName.Shown = portrait.Shown && fate.Picture != Fate.Grave;
+        if (roleName.Shown) roleName.Key = village.RoleOf(Seat);
+    }
+
+    /// <summary>Adds a face-down role picture for the eye to turn. With no name, nothing is under it.</summary>
+    public void LoadRolImage(string? name)
+    {
+        m_imageRol.Shown = true;
+        m_imageRol.m_Image.Picture = name is null ? null : Device.Pictures.Get($"{RolePictures.Folder}/{name}");
+    }
+
+    /// <summary>Frames the row, and says why.</summary>
+    public void Highlight(string key, SKColor color)
+    {
+        remark.Key = key;
+        remark.Colored(color).Shown = true;
+        card.Outlined(color, 2);
+    }
+
+    public void SetDeactivate()
+    {
+        m_fotoRol.Grey = m_imageRol.m_Image.Grey = true;
+        m_playerName.Color = Palette.Muted;
+        card.Background = Palette.Sunken;
+    }
+
+    /// <summary>Lists those who voted for this row's player.</summary>
+    public void ShowVotantes(List<VotacioData> votes, bool secret)
+    {
+        var voters = votes.Find(group => group.idJugador == Seat)?.items.FindAll(vote => vote.votant != "") ?? [];
+        if (voters.Count == 0) return;
+        var list = new VotantesController();
+        foreach (var vote in voters) list.AddVotante(secret ? SecretVoter : vote.votant);
+        Widget box = voters.Count > VotersWithoutScrolling ? new ScrollView(list.Spaced(right: Space.S)) { MaxHeight = 118 } : list.Grow();
+        card.Add(new Row(Space.S, Align.Start) { new Caption("ResultadoVotos").Spaced(top: 6), box });
+    }
+
+    protected override void OnNotify() => m_imageRol.Notify();
+}

@@ -1,0 +1,36 @@
+namespace Quorvane.Screens;
+
+/// <summary>"The sentenced": a list of the dead, or of those who had votes and were spared, under its heading. It hides while empty.</summary>
+public sealed class SentenciadosScrollViewController() : Column(Space.S)
+{
+    /// <summary>Lists deaths and escapes.</summary>
+    public void LoadSentenciados(Village village, string headingKey, IEnumerable<Sentenciado> entries)
+    {
+        Begin(headingKey);
+        foreach (var entry in entries) AddRow(village, entry.idjugador).ShowFate(village, Fate.Of(village, entry));
+    }
+
+    /// <summary>Lists living players, whose roles stay secret.</summary>
+    public void LoadOthers(Village village, string headingKey, IEnumerable<string> seats)
+    {
+        Begin(headingKey);
+        foreach (var seat in seats) AddRow(village, seat);
+    }
+
+    void Begin(string headingKey)
+    {
+        Clear();
+        Shown = false;
+        Add(new Heading(headingKey));
+    }
+
+    CeldaSentenciadoController AddRow(Village village, string seat)
+    {
+        Shown = true;
+        var row = Add(new CeldaSentenciadoController());
+        if (seat == Fate.Nobody) return row;
+        row.SetJugador(village, seat);
+        row.ShowVotantes(village.State.SentenceVotations, village.Room.votacionSecreta > 0);
+        return row;
+    }
+}
