@@ -6,8 +6,6 @@ public static class GameScenes
     public static Node Online() => new JugarOnlineManager(new GameScene(
         Panels: new Dictionary<string, BasicPartidaPanel>(SharedPanels())
         {
-            // PENDING(art): [PanelKeys.Dawn] = new AmanecerAnochecerOnline(esNoche: false), and Dusk
-
             [PanelKeys.Accusation] = new V1(),
             [PanelKeys.Sentence] = new V2(),
             [PanelKeys.Night] = new A1(),
@@ -30,8 +28,7 @@ public static class GameScenes
             [2] = PanelKeys.Night,
             [3] = PanelKeys.SmallHours,
         },
-        Waiting: new Widget(), // PENDING(art): WaitingPanelOnline
-
+        Waiting: new WaitingPanelOnline(),
         ActionDone: new AccioFetaPanel()));
 
     public static Node Table()
@@ -55,8 +52,8 @@ public static class GameScenes
         };
         var panels = new Dictionary<string, BasicPartidaPanel>(SharedPanels())
         {
-            // PENDING(art): Dawn, Dusk, Morning, ElectionResult
-
+            [PanelKeys.Morning] = new InfoMananaPanel(),
+            [PanelKeys.ElectionResult] = new ResultadoAlcaldePanel(),
             [PanelKeys.SmallHours] = new MadrugadaPanel(),
             [PanelKeys.Election] = new AlcaldePanel(),
             [PanelKeys.Discussion] = new DiscusionPanel(),
@@ -68,12 +65,28 @@ public static class GameScenes
         };
 
         // At a table every phase is closed by the panel that shows it.
-        var waiting = new Widget(); // PENDING(art): WaitingPanel
-        return new JugarPartidaManager(new GameScene(panels, phases, Closers: phases, waiting, ActionDone: null));
+        return new JugarPartidaManager(new GameScene(panels, phases, Closers: phases, new WaitingPanel(), ActionDone: null));
     }
 
-    static Dictionary<string, BasicPartidaPanel> SharedPanels() => new()
+    static Dictionary<string, BasicPartidaPanel> SharedPanels()
     {
-        // PENDING(art): YourRole, AccusationResult, Dead, OpenView, CodedView, Final, FinalView, the three news, SetUp, Log
-    };
+        var spectatorNews = new SpectatorNews();
+        return new()
+        {
+            [PanelKeys.YourRole] = new TuInfoPanel(),
+            [PanelKeys.Dawn] = new AmanecerAnochecerPanel(m_esNoche: false),
+            [PanelKeys.AccusationResult] = new ResultadoAcusacioPanel(),
+            [PanelKeys.Dusk] = new AmanecerAnochecerPanel(m_esNoche: true),
+            [PanelKeys.Dead] = new MuertePanel(),
+            [PanelKeys.OpenView] = new TvAbiertoPanel(spectatorNews),
+            [PanelKeys.CodedView] = new TvCodificadaPanel(spectatorNews),
+            [PanelKeys.Final] = new FinalPartidaPanel(),
+            [PanelKeys.FinalView] = new TVFinal(),
+            [PanelKeys.DawnNews] = new AnocheOnlineExtra(m_EsNoche: false),
+            [PanelKeys.AccusationNews] = new ResultadoAcusacioExtra(),
+            [PanelKeys.DuskNews] = new AnocheOnlineExtra(m_EsNoche: true),
+            [PanelKeys.SetUp] = new SetUpInfoPanel(),
+            [PanelKeys.Log] = new RegistrosPanel(),
+        };
+    }
 }

@@ -57,7 +57,11 @@ public partial class JugarPartidaManager
     void SendReady()
     {
         ActivateWaittingPanel();
-        m_Partida.ActionVote(new PlayerAction((int)PLAYER_ACTION_TYPE.NONE, Session.ActualJugador!.index, [""], Gateway.actualStateName));
+        var seat = Session.ActualJugador!.index;
+        if (!Gateway.Village.HasActed(seat))
+        {
+            m_Partida.ActionVote(new PlayerAction((int)PLAYER_ACTION_TYPE.NONE, seat, [""], Gateway.actualStateName));
+        }
     }
 
     void PausePartida() => Gateway.UpdateSalaState(Session.m_ActualSala.name, SALA_STATES.PAUSA, paused =>

@@ -94,6 +94,9 @@ public partial class JugarPartidaManager : View
     /// <summary>Opens a panel over the current one and its overlays. The next change of panel closes it.</summary>
     public void ShowSheet(string key) => sheets.Add(scene.Panels[key]).SetActive(true);
 
+    /// <summary>Lays a big moment over the whole scene, toolbar included. Whoever owns it hides it.</summary>
+    public T Cover<T>(T moment) where T : Widget => sheets.Add(moment);
+
     protected override Widget Build()
     {
         foreach (var (key, panel) in scene.Panels)
@@ -113,7 +116,7 @@ public partial class JugarPartidaManager : View
             sheets,
             IsOnlineGame() ? new ChatManager() : null,
             m_AlcaldeWaiting,
-            // PENDING(art): m_rolPanel,
+            m_rolPanel,
             m_PanelInfo,
             new ExitApplicationController(inGame: true),
         ];

@@ -35,6 +35,9 @@ public sealed class Village(GameState state, IReadOnlyList<JugadorInPartida> pla
     public string? Selection(PlayerAction action, int slot) =>
         slot < action.selections.Count && IsSeat(action.selections[slot]) ? action.selections[slot] : null;
 
+    /// <summary>The same game at another of its states.</summary>
+    public Village When(GameState other) => new(other, players, room, catalogue);
+
     public JugadorInPartida PlayerAt(string seat) => players[Number(seat)];
 
     public string RoleOf(string seat) => PlayerAt(seat).rol;

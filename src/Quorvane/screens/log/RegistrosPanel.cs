@@ -54,7 +54,7 @@ public sealed class RegistrosPanel : BasicPartidaPanel
         previousButton.Shown = index > 0;
         nextButton.Shown = index < pages.Count - 1;
         view.Clear();
-        var village = Village.At(page.State);
+        var village = Village.When(page.State);
         switch (page.Phase)
         {
             case GamePhase.ElectionResult:

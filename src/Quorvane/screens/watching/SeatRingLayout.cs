@@ -23,7 +23,7 @@ public sealed class SeatRingLayout : Widget
     {
         var cells = ShownWidgets();
         var places = Places(cells, area.Width);
-        for (int i = 0; i < cells.Count; i++) cells[i].Arrange(places[i], y: Align.Start);
+        for (int i = 0; i < cells.Count; i++) cells[i].Arrange(places[i]);
         table = default;
         if (cells.Count < 4) return;
         float side = places.GetRange(1, PerSide(cells.Count)).Max(place => place.Right) + Space.M;
@@ -51,7 +51,7 @@ public sealed class SeatRingLayout : Widget
         int perSide = PerSide(cells.Count), atTop = cells.Count == 1 ? 1 : cells.Count - 1 - 2 * perSide;
         bool zigzag = perSide >= Crowded;
         float cellWidth = MathF.Floor(width * (zigzag ? 0.185f : perSide > 2 ? 0.21f : 0.235f));
-        float cellHeight = cells.Max(cell => cell.Measure(new SKSize(cellWidth, float.PositiveInfinity)).Height);
+        float cellHeight = zigzag ? 104 : 124;
         float row = cellHeight + Space.S, step = zigzag ? row / 2 : row;
         float lead = row * (zigzag ? 0.5f : perSide > 2 ? 0.55f : perSide == 2 ? 0.8f : 1.15f);
 
