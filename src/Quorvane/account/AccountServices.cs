@@ -10,5 +10,9 @@ public static class AccountServices
         longLived.Add(new StorageManager());
         longLived.Add(new VersionManager());
         longLived.Add(new PushNotificationsInitializer(longLived.Add(new LocalNotifCreator())));
+        if (GameSettings.Current.Dev)
+        {
+            longLived.Add(new DebugButtonsManager());
+        }
     }
 }

@@ -11,7 +11,7 @@ public sealed class AskingText : ThemedLabel
 
     protected override void OnFrame()
     {
-        string email = AuthManager.SharedInstance.GetActualUserMail();
+        string email = AuthManager.SharedInstance.EMAIL;
         if (email != shown)
         {
             shown = email;

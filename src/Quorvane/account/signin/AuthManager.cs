@@ -31,8 +31,6 @@ public sealed partial class AuthManager : Node
 
     public string GetActualUserId() => auth.CurrentUser!.Id;
 
-    public string GetActualUserMail() => EMAIL;
-
     public void SignUpNewUser(string email, string password)
     {
         MakeWay(email);

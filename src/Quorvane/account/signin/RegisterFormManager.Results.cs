@@ -33,7 +33,11 @@ public sealed partial class RegisterFormManager
     {
         Gateway.WriteNewUser(user.Id, user.Email, written =>
         {
-            if (written && IsCurrent(user))
+            if (!written)
+            {
+                GiveUp(user);
+            }
+            else if (IsCurrent(user))
             {
                 Auth.AddOnDeviceChangeCallback();
 
@@ -57,6 +61,10 @@ public sealed partial class RegisterFormManager
                     Session.Convidat = convidat;
                     Log.Info($"Convidat saved: {user.Id}");
                 }
+                else if (profile.Failed)
+                {
+                    GiveUp(user);
+                }
             },
             user.Id);
         Gateway.GetUserByUID(
@@ -64,6 +72,7 @@ public sealed partial class RegisterFormManager
             {
                 if (record.Failed || !IsCurrent(user))
                 {
+                    GiveUp(user);
                     return;
                 }
 
@@ -79,6 +88,16 @@ public sealed partial class RegisterFormManager
                 Log.Info($"User saved: {user.Id}");
             },
             user.Id);
+    }
+
+    /// <summary>An account can't play without its records. One that this device already holds goes on with its local copy.</summary>
+    static void GiveUp(SignedInUser user)
+    {
+        if (IsCurrent(user) && Session.UserId != user.Id)
+        {
+            Auth.LogOut(null, deleteLocalData: true, forced: true);
+            AccountPopUps.Show("CuentaIncompleta");
+        }
     }
 
     static bool IsCurrent(SignedInUser user) => Auth.HasUser && Auth.GetActualUserId() == user.Id;

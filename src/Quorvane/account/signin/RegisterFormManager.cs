@@ -154,6 +154,7 @@ public sealed partial class RegisterFormManager(SignInPanel signIn, NewAccountPa
         AccountPopUps.HideBusy();
         CrearPartidaManager.SharedInstance?.ShowPanelInfo()
             .SetKeys("Titulo", "Desc", local: true)
+            .SetExtraDescription(".\n" + StartUpTexts.NoServer)
             .SetUpButton("Boton", () => Device.LoadScene(Scenes.Menu), local: true)
             .AddEventCancelButton(Device.Host.Quit);
     }
@@ -170,7 +171,14 @@ public sealed partial class RegisterFormManager(SignInPanel signIn, NewAccountPa
 
         Log.Info("Can't Autologin");
         m_Autologin = false;
-        Auth.ContinueAsGuest();
+        if (Session.UserNotNull)
+        {
+            // The server no longer knows this sign-in. The splash goes on to find the device's own profile.
+            (Session.User, Session.Convidat) = (null, null);
+            SaveLoadData.RemoveDataAuthUser();
+        }
+
+        Auth.AnonimousLogin();
         LoggedIn("");
     }
 }

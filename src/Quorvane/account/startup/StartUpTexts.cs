@@ -12,6 +12,11 @@ public static class StartUpTexts
         "El servidor no ha enviado todo lo que el juego necesita. Comprueba la conexión y vuelve a intentarlo.",
         "El servidor no ha enviat tot el que el joc necessita. Comprova la connexió i torna-ho a provar.");
 
+    public static string NoServer => Pick(
+        "Or the game's server isn't running. The game goes on as soon as it answers.",
+        "O el servidor del juego está apagado. El juego seguirá en cuanto responda.",
+        "O el servidor del joc està apagat. El joc continuarà tan bon punt respongui.");
+
     public static string Retry => Pick("Try again", "Reintentar", "Torna-ho a provar");
 
     public static string Quit => Pick("Quit", "Salir", "Surt");

@@ -148,12 +148,16 @@ public sealed class PopUpController : Dialog
         return StyleCloseButton();
     }
 
-    // Alone it acknowledges a message; beside another button it declines. With no texts to hand it is a cross.
+    // Alone it acknowledges a message; beside another button it declines. With no texts to hand it quits.
     PopUpController StyleCloseButton()
     {
         bool alone = !m_Button.Shown && !m_MainMenuButton.Shown;
         m_CloseButton.Label.Key = m_BuiltInTexts ? null : alone ? "Entendido" : "Cancelar";
-        m_CloseButton.Symbol = m_BuiltInTexts ? Icons.Close : null;
+        if (m_BuiltInTexts)
+        {
+            m_CloseButton.Label.Text = StartUpTexts.Quit;
+        }
+
         m_CloseButton.Colors = alone ? (Palette.Lamp, Palette.Ink, default) : (Palette.Raised, Palette.Lamp, Palette.Line);
         m_CloseButton.Shortcut = alone ? Key.Enter : null;
         return this;

@@ -24,12 +24,11 @@ public sealed class HomePanel : View
         return new Column(Space.S)
         {
             new Wordmark(),
-            new Paragraph("InicioLema").Colored(Palette.Muted).TextAt(Align.Center),
-            new RoleFan(Cast).Spaced(top: Space.L, bottom: Space.M),
+            new Paragraph("InicioLema").TextAt(Align.Center),
+            new RoleFan(Cast).Spaced(top: Space.L),
+            new Caption("InicioJugadores").TextAt(Align.Center).Spaced(bottom: Space.M),
             actions,
-            new Spacer(),
-            new Caption("InicioJugadores").TextAt(Align.Center),
-        }.Pad(new Insets(Space.XL, 0, Space.XL, Space.M));
+        }.Pad(Space.XL, 0);
     }
 
     static ToolButton Tile(string key, Icons symbol, Action clicked) =>

@@ -4,8 +4,8 @@ namespace Quorvane.Lobby;
 public sealed class ManualPanel : View
 {
     readonly Sky sky = new();
-    readonly Column body = new(12);
-    readonly Row dots = new(Space.S, justify: Align.Center);
+    readonly Column body = new(Space.M);
+    readonly Row dots = new(6);
     readonly QuietButton previous = new("ManualAnterior");
     readonly PrimaryButton next = new("ManualSiguiente");
     readonly SkipTutorialVideoPanel videos = new();
@@ -20,8 +20,9 @@ public sealed class ManualPanel : View
         previous.Clicked = () => Turn(page - 1);
         next.Clicked = Next;
         dots.Add(ManualChapter.All.Select(_ => new Widget()));
-        var footer = new Column(Space.M) { dots, new ButtonRow(previous, next) };
-        return new Stack { sky, new Page("InicioManual", () => Menu.InicioButton("C"), body, footer), videos };
+        var frame = new Page("InicioManual", () => Menu.InicioButton("C"), body, new ButtonRow(previous, next));
+        frame.Bar.Add(dots);
+        return new Stack { sky, frame, videos };
     }
 
     protected override void OnShown()
@@ -44,8 +45,8 @@ public sealed class ManualPanel : View
     static Widget Entry(ManualChapter.Point point)
     {
         Widget sign = point.Picture is { } picture
-            ? new Image(picture, 80) { Radius = picture.StartsWith(RolePictures.Folder, StringComparison.Ordinal) ? Round : 0 }
-            : new Stack { new Icon(point.Symbol, 44, Palette.Lamp) }.Sized(80).Filled(Palette.Raised, Round);
+            ? new Image(picture, 96) { Radius = picture.StartsWith(RolePictures.Folder, StringComparison.Ordinal) ? Round : 0 }
+            : new Stack { new Icon(point.Symbol, 52, Palette.Lamp) }.Sized(96).Filled(Palette.Raised, Round);
         var words = new Column(Space.XS)
         {
             new Paragraph(point.Stem + "Titulo").Bold().Colored(Palette.Lamp),
@@ -72,7 +73,7 @@ public sealed class ManualPanel : View
         var chapter = ManualChapter.All[page];
         sky.Time = chapter.Sky;
         body.Clear();
-        body.Add(new Title(chapter.Stem + "Titulo").Fit());
+        body.Add(new Title(chapter.Stem + "Titulo").Fit().Spaced(top: Space.M));
         body.Add(new Paragraph(chapter.Stem + "Descripcion").TextAt(Align.Center).Spaced(bottom: Space.S));
         body.Add(chapter.Points.Select(Entry));
         body.Closest<ScrollView>()!.Position = 0;

@@ -7,7 +7,7 @@ public sealed class Wordmark : Column
 
     public Wordmark() : base(Space.S, Align.Center)
     {
-        Padding = new Insets(0, 72, 0, 0);
+        Padding = new Insets(0, 56, 0, 0);
         Add(emblem);
         Add(new Title { Text = "Quorvane", FontSize = 64 }.Colored(Palette.Parchment));
     }

@@ -5,5 +5,6 @@ public class BusyOverlay(string? key = null) : Overlay
 {
     public Label Message { get; } = new Paragraph(key).TextAt(Align.Center);
 
-    protected override Widget Build() => new Column(Space.M, Align.Center, Align.Center) { new Spinner(), Message }.Pad(Space.XL);
+    protected override Widget Build() =>
+        new Card(Space.M, Align.Center) { new Spinner(), Message }.Pad(Space.XL, Space.L).Spaced(Space.XL, right: Space.XL).Centered();
 }

@@ -1,0 +1,63 @@
+namespace Quorvane.Tests.Account;
+
+public sealed class NoticeAndExitTests : IDisposable
+{
+    readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData(false, "Girona", "Alert", "<b>body")]
+    [InlineData(false, "Girona", null, null)]
+    [InlineData(true, DealtGame.Room, "Message", null)]
+    [InlineData(true, "Girona", "Message", "You have a new message in another game.")]
+    [InlineData(true, "Girona", "Alert", null)]
+    [InlineData(true, "Girona", "News", "<b>body")]
+    public void A_push_message_shows_unless_it_would_distract(bool playing, string room, string? type, string? text)
+    {
+        var ana = playing ? Game()[0] : world.AddPlayer("Ana").ReachHome();
+        var data = new Dictionary<string, string> { ["salaName"] = room, [type is null ? "other" : "messageType"] = type ?? "" };
+
+        world.Network.SendPush(ana.Client.Push.Token, new PushMessage("Title", "<b>body", data));
+        world.Settle();
+
+        Assert.Equal(text is not null, ana.Sees<NotificationPopupController>());
+        if (text is not null)
+        {
+            ana.Click(text);
+            ana.WaitUntil(() => !ana.Sees<NotificationPopupController>(), "the notice to go", seconds: 1);
+        }
+    }
+
+    [Fact]
+    public void A_host_who_leaves_for_the_menu_hands_the_game_on()
+    {
+        var players = Game();
+        var host = players.Single(IsHost);
+
+        host.Press(Key.Escape);
+        host.Press(Key.Escape);
+        host.Click("SalirAlMenu");
+        host.ReachHome();
+
+        Assert.Single(players, IsHost);
+    }
+
+    [Fact]
+    public void A_game_minimised_from_the_exit_panel_comes_back_at_the_menu()
+    {
+        var ana = Game()[0];
+
+        ana.Press(Key.Escape);
+        ana.Click("SalirMinimizar");
+        world.Run(1);
+        Assert.True(ana.Device.IsPaused);
+        ana.Restore();
+
+        ana.ReachHome();
+    }
+
+    static bool IsHost(Player player) => player.Read(() => PartidaController.CurrentGame is { SoyAlcalde: true });
+
+    List<Player> Game() => world.Deal(GameKind.Minutes, "lobo,bruja,vidente,urbanita");
+}

@@ -1,0 +1,219 @@
+using Quorvane.Server;
+
+namespace Quorvane.Tests.Account;
+
+public sealed class SignInTests : IDisposable
+{
+    readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void An_account_takes_over_the_guests_profile_and_outlasts_a_restart_and_a_sign_out()
+    {
+        var ana = world.AddPlayer("Ana").ReachHome();
+        string guest = ana.Session.ConvidatId;
+
+        ana.SignUp(" Ana@Example.com ");
+        string uid = ana.Session.UserId;
+        Assert.Equal("ana@example.com", Stored($"users/{uid}/mail"));
+        Assert.Equal(guest, Stored($"users/{uid}/convidat"));
+        Assert.Equal(ana.Client.Push.Token, Stored($"convidats/{guest}/notificationToken"));
+
+        ana.Restart();
+        ana.ReachHome().Click("InicioAjustes");
+        Assert.True(ana.Reads("ana@example.com"));
+        ana.Click("Atras");
+
+        ana.SignOut();
+        AssertIsGuest(ana);
+        Assert.NotEqual(guest, ana.Session.ConvidatId);
+        Assert.Equal("", Stored($"convidats/{guest}/notificationToken"));
+
+        ana.SignIn("ana@example.com");
+        Assert.Equal((uid, guest), (ana.Session.UserId, ana.Session.ConvidatId));
+        Assert.DoesNotContain(ana.ConsoleTail, line => line.Contains("example.com") || line.Contains(AccountSteps.Password));
+    }
+
+    [Theory]
+    [InlineData("taken", "EmailExisteTitulo")]
+    [InlineData("refused", "CuentaErrorTitulo")]
+    [InlineData("offline", "CuentaSinConexionTitulo")]
+    public void A_failed_sign_up_says_why_and_leaves_a_guest_who_can_try_again(string trouble, string title)
+    {
+        string taken = world.AddPlayer("Pau").SignUp().Email();
+        var ana = world.AddPlayer("Ana");
+        ana.OpenSignIn();
+        ana.Click("CuentaNueva");
+        ana.Line.FailWhen = request => trouble == "refused" && request.Op == Op.SignUp;
+        ana.Line.IsCut = trouble == "offline";
+
+        ana.SendSignUp(trouble == "taken" ? taken : ana.Email(), AccountSteps.Password, AccountSteps.Password);
+        ana.WaitFor(title);
+        (ana.Line.FailWhen, ana.Line.IsCut) = (null, false);
+        world.Run(10);
+
+        AssertIsGuest(ana);
+        ana.Click(PopUpController.CloseName);
+        ana.Type("CuentaEmail", ana.Email());
+        ana.Press(Key.Enter);
+        ana.ReachHome();
+    }
+
+    [Fact]
+    public void A_sign_up_whose_record_is_not_stored_is_finished_by_signing_in()
+    {
+        var ana = world.AddPlayer("Ana");
+        ana.OpenSignIn();
+        ana.Click("CuentaNueva");
+        ana.Line.FailWhen = request => request.Op == Op.Set && request.Args[0].StartsWith("/users/");
+        ana.SendSignUp(ana.Email(), AccountSteps.Password, AccountSteps.Password);
+        ana.WaitFor("CuentaIncompletaTitulo");
+        ana.Line.FailWhen = null;
+        world.Settle();
+        ana.Click(PopUpController.CloseName);
+
+        ana.SignIn(ana.Email());
+
+        Assert.Equal(ana.Session.ConvidatId, Stored($"users/{ana.Session.UserId}/convidat"));
+    }
+
+    [Fact]
+    public void A_wrong_password_offers_a_reset_and_keeps_nothing_of_the_account_that_was_left()
+    {
+        string other = world.AddPlayer("Pau").SignUp().Email();
+        var ana = world.AddPlayer("Ana").SignUp();
+        ana.Click("InicioAjustes");
+        ana.Click("AjustesOtraCuenta");
+        ana.Click("CambioCuentaSeguir");
+
+        ana.SendSignIn(other, "a guess");
+        ana.WaitFor("ErrorCrearUsuarioTitulo");
+        Assert.True(ana.Reads(other));
+        ana.Click("EMAIL");
+        ana.WaitFor("CorreoEnviadoTitulo");
+        world.Settle();
+
+        Assert.Equal(other, world.Network.Mails.Single(mail => mail.Kind != TicketKind.VerifyAddress).To);
+        AssertIsGuest(ana);
+    }
+
+    [Fact]
+    public void A_reset_mail_that_does_not_go_is_told()
+    {
+        var ana = world.AddPlayer("Ana").SignUp();
+        ana.Click("InicioAjustes");
+        ana.Line.FailWhen = request => request.Op == Op.SendPasswordResetMail;
+
+        ana.Click("AjustesReset");
+
+        ana.WaitFor("CorreoFalloTitulo");
+    }
+
+    [Fact]
+    public void Google_makes_an_account_at_the_first_sign_in_and_a_closed_browser_changes_nothing()
+    {
+        var ana = world.AddPlayer("Ana");
+        ana.Host.GoogleToken = "";
+        ana.OpenSignIn();
+        ana.Click("CuentaGoogle");
+        ana.WaitFor("CuentaGoogle");
+        AssertIsGuest(ana);
+
+        ana.Host.GoogleToken = MemoryNetwork.GoogleToken("ana@example.com");
+        ana.Click("CuentaGoogle");
+        ana.ReachHome();
+        world.Settle();
+
+        Assert.Equal("ana@example.com", Stored($"users/{ana.Session.UserId}/mail"));
+        Assert.True(ana.Device.Get<AuthManager>().isMailVerified);
+    }
+
+    [Fact]
+    public void A_second_device_throws_the_first_out_even_right_after_a_sign_up()
+    {
+        var first = world.AddPlayer("Ana").SignUp();
+        string guest = first.Session.ConvidatId;
+        first.Click("InicioManual");
+
+        var second = world.AddPlayer("Ana again").SignIn(first.Email());
+
+        Assert.True(first.Sees("CuentaEnOtroDispositivoTitulo"));
+        first.Press(Key.Escape);
+        Assert.True(first.Sees<HomePanel>() && !first.Sees<ManualPanel>());
+        AssertIsGuest(first);
+        Assert.Equal(guest, second.Session.ConvidatId);
+        Assert.Equal(second.Client.Push.Token, Stored($"convidats/{guest}/notificationToken"));
+    }
+
+    [Fact]
+    public void Deleting_needs_a_fresh_sign_in_and_ends_the_account()
+    {
+        var ana = world.AddPlayer("Ana").SignUp();
+        string uid = ana.Session.UserId;
+        ana.Restart();
+        ana.ReachHome().Click("InicioAjustes");
+        ana.Click("AjustesEliminar");
+        Assert.True(ana.Sees("EliminarCuentaTitulo"));
+        ana.Press(Key.Escape);
+        ana.Click("Atras");
+
+        Delete(ana.SignOut().SignIn(ana.Email()), "EliminacionCuentaCompletadaTitulo");
+
+        AssertIsGuest(ana);
+        Assert.Equal("", Stored($"users/{uid}/mail"));
+        ana.Click("CuentaTitulo");
+        ana.SendSignIn(ana.Email(), AccountSteps.Password);
+        ana.WaitFor("ErrorCrearUsuarioTitulo");
+    }
+
+    [Theory]
+    [InlineData(Op.Update)]
+    [InlineData(Op.DeleteUser)]
+    public void A_failed_deletion_is_told_and_leaves_the_account_whole(Op failing)
+    {
+        var ana = world.AddPlayer("Ana").SignUp();
+        string[] paths = [$"users/{ana.Session.UserId}", $"convidats/{ana.Session.ConvidatId}"];
+        var before = paths.Select(path => world.Network.Read(path).RawJson).ToList();
+        ana.Line.FailWhen = request => request.Op == failing;
+
+        Delete(ana, "EliminarCuentaFalloTitulo");
+
+        Assert.Equal(before, paths.Select(path => world.Network.Read(path).RawJson));
+        ana.Line.FailWhen = null;
+        world.AddPlayer("Ana again").SignIn(ana.Email());
+        AssertIsGuest(ana);
+    }
+
+    [Fact]
+    public void A_device_whose_sign_in_is_gone_starts_as_one_new_guest()
+    {
+        var ana = world.AddPlayer("Ana").SignUp();
+        ana.Close();
+        File.Delete(Directory.GetFiles(ana.Folder, "user.json", SearchOption.AllDirectories).Single());
+
+        ana.Restart();
+
+        AssertIsGuest(ana.ReachHome());
+        Assert.Equal("2", Stored("nconvidats"));
+    }
+
+    static void AssertIsGuest(Player player)
+    {
+        Assert.True(player.Client.SignIn.CurrentUser is { IsAnonymous: true });
+        Assert.Null(player.Read(SaveLoadData.LoadUser));
+        Assert.Equal(("", player.Client.DeviceId), (player.Session.UserId, player.Session.ConvidatDevice));
+    }
+
+    string? Stored(string path) => world.Network.Read(path).Text;
+
+    void Delete(Player player, string outcome)
+    {
+        player.Click("InicioAjustes");
+        player.Click("AjustesEliminar");
+        player.Click("EliminarCuentaConfirmar");
+        player.WaitFor(outcome);
+        world.Settle();
+        player.Click(PopUpController.CloseName);
+    }
+}

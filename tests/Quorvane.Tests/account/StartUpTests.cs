@@ -1,0 +1,118 @@
+namespace Quorvane.Tests.Account;
+
+public sealed class StartUpTests : IDisposable
+{
+    readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void The_splash_lasts_its_second_and_the_manual_glows_only_the_first_time()
+    {
+        var ana = world.AddPlayer("Ana").ReachHome();
+        Assert.InRange(world.Seconds, 1, 1.3);
+        Assert.True(ana.All<Glow>().Single().IsOn);
+
+        ana.Restart();
+
+        Assert.False(ana.ReachHome().All<Glow>().Single().IsOn);
+    }
+
+    [Fact]
+    public void With_the_server_down_the_start_says_so_in_the_machines_language_and_can_be_retried()
+    {
+        world.Network.Stop();
+        var ana = world.AddPlayer("Ana", new PlayerSetup { Language = "ca" });
+        ana.WaitFor("SENSE INTERNET");
+        ana.Click("Boton");
+        world.Run(15);
+        Assert.True(ana.Sees("SENSE INTERNET"));
+        Assert.False(ana.Sees<LoadErrorPanel>());
+
+        world.Network.Start();
+        ana.Click("Boton");
+
+        Assert.True(ana.ReachHome().Reads("Crea una partida"));
+    }
+
+    [Theory]
+    [InlineData("AppVersion")]
+    [InlineData("localization/localization_en")]
+    [InlineData("Rols")]
+    public void Missing_content_ends_in_the_load_error_whose_retry_works(string path)
+    {
+        string? content = world.Network.Read(path).RawJson;
+        world.Network.Write(path, null);
+        var ana = world.AddPlayer("Ana");
+        ana.WaitFor<LoadErrorPanel>(seconds: 10.2);
+
+        world.Network.Write(path, content);
+        ana.Click("Reintentar");
+
+        ana.ReachHome();
+    }
+
+    [Fact]
+    public void A_raised_version_stops_a_running_game_and_a_new_start()
+    {
+        var ana = world.AddPlayer("Ana", new PlayerSetup { Settings = new() { StoreLink = "https://example.com/new" } }).ReachHome();
+        int version = int.Parse(ana.Device.Get<VersionManager>().AppVersion.Replace(".", ""));
+        world.Network.Write("AppVersion", $"{version}");
+        world.Settle();
+        Assert.True(ana.Sees<HomePanel>());
+
+        world.Network.Write("AppVersion", $"{version + 1}");
+        var pau = world.AddPlayer("Pau");
+        world.Run(15);
+
+        ana.Press(Key.Escape);
+        ana.Click("ActualizarVersion");
+        Assert.Equal(["https://example.com/new"], ana.Host.OpenedLinks);
+        Assert.False(pau.Sees("ActualizarVersion") || pau.Session.ConvidatNotNull);
+        pau.Click("ExitApp");
+        Assert.True(pau.Host.HasQuit);
+    }
+
+    [Fact]
+    public void A_chosen_language_is_kept_and_reaches_the_profile()
+    {
+        var ana = world.AddPlayer("Ana").SignUp();
+        ana.Click("InicioAjustes");
+        ana.Click(LocalizationManager.Spanish);
+        Assert.True(ana.ReachHome().Reads("Crear una partida"));
+
+        ana.Restart();
+
+        Assert.True(ana.ReachHome().Reads("Crear una partida"));
+        Assert.Equal("es", world.Network.Read($"convidats/{ana.Session.ConvidatId}/userLanguage").Text);
+    }
+
+    [Fact]
+    public void Videos_are_offered_until_they_are_declined_and_a_Catalan_gets_the_Spanish_one()
+    {
+        var links = new Dictionary<string, string> { ["es"] = "https://example.com/es", ["en"] = "https://example.com/en" };
+        var ana = world.AddPlayer("Ana", new PlayerSetup { Language = "ca", Settings = new() { TutorialLinks = links } }).ReachHome();
+        ana.Click("InicioManual");
+        ana.Click("VideosTutorial");
+        Assert.Equal([links["es"]], ana.Host.OpenedLinks);
+        Assert.False(ana.Sees("VideosPresentacion"));
+        ana.Click("NoVolverAMostrar");
+        ana.Click("VideosLeer");
+
+        ana.Restart();
+
+        ana.ReachHome().Click("InicioManual");
+        Assert.True(ana.Sees("ManualSiguiente"));
+    }
+
+    [Fact]
+    public void The_developers_tools_exist_only_when_asked_for()
+    {
+        var developer = world.AddPlayer("Dev", new PlayerSetup { Settings = new() { Dev = true } }).ReachHome();
+        developer.Click("Dev");
+        developer.Click("Demo notice in 3 s");
+        developer.WaitFor("Demo Notification");
+
+        Assert.False(world.AddPlayer("Ana").ReachHome().Sees("Dev"));
+    }
+}
