@@ -192,6 +192,8 @@ public sealed class SignInTests : IDisposable
         ana.Close();
         File.Delete(Directory.GetFiles(ana.Folder, "user.json", SearchOption.AllDirectories).Single());
 
+        // Until it finds out, it still writes its push token to the account's profile.
+        world.AllowsDenials = true;
         ana.Restart();
 
         AssertIsGuest(ana.ReachHome());
