@@ -20,7 +20,4 @@ public sealed partial class DataBaseManager
         SetValue(Router.TimeStamp(), ServerValue.Timestamp, stored => stamped = stored);
         Read(Router.TimeStamp(), node => node.Value as long?, now => completion(stamped ? now.Value : null));
     }
-
-    /// <summary>Messages are shown in the game's own window, which no system setting can forbid.</summary>
-    public bool ArePushNotificationsAvailable() => true;
 }

@@ -7,15 +7,24 @@ public sealed partial class DataBaseManager
 {
     /// <summary>
     /// Takes a room's name in one step, so that of two devices that want it only one gets it. The room is stored closed, and nobody
-    /// enters until <see cref="WriteNewSala"/>. Answers false when somebody else's room has the name.
+    /// enters until <see cref="WriteNewSala"/>. Answers with the new room, or with none when somebody else's has the name.
     /// </summary>
-    public void ClaimSala(Action<Fetched<bool>> completion, Sala room)
+    /// <param name="build">Makes the room from the keys that are stored under the name: those of an earlier room, or none.</param>
+    public void ClaimSala(Action<Fetched<Sala>> completion, string name, Func<IReadOnlyDictionary<string, object?>, Sala> build)
     {
-        var node = Router.SalaWithID(room.name);
-        var closed = DataJson.Parse(Encoding.UTF8.GetBytes(RecordJson.Write(room))).With(["state"], DataTree.Of((long)SALA_STATES.CLOSED));
-        node.RunTransaction(
-            stored => stored.Room() is { } other && other.idcreador != room.idcreador ? TransactionStep.Abort : TransactionStep.Commit(closed),
-            reply => completion(new Fetched<bool>(!Succeeded(node, reply) && reply.Status != ReplyStatus.Aborted, reply.Succeeded)));
+        var node = Router.SalaWithID(name);
+        Sala? room = null;
+        node.RunTransaction(Claim, reply => completion(
+            Succeeded(node, reply) ? Fetched<Sala>.Of(room) : new Fetched<Sala>(reply.Status != ReplyStatus.Aborted, null)));
+
+        TransactionStep Claim(DataSnapshot stored)
+        {
+            room = build((stored.Map ?? [])!);
+            if (stored.Room() is { } other && other.idcreador != room.idcreador)
+                return TransactionStep.Abort;
+            var record = DataJson.Parse(Encoding.UTF8.GetBytes(RecordJson.Write(room)));
+            return TransactionStep.Commit(record.With(["state"], DataTree.Of((long)SALA_STATES.CLOSED)));
+        }
     }
 
     /// <summary>Stores a new room, and makes it the current room and its creator's saved one.</summary>
@@ -118,6 +127,15 @@ public sealed partial class DataBaseManager
     /// <summary>Removes a room and its game. The record goes last: it is what says who may remove the rest.</summary>
     public void RemoveSala(string room, Action<bool>? completion = null) =>
         RemovePartida(room, Then(completion, () => RemoveNode(Router.SalaWithID(room), completion)));
+
+    /// <summary>Removes a room's members, their lists' entries, its chat and its game. Tells whether the members went.</summary>
+    public void EmptySala(string room, Action<bool>? completion) => RemoveSalaFromMembersLists(_ => RemoveJugadorsInSala(room, emptied =>
+    {
+        // The members have been told to leave before their game disappears under them.
+        RemoveChatToSala(room);
+        RemovePartida(room);
+        RemoveJugadorsPartides(_ => completion?.Invoke(emptied), room);
+    }), room);
 
     public void RemoveChatToSala(string room, Action<bool>? completion = null) => RemoveNode(Router.ChatsSalaRoot(room), completion);
 

@@ -48,11 +48,10 @@ public sealed class RaceTests : GatewayWorld
     {
         var players = Devices(2);
 
-        var claims = Race<Fetched<bool>>(players, (player, done) => player.Gateway.ClaimSala(done, NewRoom(player.Name, "Nueva")));
+        var claims = Race<Fetched<Sala>>(players, (player, done) => player.Gateway.ClaimSala(done, "Nueva", _ => NewRoom(player.Name, "Nueva")));
 
         Assert.DoesNotContain(claims, claim => claim.Failed);
-        Assert.Single(claims, claim => claim.Value);
-        Assert.Equal(players[claims.FindIndex(claim => claim.Value)].Name, Stored("salas/Nueva/idcreador").Text);
+        Assert.Equal(Assert.Single(claims, claim => claim.Value != null).Value!.idcreador, Stored("salas/Nueva/idcreador").Text);
         Assert.Equal((int)SALA_STATES.CLOSED, Stored("salas/Nueva/state").Int());
     }
 

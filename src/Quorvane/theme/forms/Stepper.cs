@@ -7,8 +7,8 @@ public sealed class Stepper : Row
     readonly IconButton less;
     readonly IconButton more;
     readonly Func<int, string> format;
-    readonly int min;
-    readonly int max;
+    int min;
+    int max;
 
     public Stepper(string name, int min, int max, Action<int>? changed = null, int step = 1, Func<int, string>? format = null) : base(Space.XS)
     {
@@ -36,5 +36,12 @@ public sealed class Stepper : Row
             shown.Text = format(field);
             (less.Enabled, more.Enabled) = (field > min, field < max);
         }
+    }
+
+    /// <summary>Shows a value within new bounds, for a number that depends on others.</summary>
+    public void Show(int value, int least, int most)
+    {
+        (min, max) = (least, most);
+        Value = value;
     }
 }

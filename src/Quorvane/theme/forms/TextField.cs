@@ -3,6 +3,8 @@ namespace Quorvane.Theme;
 /// <summary>A box to type in. It is given a name; <see cref="Labelled"/> puts a caption over it.</summary>
 public class TextField : TextInput
 {
+    bool wasFocused;
+
     public TextField(string name, string? placeholderKey = null)
     {
         Name = name;
@@ -30,6 +32,9 @@ public class TextField : TextInput
         }
     }
 
+    /// <summary>The focus has left it.</summary>
+    public Action<string>? EditEnded { get; set; }
+
     public Widget Labelled(string captionKey) => new Column(6) { new Caption(captionKey).Bold(), this };
 
     protected override void OnStateChanged()
@@ -38,5 +43,9 @@ public class TextField : TextInput
         BorderColor = IsInvalid ? Palette.Danger : IsFocused ? Palette.Lamp : IsHovered ? Palette.Disabled : Palette.Line;
         BorderWidth = IsFocused || IsInvalid ? 2.5f : 1.5f;
         Opacity = Enabled ? 1 : 0.5f;
+
+        var focusLeft = wasFocused && !IsFocused;
+        wasFocused = IsFocused;
+        if (focusLeft) EditEnded?.Invoke(Text);
     }
 }

@@ -1,0 +1,71 @@
+namespace Quorvane.Lobby;
+
+/// <summary>The lobby as the creator of a public room sees it, while waiting for the room to fill.</summary>
+public sealed class HostLobby : LobbyPartidasPublicasController
+{
+    readonly Label m_Name = new Heading().Fit(minSize: 14).Grow();
+    readonly Label m_Count = new Heading().Colored(Palette.Lamp);
+    readonly ProgressBar m_Progress = new();
+    readonly Label m_Hint = new Caption();
+    readonly TextButton m_ojoButton;
+    readonly Glow m_playButton;
+    Sala? m_salaPropietario;
+
+    public HostLobby()
+    {
+        m_ojoButton = new QuietButton("VerSala", EmpezarPartida, Icons.EyeOutline);
+        m_playButton = new Glow(new PrimaryButton("EmpezarPublica", EmpezarPartida, Icons.Play));
+    }
+
+    protected override Widget Build()
+    {
+        Attach(new MemberCounter(CheckNumJugadors));
+        return Frame(() => Menu.AtrasButtonNOButton(), above: new Card(12)
+        {
+            new Column(2) { new Caption("TuSalaPublica").Bold(), new Row(Space.M) { m_Name, m_Count } },
+            m_Progress,
+            m_Hint,
+            new ButtonRow(new QuietButton("CambiarRoles", () => Menu.TornarARolsButton(), Icons.CardsOutline), m_ojoButton, m_playButton),
+        }.Outlined(Palette.Lamp));
+    }
+
+    protected override void OnShown()
+    {
+        // A look into somebody else's room made that one the current room.
+        if (Session.AmIOwner || m_salaPropietario == null)
+            m_salaPropietario = Session.m_ActualSala;
+        Session.Sala = m_salaPropietario;
+        Gateway.SetVisible(m_salaPropietario.name, null, 1);
+        CheckNumJugadors();
+        base.OnShown();
+    }
+
+    protected override void OnHidden() => ShowInListing(false);
+
+    protected override void OnPause(bool paused) => ShowInListing(!paused);
+
+    // A game on minutes starts as soon as it is full, so it is offered only while its host is there to start it.
+    void ShowInListing(bool present)
+    {
+        if (m_salaPropietario is { RunsOnHours: false } room)
+            Gateway.SetVisible(room.name, null, present ? 1 : 0);
+    }
+
+    void CheckNumJugadors()
+    {
+        var room = m_salaPropietario!;
+        var missing = room.maxJugadors - room.numJugadors;
+        m_Name.Text = room.name;
+        m_Count.Text = $"{room.numJugadors}/{room.maxJugadors}";
+        m_Progress.Value = (float)room.numJugadors / room.maxJugadors;
+        m_Hint.Key = missing <= 0 ? "TuSalaLlena" : room.RunsOnHours ? "TuSalaEsperaHoras" : "TuSalaEsperaMinutos";
+        m_ojoButton.Shown = missing > 0;
+        m_playButton.Shown = m_playButton.IsOn = missing <= 0;
+    }
+
+    void EmpezarPartida()
+    {
+        Session.Sala = m_salaPropietario!;
+        Menu.EntrarSalaPublicaButton();
+    }
+}

@@ -1,0 +1,152 @@
+namespace Quorvane.Lobby;
+
+// What entering a room means, by the room's state and by whether the player is in it.
+public sealed partial class CrearJugadorPanel
+{
+    /// <summary>
+    /// Answers true when the player goes on to the waiting room, or back into a game. After false the player has been told why not, or
+    /// sent to a lobby.
+    /// </summary>
+    public void CanSwap(Action<bool> completion, bool fromList)
+    {
+        Session.m_Reconnected = false;
+        var name = m_SalaName.Text;
+        if (!m_Player.Confirm())
+        {
+            completion(false);
+            return;
+        }
+        if (name == "")
+        {
+            m_SalaName.IsInvalid = true;
+            Menu.Refuse("NombreSalaTitulo", "NombreSalaDescripcion");
+            completion(false);
+            return;
+        }
+
+        Menu.m_WaitingPanel.Shown = true;
+        Gateway.GetSalaWithId(Fetch<Sala>(completion, Decide), name);
+
+        void Decide(Sala? room)
+        {
+            if (room == null)
+            {
+                TurnAway("SalaNoExisteTitulo", "SalaNoExisteDescripcion");
+                return;
+            }
+
+            Session.Sala = room;
+            if (room.estado == SALA_STATES.CREANDO)
+                EnterOpenRoom(room, completion);
+            else if (room.estado is SALA_STATES.PAUSA or SALA_STATES.ORGANIZANDO or SALA_STATES.ASIGNANDO)
+                ForMembers(() => Gateway.ModifyConvidatSala(Session.ConvidatId, name));
+            else if (room.estado is SALA_STATES.JUGANDO or SALA_STATES.FINAL)
+                ForMembers(() => Reenter(name, fromList));
+            else
+                TurnAway("SalaEstaCerrada", "SalaEstaCerradaDescripcion");
+        }
+
+        void ForMembers(Action enter) => Gateway.ExistOneJugadorInSala(Fetch<bool>(completion, isMember =>
+        {
+            if (!isMember)
+            {
+                TurnAway("SalaEstaCerrada", "SalaEstaCerradaDescripcion");
+                return;
+            }
+            enter();
+            completion(true);
+        }), name, Session.ConvidatId);
+
+        // Only a room that is gone, or closed to the player, leaves their list.
+        void TurnAway(string titleKey, string descriptionKey)
+        {
+            Menu.Refuse(titleKey, descriptionKey);
+            if (fromList)
+            {
+                ShowRooms(partidasDropDown.Options.Where(room => room != name));
+                Gateway.RemovePartidaPerJugador(null, Session.ConvidatId, name);
+                m_SalaName.Text = "";
+            }
+            completion(false);
+        }
+    }
+
+    /// <summary>Makes the local guest a member of the current room. Answers whether they are one now, and whether they are new to it.</summary>
+    public void AddUserToSala(Action<bool, bool> completion)
+    {
+        var room = Session.m_ActualSala;
+        Gateway.ExistOneJugadorInSala(Fetch<bool>(_ => completion(false, false), isMember =>
+        {
+            if (isMember)
+            {
+                Gateway.ModifyConvidatSala(Session.ConvidatId, room.name);
+                completion(true, false);
+            }
+            else if (room.numJugadors >= OwnConstants.MAX_JUGADORS_PER_SALA)
+            {
+                Menu.Refuse("SalaEstaLlena", "SalaEstaLlenaDescripcion");
+                completion(false, false);
+            }
+            else
+            {
+                Join(room.name, joined => completion(joined, joined));
+            }
+        }), room.name, Session.ConvidatId);
+    }
+
+    void Join(string room, Action<bool> completion)
+    {
+        var guest = Session.ConvidatId;
+        Gateway.AddOneJugadorToSala(joined =>
+        {
+            if (joined)
+            {
+                Gateway.ModifyConvidatSala(guest, room);
+                Gateway.AddPartidaPerJugador(null, guest, room);
+            }
+            if (!Exists)
+                return;
+            if (!joined)
+                Menu.Refuse("ErrorEntrarEnSala", "No te has podido unir a la partida");
+            completion(joined);
+        }, new JugadorSala(Session.ConvidatFotouri, guest, Session.ConvidatName, room), room);
+    }
+
+    // A public room is waited for in a lobby, not in its waiting room.
+    void EnterOpenRoom(Sala room, Action<bool> completion)
+    {
+        if (room.publica && Session.AmIOwner)
+        {
+            Menu.ShowLobby("L");
+            completion(false);
+            return;
+        }
+
+        AddUserToSala((isMember, isNew) =>
+        {
+            if (isMember && room.publica)
+                Menu.ShowLobby("LJ");
+            if (isNew && room.publica)
+                Menu.ShowAddToSalaPopup(room.name);
+            completion(isMember && !room.publica);
+        });
+    }
+
+    void Reenter(string room, bool fromList)
+    {
+        if (IsVisible && !fromList && !partidasDropDown.Options.Contains(room))
+            Gateway.AddPartidaPerJugador(null, Session.ConvidatId, room);
+        Menu.ReenterGame();
+    }
+
+    Action<Fetched<T>> Fetch<T>(Action<bool> completion, Action<T?> next) => this.WhileItExists<Fetched<T>>(read =>
+    {
+        if (!read.Failed)
+        {
+            next(read.Value);
+            return;
+        }
+        Menu.Refuse("ErrorEntrarEnSala", "SalaIlegibleDescripcion");
+        completion(false);
+    });
+}

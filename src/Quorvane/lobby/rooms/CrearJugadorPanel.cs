@@ -1,0 +1,80 @@
+namespace Quorvane.Lobby;
+
+/// <summary>"Create player": the way into a room, by its name, from the player's own rooms, or through the public lobby.</summary>
+public sealed partial class CrearJugadorPanel : RoomView
+{
+    readonly TextField m_SalaName = new("NombreSala", "NombreSalaEjemplo") { MaxLength = PlayerCard.MaxNameLength };
+    readonly Dropdown partidasDropDown = new("MisSalas");
+    readonly Card m_MisSalas = [];
+    readonly PlayerCard m_Player;
+    bool m_TakingPhoto;
+
+    public CrearJugadorPanel() => m_Player = new PlayerCard(CambiarFotoButtonB1);
+
+    public void RefreshJugadorName() => m_Player.RefreshJugadorName();
+
+    public void RefreshSalaName() => m_SalaName.Text = Session.ConvidatSala;
+
+    protected override Widget Build()
+    {
+        m_SalaName.EditEnded = text => m_SalaName.Text = text.Trim();
+        m_SalaName.Changed = _ => m_SalaName.IsInvalid = false;
+        m_MisSalas.Add(new Caption("TusSalas").Bold());
+        m_MisSalas.Add(new Row(Space.S, Align.Stretch) { partidasDropDown.Grow(), new QuietButton("VolverASala", EntrarMisSalasButton) });
+        return new Page("InicioUnirse", () => Menu.InicioButton("B01"), new Column(Space.M)
+        {
+            m_Player,
+            new Card
+            {
+                m_SalaName.Labelled("NombreDeLaSala"),
+                new Caption("UnirseNombrePista"),
+                new PrimaryButton("EntrarEnSala", () => Enter(fromList: false), Icons.DoorOpen).Spaced(top: Space.S),
+            },
+            m_MisSalas,
+            new ChoiceButton("PartidasPublicas", "PartidasPublicasDescripcion", Icons.Earth, EntrarPublicasButton),
+        });
+    }
+
+    protected override void OnShown()
+    {
+        if (!m_TakingPhoto)
+            m_SalaName.Text = "";
+        m_SalaName.IsInvalid = m_TakingPhoto = Session.m_Reconnected = false;
+        ShowRooms([]);
+        Gateway.GetPartidesPerJugador(
+            this.WhileItExists<Fetched<List<PushSalaInfo>>>(read => ShowRooms((read.Value ?? []).Select(entry => entry.idsala))),
+            Session.ConvidatId);
+    }
+
+    void ShowRooms(IEnumerable<string> rooms)
+    {
+        List<string> names = [.. rooms.Distinct().Order(StringComparer.CurrentCulture)];
+        partidasDropDown.Options = names;
+        partidasDropDown.Value = names.IndexOf(Session.ConvidatSala);
+        m_MisSalas.Shown = names.Count > 0;
+    }
+
+    void EntrarMisSalasButton()
+    {
+        m_SalaName.Text = partidasDropDown.Options[partidasDropDown.Value];
+        Enter(fromList: true);
+    }
+
+    void Enter(bool fromList)
+    {
+        m_SalaName.Text = m_SalaName.Text.Trim();
+        Menu.EntrarSalaButton(null, fromList, onStart: false);
+    }
+
+    void EntrarPublicasButton()
+    {
+        if (m_Player.Confirm())
+            Menu.PartidasPublicasButton();
+    }
+
+    void CambiarFotoButtonB1()
+    {
+        m_TakingPhoto = true;
+        Menu.CambiarFotoButtonB1();
+    }
+}

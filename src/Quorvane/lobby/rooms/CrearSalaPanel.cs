@@ -1,0 +1,70 @@
+namespace Quorvane.Lobby;
+
+/// <summary>"Create room": takes the player's name, the room's name and the kind of game.</summary>
+public sealed class CrearSalaPanel : RoomView
+{
+    readonly PlayerCard m_Player = new(() => Menu.CambiarFotoButtonA1());
+    readonly TextField m_SalaName = new("NombreSala", "NombreSalaEjemplo") { MaxLength = PlayerCard.MaxNameLength };
+
+    public void RefreshJugadorName() => m_Player.RefreshJugadorName();
+
+    public void RefreshSalaName() => m_SalaName.Text = Session.UserSala;
+
+    /// <summary>Checks the names and creates the room. When it answers false the player has been told why, or sent elsewhere.</summary>
+    public void CanSwap(Action<bool> completion, bool online)
+    {
+        var name = m_SalaName.Text = m_SalaName.Text.Trim();
+        if (!m_Player.Confirm())
+        {
+            completion(false);
+        }
+        else if (!DataKeys.IsValid(name))
+        {
+            m_SalaName.IsInvalid = true;
+            if (name == "")
+                Menu.Refuse("NombreSalaTitulo", "NombreSalaDescripcion");
+            else
+                Menu.Refuse("NombreSalaInvalidoTitulo", "NombreSalaInvalidoDescripcion");
+            completion(false);
+        }
+        else
+        {
+            new RoomCreation(Menu, name, m_Player.PlayerName, online, completion).Start();
+        }
+    }
+
+    protected override Widget Build()
+    {
+        m_SalaName.EditEnded = OnEndEditSala;
+        m_SalaName.Changed = _ => m_SalaName.IsInvalid = false;
+        return new Page("CrearSalaTitulo", () => Menu.InicioButton("A1"), new Column(Space.M)
+        {
+            m_Player,
+            new Card { m_SalaName.Labelled("NombreDeLaSala"), new Caption("CrearSalaNombrePista") },
+            new Paragraph("CrearSalaComoJugais").Bold().Spaced(top: Space.S),
+            new ChoiceButton("CrearPresencial", "CrearPresencialDescripcion", Icons.AccountGroup, () => CrearSalaButton(online: false)),
+            new ChoiceButton("CrearOnline", "CrearOnlineDescripcion", Icons.Earth, () => CrearSalaButton(online: true)),
+        });
+    }
+
+    protected override void OnShown()
+    {
+        m_SalaName.IsInvalid = false;
+        Menu.m_WaitingPanel.Shown = false;
+    }
+
+    // The busy overlay, or a question, keeps the buttons from a second press.
+    void CrearSalaButton(bool online)
+    {
+        if (online)
+            Menu.m_panelLobby = "L";
+        Menu.CrearSalaButton(online);
+    }
+
+    void OnEndEditSala(string text)
+    {
+        m_SalaName.Text = text.Trim();
+        if (Session.ConvidatNotNull)
+            Gateway.ModifyConvidatSala(Session.ConvidatId, m_SalaName.Text);
+    }
+}
