@@ -27,8 +27,6 @@ public sealed partial class CrearPartidaManager
 
     public void VolverEntrarSala() => SwapPanels("LJ", "B01");
 
-    public void ShowLobbyFromCrearJugador(string actualPanel) => SwapPanels(actualPanel, "L");
-
     public void ShowLobbyJugadorFromCrearJugador() => SwapPanels("B01", "LJ");
 
     public void OpcionesButton() => SwapPanels("A2", "A4");
@@ -37,10 +35,5 @@ public sealed partial class CrearPartidaManager
 
     public void HechoEnOrganizarAsientosButton() => SwapPanels("A3", "B02");
 
-    public void HechoEnLobbyButton() => SwapPanels(m_panelLobby, "A3");
-
     public void MostrarAlertaCambioCuenta() => ShowPanel("PanelAlerta");
-
-    // PENDING(gateway): the real one, with the saved-room check, replaces this
-    public void CrearPartidaButton() => SwapPanels("0", RegisterFormManager.isLoggedIn ? "A1" : "1");
 }

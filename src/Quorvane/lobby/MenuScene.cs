@@ -12,9 +12,11 @@ public static class MenuScene
             new("0", new HomePanel()),
             new("1", signIn),
             new("A0", signUp),
-
-            // PENDING(gateway): "A1", "O", "B01", "L", "LJ"
-
+            new("A1", new CrearSalaPanel()),
+            new("O", new OnlinePanel()),
+            new("B01", new CrearJugadorPanel()),
+            new("L", new HostLobby()),
+            new("LJ", new LobbyPartidasPublicasJugadorController()),
             new("C", new ManualPanel()),
             new("D", new CharactersPanel()),
 
@@ -41,8 +43,7 @@ public static class MenuScene
             pages.Select(page => page.m_Panel),
             new PanelLogoInicio(),
             dialogs.Select(dialog => dialog.m_Panel),
-
-            // PENDING(gateway): menu.m_CerrarSalaPanel, menu.m_SinNotificacionesPanel
+            menu.m_CerrarSalaPanel,
             menu.m_WaitingPanel,
             popUp.m_Panel,
             new ExitApplicationController(inGame: false),

@@ -46,7 +46,7 @@ public sealed class PanelLogoInicio : View
         {
             if (member.Value && menu.Exists)
             {
-                OnEntered(false); // PENDING(gateway): menu.EntrarSalaButton(OnEntered, fromList: false, onStart: true) in place of this call
+                menu.EntrarSalaButton(OnEntered, fromList: false, onStart: true);
             }
             else
             {
@@ -56,7 +56,8 @@ public sealed class PanelLogoInicio : View
 
         void OnEntered(bool entered)
         {
-            if (menu.Exists)
+            // The game may have started meanwhile, and then its scene is already on the way.
+            if (menu.Exists && !(entered && Session.m_Reconnected))
             {
                 Session.m_WaitingForGame = false;
                 menu.m_WaitingPanel.Close();

@@ -133,7 +133,7 @@ public sealed partial class DadesUserManager
     /// <summary>Shows the account's room, and then the profile, on the menu's panels.</summary>
     public void ActualizePanelsUsers()
     {
-        // PENDING(gateway): "A1".RefreshSalaName()
+        CrearPartidaManager.SharedInstance?.Panel<CrearSalaPanel>("A1").RefreshSalaName();
         DebugManager.Write("Llama a ActualizePanelsConvidats en ACtualizePanelUser");
         ActualizePanelsConvidats();
     }
@@ -142,7 +142,13 @@ public sealed partial class DadesUserManager
     public void ActualizePanelsConvidats()
     {
         DebugManager.Write("INFO: ActualizePanelConvidats 2");
-        // PENDING(gateway): "A1".RefreshJugadorName(), "B01".RefreshJugadorName(), "B01".RefreshSalaName()
+        if (CrearPartidaManager.SharedInstance is { } menu)
+        {
+            menu.Panel<CrearSalaPanel>("A1").RefreshJugadorName();
+            menu.Panel<CrearJugadorPanel>("B01").RefreshJugadorName();
+            menu.Panel<CrearJugadorPanel>("B01").RefreshSalaName();
+        }
+
         // PENDING(core): preload the photo
     }
 

@@ -3,7 +3,7 @@ namespace Quorvane.Lobby;
 /// <summary>"Close room": asks a host who goes back to the home panel what is to become of the room.</summary>
 public sealed class CerrarSalaPanel : Dialog
 {
-    static CrearPartidaManager Menu => CrearPartidaManager.SharedInstance!;
+    static CrearPartidaManager Menu => CrearPartidaManager.Menu;
 
     protected override Widget Build() => new Column(Space.M)
     {

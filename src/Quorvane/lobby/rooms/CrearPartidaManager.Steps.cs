@@ -71,11 +71,11 @@ public sealed partial class CrearPartidaManager
     }
 
     /// <summary>Opens a lobby, "L" or "LJ", on the tab of the current room.</summary>
-    public void ShowLobby(string? key)
+    public void ShowLobby(string key)
     {
         LobbyPartidasPublicasController.ShowsHours = Session.SalaPerHores;
         m_WaitingPanel.Shown = false;
-        m_panelLobby = string.IsNullOrEmpty(key) ? Session.AmIOwner ? "L" : "LJ" : key;
+        m_panelLobby = key;
         GoToPanel(m_panelLobby);
     }
 
@@ -105,7 +105,7 @@ public sealed partial class CrearPartidaManager
     public void CrearPartidaEnOpcionesButton()
     {
         m_WaitingPanel.Shown = true;
-        Panel<CrearPartidaPanel>("A2").CanSwap(this.WhileItExists<bool>(accepted =>
+        Device.Set(/* PENDING(core): Panel<CrearPartidaPanel>("A2").CanSwap */this.WhileItExists<bool>(accepted =>
         {
             if (accepted && Session.m_ActualSala.publica)
                 Gateway.ObrirSala(WhenSaved(OnListed));
@@ -123,7 +123,7 @@ public sealed partial class CrearPartidaManager
     public void VolverACrearPartidaButton()
     {
         m_WaitingPanel.Shown = true;
-        Panel<OpcionesPartidaPanel>("A4").CanSwap(this.WhileItExists<bool>(accepted =>
+        Device.Set(/* PENDING(core): Panel<OpcionesPartidaPanel>("A4").CanSwap */this.WhileItExists<bool>(accepted =>
         {
             if (accepted)
                 SwapPanels("A4", "A2");
@@ -138,7 +138,6 @@ public sealed partial class CrearPartidaManager
             TornarARolsButton();
             return;
         }
-        Session.m_WaitingForGame = false;
         ShowLobby(m_panelLobby);
     }
 
