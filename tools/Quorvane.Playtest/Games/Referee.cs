@@ -1,0 +1,82 @@
+namespace Quorvane.Playtest;
+
+/// <summary>Lets bots play a game that has begun to its end, and stops it at the first thing that goes wrong.</summary>
+public sealed class Referee(World world, GameKind kind, IReadOnlyList<Player> players)
+{
+    const double Beat = 0.25;
+    const int MostStates = 1000;
+
+    readonly List<Bot> bots = [.. players.Select(player => new Bot(player, kind, idleChance: 200 / players.Count))];
+    readonly List<string> keys = [];
+    double lastChange;
+
+    /// <summary>Longer than any phase of the rooms that the scripts set up.</summary>
+    double StallSeconds => kind switch
+    {
+        GameKind.Hours => 25 * 3600,
+        GameKind.Minutes => 12 * 60,
+        _ => 5 * 60,
+    };
+
+    /// <summary>Called between rounds of moves: where a test can meddle.</summary>
+    public Action? BetweenMoves { get; init; }
+
+    public GameRecord Play()
+    {
+        for (var pause = Beat; !bots.TrueForAll(bot => bot.Player.Panel() == PanelKeys.Final && bot.HasFinished);)
+        {
+            // While everybody waits for the clock, time passes in ever longer strides.
+            var busy = bots.Count(Move) > 0;
+            pause = WatchProgress() || busy ? Beat : Math.Min(pause * 1.5, StallSeconds / 30);
+            world.Run(pause, stride: Math.Max(pause, World.FrameSeconds));
+            BetweenMoves?.Invoke();
+        }
+
+        world.Settle();
+        return Verdict();
+    }
+
+    static bool Move(Bot bot)
+    {
+        if (bot.Player is not { IsRunning: true, Device.IsPaused: false })
+        {
+            return false;
+        }
+
+        var moved = bot.Move();
+        return moved && Secrecy.Leak(bot.Player) is { } leak ? throw new PlaytestException(leak) : moved;
+    }
+
+    bool WatchProgress()
+    {
+        var news = players.Select(player => player.Gateway.actualStateName).Except(keys).ToList();
+        keys.AddRange(news);
+        lastChange = news.Count > 0 ? world.Seconds : lastChange;
+        if (world.Seconds - lastChange > StallSeconds || keys.Count > MostStates)
+        {
+            var panels = string.Join(", ", players.Select(player => $"{player} on {player.Panel()}"));
+            throw new PlaytestException($"The game stalls at {keys[^1]}, state {keys.Count}: {panels}");
+        }
+
+        return news.Count > 0;
+    }
+
+    GameRecord Verdict()
+    {
+        var room = players[0].Session.m_ActualSala.name;
+        var key = world.Network.Read($"partidas/{room}/actualState").Text;
+        var end = world.Network.Read($"jugadorspartides/{room}/{key}").Record<GameState>()!;
+        if (end.winner == "" || world.Network.Read($"salas/{room}/state").Int() != (int)SALA_STATES.FINAL)
+        {
+            throw new PlaytestException($"The final panel is up, but the server has not ended the game at {key}.");
+        }
+
+        static string Outcome(GameState state) => $"{state.winner} {string.Join(',', state.Dead.Select(death => death.idjugador))}";
+        if (players.FirstOrDefault(player => Outcome(player.State()) != Outcome(end)) is { } dissenter)
+        {
+            throw new PlaytestException($"{dissenter} has the result {Outcome(dissenter.State())}, and the server {Outcome(end)}.");
+        }
+
+        return new GameRecord(end.winner, end.dia + 1, [.. players[0].Session.m_Jugadors.items.Select(player => player.rol)], keys);
+    }
+}

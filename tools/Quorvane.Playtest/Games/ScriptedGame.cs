@@ -1,0 +1,41 @@
+namespace Quorvane.Playtest;
+
+/// <summary>One whole game, from the splash to the final panel. The seed decides everything in it.</summary>
+public static class ScriptedGame
+{
+    static readonly string[] Languages = ["en", "es", "ca"];
+
+    /// <param name="screens">Where every device's screen is saved when the game fails.</param>
+    /// <exception cref="PlaytestException">Something went wrong; the message names the seed.</exception>
+    public static GameRecord Play(GameKind kind, int count, int seed, string screens)
+    {
+        // Games begin at every hour of the day, on machines that agree neither on the time nor on the language.
+        using var world = new World(seed, new DateTimeOffset(2025, 12, 28, 0, 0, 0, TimeSpan.Zero).AddMinutes(seed * 97 % 1440));
+        try
+        {
+            var players = world.AddPlayers(count, index => new PlayerSetup
+            {
+                Language = Languages[(seed + index) % Languages.Length],
+                UtcOffset = world.Random.Next(13) - 6,
+                ClockSkew = TimeSpan.FromSeconds(world.Random.Next(240) - 120),
+            });
+            Begin(kind, players);
+            return new Referee(world, kind, players).Play();
+        }
+        catch (Exception error)
+        {
+            var folder = Path.Combine(screens, $"{kind}-{count}-{seed}".ToLowerInvariant());
+            world.SaveScreens(folder);
+            var what = error is PlaytestException or DriverException ? error.Message : error.ToString();
+            throw new PlaytestException($"Seed {seed}: {what}\nScreens: {folder}");
+        }
+    }
+
+    static void Begin(GameKind kind, List<Player> players)
+    {
+        // PENDING(rules): through the menus
+        var all = players[0].Session.m_rols.Keys.Order().ToList();
+        var world = players[0].World;
+        world.Seat(kind, players, [.. players.Select((_, i) => i <= players.Count / 8 ? "lobo" : all[world.Random.Next(all.Count)])]);
+    }
+}
