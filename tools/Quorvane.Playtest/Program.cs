@@ -10,9 +10,11 @@ static class Program
         Command bench = new("bench", "Measures, prints \"name: value\" lines, and fails on a missed bound.")
         {
             FramesBench.Command(),
+            PhaseBench.Command(),
         };
         RootCommand root = new("Plays Quorvane with scripted players.")
         {
+            GamesCommand.Command(),
             ShotsCommand.Command(),
             bench,
         };

@@ -18,7 +18,7 @@ public sealed class Bot(Player player, GameKind kind, int idleChance)
 
     public Player Player => player;
 
-    public bool HasFinished => player.Sees<FinalPartidaPanel>();
+    public bool HasFinished => player.GamePanel() == PanelKeys.Final;
 
     /// <summary>Takes one look at the screen and does one thing. False when there was nothing to do but wait.</summary>
     public bool Move()
@@ -29,7 +29,7 @@ public sealed class Bot(Player player, GameKind kind, int idleChance)
             throw new PlaytestException($"{player} was told: {string.Join(" | ", player.Texts)}");
         }
 
-        var moved = Dismiss(screen) || (!screen.Exists(widget => widget is FinalPartidaPanel) && (Play(screen) || Hurry()));
+        var moved = Dismiss(screen) || (!HasFinished && (Play(screen) || Hurry()));
         lastMove = moved ? player.World.Seconds : lastMove;
         return moved;
     }
@@ -49,7 +49,9 @@ public sealed class Bot(Player player, GameKind kind, int idleChance)
     {
         if (screen.Exists(widget => widget is AccioFetaPanel))
         {
-            return regrets && Click("CambiarAccion") && !(regrets = false);
+            var changes = regrets && Click("CambiarAccion");
+            regrets &= !changes;
+            return changes;
         }
 
         if (screen.OfType<BaseVoteButton>().ToList() is [var first, ..] cells)
@@ -63,7 +65,7 @@ public sealed class Bot(Player player, GameKind kind, int idleChance)
         }
 
         // The dead have nothing more to do, and most of them are content to wait.
-        if (screen.Exists(widget => widget is MuertePanel or TvAbiertoPanel))
+        if (player.GamePanel() is PanelKeys.Dead or PanelKeys.OpenView or PanelKeys.CodedView)
         {
             return Chance(20) && (player.OpenEye() || player.ClickPrimary());
         }

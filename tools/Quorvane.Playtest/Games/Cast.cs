@@ -13,15 +13,7 @@ public static class Cast
     public static List<Player> AddPlayers(this World world, int count, Func<int, PlayerSetup>? setup = null)
     {
         List<Player> players = [.. Names.Take(count).Select((name, index) => world.AddPlayer(name, setup?.Invoke(index)))];
-        foreach (var player in players)
-        {
-            // PENDING(rules): the splash does all this.
-            player.Await<Reply>(done => player.Client.SignIn.Anonymously(reply => done(reply)));
-            player.Await<bool>(player.Session.ConvidatProcess);
-            player.Await<bool>(player.Session.LoadRols);
-            player.Await<bool>(done => LocalizationManager.sharedInstance.LoadLocalizedText(true, done));
-        }
-
+        players.ForEach(player => player.ReachHome());
         world.Settle();
         return players;
     }

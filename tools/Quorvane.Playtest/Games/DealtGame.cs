@@ -13,29 +13,35 @@ public static class DealtGame
     {
         var keys = roles.Split(',');
         var players = world.AddPlayers(keys.Length, setup);
-        var room = NewRoom(kind, keys, world.Clock.GetUtcNow().UtcDateTime);
+        var members = players.ConvertAll(player => new JugadorSala("", player.Session.ConvidatId, player.Name, Room));
+        var now = world.Clock.GetUtcNow();
+        var room = NewRoom(kind, keys, now.UtcDateTime);
         var state = Dealing.FirstState(keys, world.Random);
-        state.changeTime = world.Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        state.changeTime = now.ToUnixTimeMilliseconds();
         arrange?.Invoke(state, room);
-
-        var seated = new JugadorInPartidaData();
-        foreach (var (seat, player) in players.Index())
+        foreach (var (path, record) in Records(room, members, keys, state))
         {
-            var member = new JugadorSala("", player.Session.ConvidatId, player.Name, Room);
-            seated.items.Add(new JugadorInPartida(member) { index = $"{seat}", rol = keys[seat] });
-            Store($"jugadorssala/{Room}/Jugadors/m{seat:00}", member);
+            world.Network.Write(path, RecordJson.Write(record));
         }
 
-        Store($"salas/{Room}", room);
-        Store($"jugadorspartides/{Room}/Jugadors", seated);
-        Store($"jugadorspartides/{Room}/Sorted", new JsonStringList { items = [.. seated.items.Select(player => player.index)] });
-        Store($"jugadorspartides/{Room}/{DataBaseManager.InitialStateName}", state);
-        Store($"partidas/{Room}", new Partida(Room, DataBaseManager.InitialStateName, "0"));
         players.ForEach(EnterDealtGame);
         world.Settle();
         return players;
+    }
 
-        void Store(string path, object record) => world.Network.Write(path, RecordJson.Write(record));
+    /// <summary>What the database holds of a running game, by path.</summary>
+    public static IEnumerable<(string Path, object Record)> Records(Sala room, List<JugadorSala> members, string[] roles, GameState state)
+    {
+        var seated = members.Select((member, seat) => new JugadorInPartida(member) { index = $"{seat}", rol = roles[seat] }).ToList();
+        return
+        [
+            ($"salas/{Room}", room),
+            .. members.Select((member, seat) => ($"jugadorssala/{Room}/Jugadors/m{seat:00}", (object)member)),
+            ($"jugadorspartides/{Room}/Jugadors", new JugadorInPartidaData { items = seated }),
+            ($"jugadorspartides/{Room}/Sorted", new JsonStringList { items = seated.ConvertAll(player => player.index) }),
+            ($"jugadorspartides/{Room}/{DataBaseManager.InitialStateName}", state),
+            ($"partidas/{Room}", new Partida(Room, DataBaseManager.InitialStateName, "0")),
+        ];
     }
 
     /// <summary>Loads the game's scene, as the menu does.</summary>
@@ -45,7 +51,7 @@ public static class DealtGame
         player.Device.LoadScene(room.online ? Scenes.OnlineGame : Scenes.TableGame);
     });
 
-    static Sala NewRoom(GameKind kind, string[] roles, DateTime now)
+    public static Sala NewRoom(GameKind kind, string[] roles, DateTime now)
     {
         var room = new Sala
         {

@@ -18,18 +18,14 @@ public sealed class Referee(World world, GameKind kind, IReadOnlyList<Player> pl
         _ => 5 * 60,
     };
 
-    /// <summary>Called between rounds of moves: where a test can meddle.</summary>
-    public Action? BetweenMoves { get; init; }
-
     public GameRecord Play()
     {
-        for (var pause = Beat; !bots.TrueForAll(bot => bot.Player.Panel() == PanelKeys.Final && bot.HasFinished);)
+        for (var pause = Beat; !bots.TrueForAll(bot => bot.HasFinished);)
         {
             // While everybody waits for the clock, time passes in ever longer strides.
             var busy = bots.Count(Move) > 0;
             pause = WatchProgress() || busy ? Beat : Math.Min(pause * 1.5, StallSeconds / 30);
             world.Run(pause, stride: Math.Max(pause, World.FrameSeconds));
-            BetweenMoves?.Invoke();
         }
 
         world.Settle();
@@ -54,7 +50,7 @@ public sealed class Referee(World world, GameKind kind, IReadOnlyList<Player> pl
         lastChange = news.Count > 0 ? world.Seconds : lastChange;
         if (world.Seconds - lastChange > StallSeconds || keys.Count > MostStates)
         {
-            var panels = string.Join(", ", players.Select(player => $"{player} on {player.Panel()}"));
+            var panels = string.Join(", ", players.Select(player => $"{player} on {player.GamePanel()}"));
             throw new PlaytestException($"The game stalls at {keys[^1]}, state {keys.Count}: {panels}");
         }
 

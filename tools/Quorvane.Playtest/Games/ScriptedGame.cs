@@ -33,9 +33,21 @@ public static class ScriptedGame
 
     static void Begin(GameKind kind, List<Player> players)
     {
-        // PENDING(rules): through the menus
-        var all = players[0].Session.m_rols.Keys.Order().ToList();
-        var world = players[0].World;
-        world.Seat(kind, players, [.. players.Select((_, i) => i <= players.Count / 8 ? "lobo" : all[world.Random.Next(all.Count)])]);
+        // PENDING(rules): players.StartGame(kind, Deck(players));
+    }
+
+    /// <summary>A wolf to every eight seats, and any of the catalogue's roles on the others.</summary>
+    static string Deck(List<Player> players)
+    {
+        var random = players[0].World.Random;
+        var catalogue = players[0].Session.m_rols.Keys.Order(StringComparer.Ordinal).ToList();
+        var wolves = 1 + players.Count / 9;
+        var cards = Enumerable.Repeat(Lobo.DBRolName, wolves).Append(Urbanita.DBRolName).ToList();
+        while (cards.Count < players.Count)
+        {
+            cards.Add(catalogue[random.Next(catalogue.Count)]);
+        }
+
+        return string.Join(',', cards);
     }
 }

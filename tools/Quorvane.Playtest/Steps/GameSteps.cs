@@ -7,7 +7,7 @@ public static class GameSteps
     public static GameState State(this Player player) => player.Gateway.actualState;
 
     /// <summary>The key of the game panel that the player is on; empty outside a game.</summary>
-    public static string Panel(this Player player) => player.Device.Find<JugarPartidaManager>()?.ActualPanel ?? "";
+    public static string GamePanel(this Player player) => player.Device.Find<JugarPartidaManager>()?.ActualPanel ?? "";
 
     public static bool IsHost(this Player player) => player.Read(() => PartidaController.CurrentGame?.SoyAlcalde == true);
 
@@ -21,12 +21,12 @@ public static class GameSteps
                 player.ClickPrimary();
             }
 
-            if (player.Panel() != key && !player.Sees<BasicVotacionPanel>() && !player.ClickPrimary())
+            if (player.GamePanel() != key && !player.Sees<BasicVotacionPanel>() && !player.ClickPrimary())
             {
                 player.OpenEye();
             }
 
-            return player.Panel() == key && !player.Sees<HelpDialog>();
+            return player.GamePanel() == key && !player.Sees<HelpDialog>();
         }, $"{player} to reach the panel {key}", seconds: 60);
         return player;
     }
