@@ -11,6 +11,8 @@ public static class ShotsCommand
         ("menu", MenuTour.Walk),
         ("account", AccountTour.Walk),
         ("chat", ChatTour.Walk),
+        ("online-actions", ActionTour.Online),
+        ("table-actions", ActionTour.Table),
     ];
 
     public static Command Command()

@@ -12,6 +12,7 @@ public partial class JugarPartidaManager : View
 
     /// <summary>Holds the panels that are opened over the current one.</summary>
     readonly Stack sheets = [];
+    readonly ExitApplicationController exit = new(inGame: true);
     GameToolbar toolbar = null!;
 
     readonly Sky sky = new();
@@ -118,7 +119,7 @@ public partial class JugarPartidaManager : View
             m_AlcaldeWaiting,
             m_rolPanel,
             m_PanelInfo,
-            new ExitApplicationController(inGame: true),
+            exit,
         ];
         return new Stack { layers.OfType<Widget>() };
     }
@@ -154,7 +155,7 @@ public partial class JugarPartidaManager : View
     {
         Clock ?? new OwnerGUI(new QuietButton("AvanzarFase", Avanzar, Icons.FastForward).Small()),
         new IconButton("PausarPartida", Icons.Pause, AskToPause, 44) { Shown = !IsOnlineGame() && Session.AmIOwner },
-        new IconButton("SalirDePartida", Icons.ExitToApp, () => { /* PENDING(account): ExitApplicationController.ShowExitPanel */ }, 44),
+        new IconButton("SalirDePartida", Icons.ExitToApp, exit.ShowExitPanel, 44),
     }.Sized(height: PhaseFrame.HeaderHeight).Spaced(right: Space.M).At(Align.End, Align.Start);
 
     void Open(string key)

@@ -17,7 +17,7 @@ public class PlayerImageNamePanel : Observer
         m_Jugador = player;
         Card.Name = "Asiento" + player.index;
         Card.NameText.Text = player.name;
-        Card.Photo.Show(player.name, player.idconvidat); // PENDING(account): Card.Photo.ShowPlayer(player.name, player.idconvidat, player.foto);
+        Card.Photo.ShowPlayer(player);
         Card.IsMine = player.idconvidat == DadesUserManager.SharedInstance.ConvidatId;
     }
 

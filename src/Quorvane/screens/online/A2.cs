@@ -31,7 +31,8 @@ public class A2 : RolePowerPanel
         if (Session.m_ActualConvidat is { skiptutorialonline: false }) ShowTutorial("TutorialOnline", nameof(Convidat.skiptutorialonline));
     }
 
-    protected static void ShowTutorial(string textKey, string skipFlag) => HelpDialog.Show("TutorialTitulo", textKey); // PENDING(account): , new SkipOption(skipFlag)
+    protected static void ShowTutorial(string textKey, string skipFlag) =>
+        HelpDialog.Show("TutorialTitulo", textKey, new SkipOption(skipFlag));
 
     protected override void OnActive()
     {
