@@ -5,13 +5,12 @@ public sealed class ActionPopup : Stack
 {
     const double Seconds = 2;
 
-    readonly Label text = new Paragraph().Bold().Colored(new SKColor(0xFF9E1F33)).TextAt(Align.Center);
+    readonly Label text = new Paragraph().Bold().Colored(new SKColor(0xFF9E1F33)).TextAt(Align.Center).Fit(lines: 2);
 
     public ActionPopup()
     {
         Shown = false;
-        MinWidth = 220;
-        this.Filled(Palette.Parchment, Corner.Card).Pad(Space.L, 12).Spaced(Space.L, 0, Space.L, Space.XS).At(Align.Center, Align.End);
+        this.Filled(Palette.Parchment, Corner.Control).Pad(Space.S, Space.XS).Spaced(left: -Space.S);
         Add(text);
     }
 
@@ -24,7 +23,7 @@ public sealed class ActionPopup : Stack
         Shown = false;
         text.Markup = markup;
         Shown = true;
-        this.PopIn(0.2);
+        this.FadeIn(rise: 6);
         After(Seconds, () => Shown = false);
     }
 

@@ -36,10 +36,10 @@ public abstract class BasicVotacionPanel : BasicPartidaPanel
     /// <summary>A cell was aimed at with a long press, or the aim taken off.</summary>
     public virtual void LongVote(string seat) { }
 
-    protected override Widget Build() => new Stack { BuildBoard(), popup };
+    protected sealed override Widget Wrap(Widget content) => ((PhaseFrame)base.Wrap(content)).With(frame => frame.AddNote(popup));
 
     /// <summary>Where the cells go: at a table, a plain grid.</summary>
-    protected virtual Widget BuildBoard() => new ScrollView(m_Content.At(y: Align.Center));
+    protected override Widget Build() => new ScrollView(m_Content.At(y: Align.Center));
 
     /// <summary>Gives a new cell its stickers, and says whether it may be picked.</summary>
     protected abstract void InitCelda(string seat, BaseVoteButton cell);
@@ -134,7 +134,7 @@ public abstract class BasicVotacionPanel : BasicPartidaPanel
     void OnEyeToggled()
     {
         popup.Shown = false;
-        if (!canHechoButon) return;
+        if (!canHechoButon && Manager.IsOnlineGame()) return;
         ShowHint(m_OjoNotificador.m_MostrandoInfo ? TaskKey : HintKey);
         CheckActivateNextPhaseButton();
     }

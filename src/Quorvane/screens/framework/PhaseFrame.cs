@@ -15,7 +15,8 @@ public sealed class PhaseFrame : Stack
     readonly IconButton close;
     readonly Label day = new Caption().Bold();
     readonly Label title = new Heading().Fit(minSize: 16);
-    readonly Label hint = new Paragraph { FontSize = 16 }.Grow();
+    readonly Label hint = new Paragraph { FontSize = 16 };
+    readonly Stack message = new Stack().Grow();
     readonly Row header;
     readonly Row guide;
     readonly Column page;
@@ -26,9 +27,10 @@ public sealed class PhaseFrame : Stack
         hasEye = eye is not null;
         close = new IconButton("Cerrar", Icons.Close, closed) { Shortcut = Key.Escape };
         header = new Row(Space.S) { new Column { day, title }.Grow(), close }.Sized(height: HeaderHeight);
-        guide = new Row(12) { hint }.Filled(Palette.Ground.Faded(0.6f), Corner.Card).Outlined(Palette.Line);
+        message.Add(hint);
+        guide = new Row(12, Align.Stretch) { message }.Filled(Palette.Ground.Faded(0.6f), Corner.Card).Outlined(Palette.Line);
         guide.Padding = hasEye ? new Insets(Space.M, Space.S, Space.S, Space.S) : new Insets(Space.M, 12);
-        if (eye is not null) guide.Add(eye);
+        if (eye is not null) guide.Add(eye.At(y: Align.Center));
         page = new Column { header, guide.Spaced(bottom: 12), content.Grow() };
         if (next is not null) page.Add(next.Spaced(top: 12));
         Add(sky);
@@ -46,6 +48,9 @@ public sealed class PhaseFrame : Stack
         ShowTitle(titleKey);
         ShowHint(hintKey);
     }
+
+    /// <summary>Lays a passing note over the hint, where it hides no cell.</summary>
+    public void AddNote(Widget note) => message.Add(note);
 
     public void ShowTitle(string key) => title.Key = key;
 

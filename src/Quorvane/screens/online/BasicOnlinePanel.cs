@@ -36,7 +36,7 @@ public abstract class BasicOnlinePanel : BasicVotacionPanel
         ShowHint("PistaAccionHecha");
     }
 
-    protected override Widget BuildBoard() => AtTable ? base.BuildBoard() : ring;
+    protected override Widget Build() => AtTable ? base.Build() : ring;
 
     protected override BaseVoteButton NewCell() => AtTable ? base.NewCell() : new CeldaOnlineButton(this, CanAim);
 

@@ -6,6 +6,6 @@ public sealed class WaitingNotice(string picture, string key) : View
     protected override Widget Build() => new Stack
     {
         new Sky(),
-        new Column(Space.L, Align.Center) { new Image(picture, 140), new Heading(key).TextAt(Align.Center) }.Pad(Space.XL).Centered(),
+        new Column(Space.L, Align.Center) { new Image(picture, 140) { Radius = Corner.Dialog }, new Heading(key).TextAt(Align.Center) }.Pad(Space.XL).Centered(),
     }.With(cover => cover.IsModal = true);
 }
