@@ -49,7 +49,7 @@ public sealed class ActionPanelTests : IDisposable
 
         seer.ToggleEye();
         Assert.False(seer.CanClick("Hecho"));
-        Assert.DoesNotContain(seer.All<PlayerCard>(), card => card.Role.Shown);
+        Assert.DoesNotContain(seer.All<SeatCard>(), card => card.Role.Shown);
     }
 
     [Fact]

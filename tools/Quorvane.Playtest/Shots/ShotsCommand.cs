@@ -7,6 +7,7 @@ public static class ShotsCommand
 {
     static readonly (string Name, Action<Tour> Walk)[] Tours =
     [
+        ("widgets", WidgetTour.Walk),
         ("start", StartTour.Walk),
         ("menu", MenuTour.Walk),
         ("account", AccountTour.Walk),

@@ -26,10 +26,10 @@ public sealed class Tour(string name, string language, string folder) : IDisposa
         World.AddPlayer(playerName, Setup with { Settings = settings ?? Setup.Settings });
 
     /// <summary>Saves what a player sees now. Files sort in the order of the walk.</summary>
-    public void Shot(Player player, string screen)
+    public void Shot(Player player, string screen, float scale = 1)
     {
         string file = $"{name}-{++Count:00}-{screen}";
-        player.SavePng(Path.Combine(folder, file + ".png"));
+        player.SavePng(Path.Combine(folder, file + ".png"), scale);
         Problems.AddRange(player.LayoutProblems().Select(problem => $"{file}: {problem}"));
     }
 

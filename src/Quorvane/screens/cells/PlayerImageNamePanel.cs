@@ -3,14 +3,14 @@ namespace Quorvane.Screens;
 /// <summary>The tile that stands for one player: photo and name.</summary>
 public class PlayerImageNamePanel : Observer
 {
-    protected PlayerImageNamePanel() => Card = Add(new PlayerCard());
+    protected PlayerImageNamePanel() => Card = Add(new SeatCard());
 
     public JugadorInPartida m_Jugador { get; private set; } = null!;
 
     public string Seat => m_Jugador.index;
 
     /// <summary>What is drawn and clicked. It is named "Asiento{seat}".</summary>
-    public PlayerCard Card { get; }
+    public SeatCard Card { get; }
 
     public void SetJugador(JugadorInPartida player)
     {

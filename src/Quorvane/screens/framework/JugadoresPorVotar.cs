@@ -28,7 +28,7 @@ public sealed class JugadoresPorVotar : View
 
         var village = LocalGame.Village;
         var missing = village.HasActed(LocalGame.Me.index) ? village.Living.Where(seat => !village.HasActed(seat)).ToList() : [];
-        names.Text = string.Join("  ·  ", missing.Select(seat => village.PlayerAt(seat).name));
+        names.Text = string.Join(", ", missing.Select(seat => village.PlayerAt(seat).name));
         if (missing.Count > 0) m_text.Markup = Texts.Format("FaltanPorActuar", missing.Count);
         else m_text.Key = "EsperandoCambioDeFase";
     }

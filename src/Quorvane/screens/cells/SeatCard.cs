@@ -1,7 +1,7 @@
 namespace Quorvane.Screens;
 
 /// <summary>The look of a player's cell. Its height follows the width that it is given.</summary>
-public sealed class PlayerCard : CardButton
+public sealed class SeatCard : CardButton
 {
     const float UsualWidth = 116;
     const float NameHeight = 40;
@@ -9,7 +9,7 @@ public sealed class PlayerCard : CardButton
 
     readonly Chip mine = new Chip("CeldaTu", color: Palette.Info) { MinHeight = 22, Shown = false }.Pad(7, 0);
 
-    public PlayerCard()
+    public SeatCard()
     {
         (Padding, Enabled, CachesDrawing) = (0, false, true);
         mine.Label.FontSize = 12;
