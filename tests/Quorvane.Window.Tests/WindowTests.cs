@@ -27,4 +27,41 @@ public sealed class WindowTests
         first.Close();
         second.Close();
     }
+
+    [Fact]
+    public void Accents_are_typed_exactly_and_go_by_the_clipboard_to_another_window()
+    {
+        const string Text = "Núria l·l ñ ç";
+        using var desk = new Desk();
+        var (first, second) = (desk.Open("player1"), desk.Open("player2"));
+        first.OpenSignIn();
+        first.Type("CuentaEmail", Text);
+        Assert.Equal(Text, first.FocusedInput?.Text);
+
+        first.Press("ctrl+a");
+        first.Press("ctrl+c");
+        second.OpenSignIn();
+        second.Press("ctrl+v");
+        second.WaitFor(Text);
+    }
+
+    [Fact]
+    public void A_still_screen_draws_nothing_and_a_wider_window_still_takes_clicks()
+    {
+        using var desk = new Desk();
+        var player = desk.Open();
+        player.WaitFor("HomePanel");
+        player.WaitUntil(DrawsNothingForAWhile, "the drawing to stop");
+
+        player.Resize(1100, 700);
+        player.OpenSignIn();
+        player.Close();
+
+        bool DrawsNothingForAWhile()
+        {
+            var before = player.Report.Activity;
+            Thread.Sleep(TimeSpan.FromSeconds(2));
+            return player.Report.Activity == before;
+        }
+    }
 }

@@ -56,6 +56,13 @@ public sealed class Desk : IDisposable
         return (process.ExitCode, output.Result.Trim(), errors.Result.Trim());
     }
 
+    /// <summary>Kills the game's own server, which otherwise outlives the last window by some seconds.</summary>
+    public void EndTheGamesServer()
+    {
+        TryRun("pkill", "-KILL", "--full", DataFolder);
+        Patiently.Until(() => TryRun("pgrep", "--full", DataFolder).ExitCode != 0, () => "the game's server to end");
+    }
+
     /// <summary>Leaves a picture of the screen as the scenario left it, in "screens" beside the tests' assembly.</summary>
     public void Dispose()
     {
@@ -72,13 +79,6 @@ public sealed class Desk : IDisposable
         }
 
         data.Dispose();
-    }
-
-    // It outlives the windows by some seconds, and would be writing in the folder as that is removed.
-    void EndTheGamesServer()
-    {
-        TryRun("pkill", "-KILL", "--full", DataFolder);
-        Patiently.Until(() => TryRun("pgrep", "--full", DataFolder).ExitCode != 0, () => "the game's server to end");
     }
 
     Process Start(string program, params string[] arguments)

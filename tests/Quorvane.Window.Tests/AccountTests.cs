@@ -1,0 +1,20 @@
+namespace Quorvane.Window.Tests;
+
+public sealed class AccountTests
+{
+    [Fact]
+    public void An_account_made_by_typing_is_remembered_after_a_restart()
+    {
+        const string Email = "nuria@example.com";
+        using var desk = new Desk();
+        var player = desk.Open();
+        player.SignUp(Email);
+        player.Close();
+        desk.EndTheGamesServer();
+
+        player = desk.Open();
+        player.Click("InicioAjustes");
+        player.WaitUntil(() => player.Reads(Email), "the account's address in the settings");
+        player.Close();
+    }
+}
