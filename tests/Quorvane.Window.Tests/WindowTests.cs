@@ -46,7 +46,7 @@ public sealed class WindowTests
     }
 
     [Fact]
-    public void A_still_screen_draws_nothing_and_a_wider_window_still_takes_clicks()
+    public void A_still_screen_draws_nothing_and_a_wider_window_takes_each_click_once()
     {
         using var desk = new Desk();
         var player = desk.Open();
@@ -55,6 +55,8 @@ public sealed class WindowTests
 
         player.Resize(1100, 700);
         player.OpenSignIn();
+        player.Press("End");
+        Assert.Equal(2, player.Report.Activity.InputsHandled);
         player.Close();
 
         bool DrawsNothingForAWhile()
