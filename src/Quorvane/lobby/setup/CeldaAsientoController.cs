@@ -1,0 +1,39 @@
+namespace Quorvane.Lobby;
+
+/// <summary>One seat at the table, named "Asiento:{seat}": its player's photo and name.</summary>
+public sealed class CeldaAsientoController : CardButton
+{
+    readonly Avatar m_imageFoto = new(60) { BorderWidth = 3 };
+    readonly Icon m_Sign = new(Icons.SwapHorizontal, 16);
+    readonly Stack m_Badge;
+
+    public CeldaAsientoController(int seat, JugadorInPartida player, Action<CeldaAsientoController> clicked)
+    {
+        (m_idAsiento, Jugador, Name) = (seat, player, $"Asiento:{seat}");
+        Clicked = () => clicked(this);
+        this.Sized(width: 124).Filled(default, Corner.Card).Outlined(default, 2).Pad(Space.XS, 6);
+        m_imageFoto.ShowPlayer(player.name, player.idconvidat, player.foto);
+        m_Badge = new Stack { m_Sign }.Sized(24).At(Align.End, Align.End).Nudged(6, 2);
+        Add(new Column(Space.XS)
+        {
+            new Stack { m_imageFoto, m_Badge }.Sized(60),
+            new Caption { Text = player.name }.Bold().Colored(Palette.Text).TextAt(Align.Center).Fit(lines: 2, minSize: 10),
+        });
+    }
+
+    public int m_idAsiento { get; }
+
+    public JugadorInPartida Jugador { get; }
+
+    /// <summary>Shows what a click would do. The host can't remove their own seat.</summary>
+    public void SetMarco(SeatMode mode, bool selected)
+    {
+        bool removing = mode == SeatMode.Delete;
+        Enabled = mode == SeatMode.Move || (removing && Jugador.idconvidat != DadesUserManager.SharedInstance.ConvidatId);
+        m_imageFoto.Grey = !Enabled;
+        m_imageFoto.BorderColor = !Enabled ? Palette.Line : removing || selected ? Palette.Danger : Palette.Lamp;
+        (Background, BorderColor) = selected ? (Palette.Raised, Palette.Danger) : (default, default);
+        m_Badge.Filled(removing ? Palette.Blood : Palette.Lamp, Round).Shown = Enabled;
+        (m_Sign.Kind, m_Sign.Color) = removing ? (Icons.Close, Palette.Text) : (Icons.SwapHorizontal, Palette.Ink);
+    }
+}

@@ -1,0 +1,107 @@
+namespace Quorvane.Lobby;
+
+// The host's side of the start: the deal and its writes. Any failure gives the button back, and pressing it goes on from there.
+public sealed partial class OpcionesPartidaTodosPanel
+{
+    /// <summary>The players and the first state are stored.</summary>
+    bool m_Dealt;
+
+    void EmpezarPartida()
+    {
+        ShowStarting("RepartiendoRoles");
+        if (m_Dealt)
+        {
+            StartOrVote();
+        }
+        else if (IsPublic)
+        {
+            Menu.LoadJugadors(AfterSaving(SeatPublicRoom), Room.name);
+        }
+        else
+        {
+            AsignarRoles();
+        }
+    }
+
+    void SeatPublicRoom(bool loaded)
+    {
+        if (loaded && Menu.NJugadors >= Room.maxJugadors)
+        {
+            Menu.PrepareDeal(Room.rols);
+            AsignarRoles();
+            return;
+        }
+
+        // Somebody may have left since the room was full.
+        m_Page.Back.Shown = true;
+        Room.numJugadors = loaded ? Menu.NJugadors : Room.numJugadors;
+        ShowPlaces();
+    }
+
+    void AsignarRoles()
+    {
+        var menu = Menu;
+        var players = menu.m_jugadors;
+        if (Dealing.Deal(menu.NJugadors, menu.m_RolsNameMin, menu.m_RolsNameExtras, Room.llopBlanc, Device.Random, ChosenCard()) is not { } roles)
+        {
+            OfferDone();
+            menu.ReturnToRoles();
+            Tell("RepartoImposibleTitulo", "RepartoImposibleDescripcion");
+            return;
+        }
+
+        foreach (var (player, role) in players.items.Zip(roles))
+        {
+            player.rol = role;
+        }
+
+        string room = Room.name;
+        Gateway.actualState = Dealing.FirstState(roles, Device.Random);
+        Gateway.actualStateName = DataBaseManager.InitialStateName;
+        Sequence.Run(
+        [
+            done => Gateway.AddJugadorsToPartida(done, players, room),
+            done => Gateway.SaveActualStateDB(done, room, DataBaseManager.InitialStateName),
+            done => Gateway.SaveActualStateDBName(done, room),
+            done => Gateway.AddJugadorsOrdenadosToSala(done, players, room),
+        ], AfterSaving(saved =>
+        {
+            if (!saved)
+            {
+                OfferDone();
+                return;
+            }
+
+            m_Dealt = true;
+            menu.m_RolsNameMin.Clear();
+            menu.m_RolsNameExtras.Clear();
+            Log.Info("SetUP Sala=" + string.Concat(roles.Select(role => role + " ")));
+            StartOrVote();
+        }));
+    }
+
+    void StartOrVote()
+    {
+        if (Room.online)
+        {
+            m_SetUpPanel.GoAhead();
+            return;
+        }
+
+        // Should somebody never vote, the host can still go back and take them out.
+        m_Page.Back.Shown = true;
+        VoteToStart();
+    }
+
+    /// <summary>The developer's own seat, and the position in the deck that they asked for.</summary>
+    (int Seat, int Position)? ChosenCard()
+    {
+        if (!m_DebugSelectRolObj.Shown || !int.TryParse(m_DebugSelectRolObj.Text, out int position))
+        {
+            return null;
+        }
+
+        Log.Info("Selected rol: " + position);
+        return (Menu.m_jugadors.items.FindIndex(player => player.idconvidat == Session.ConvidatId), position);
+    }
+}
