@@ -53,9 +53,8 @@ public sealed class PanelAsignarAsientos : SetUpScreen
     {
         m_celda = null;
         m_celdasAsiento.Clear();
-        m_Table.Clear();
+        m_Table.Empty();
         int count = Menu.NJugadors;
-        m_Table.Begin(count);
 
         // Going left from the first seat, the numbers fall.
         for (int place = 0; place < count; place++)

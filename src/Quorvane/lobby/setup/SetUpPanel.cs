@@ -21,7 +21,7 @@ public sealed class SetUpPanel(OpcionesPartidaTodosPanel waitingRoom) : SetUpScr
     {
         if (m_HasRoom)
         {
-            m_Summary.Show(Room);
+            m_Summary.Show();
         }
     }
 
@@ -63,7 +63,7 @@ public sealed class SetUpPanel(OpcionesPartidaTodosPanel waitingRoom) : SetUpScr
     protected override void OnShown()
     {
         m_HasRoom = m_GoAhead = false;
-        m_Summary.Clear();
+        m_Summary.Shown = false;
         ReadRoom(() =>
         {
             m_HasRoom = true;
