@@ -3,17 +3,6 @@ namespace Quorvane.Lobby;
 /// <summary>"Create-game manager": the menu scene's controller. It swaps the panels and holds what they share.</summary>
 public sealed partial class CrearPartidaManager : Node
 {
-    /// <summary>The roles that are dealt for sure, one entry for each copy.</summary>
-    public List<string> m_RolsNameMin = [];
-
-    /// <summary>The roles from which the other seats are drawn.</summary>
-    public List<string> m_RolsNameExtras = [];
-
-    public RolInSalaData m_RolSalaList = new();
-
-    /// <summary>The seats as the host has arranged them.</summary>
-    public JugadorInPartidaData m_jugadors = new();
-
     /// <summary>The lobby of the current flow: "L", "LJ", or "" until a flow sets it.</summary>
     public string m_panelLobby = "";
 

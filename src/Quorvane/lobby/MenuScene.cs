@@ -20,7 +20,10 @@ public static class MenuScene
             new("C", new ManualPanel()),
             new("D", new CharactersPanel()),
 
-            // PENDING(core): "A2", "A4", "A3", "B02"
+            new("A2", new CrearPartidaPanel()),
+            new("A4", new OpcionesPartidaPanel()),
+            new("A3", new PanelAsignarAsientos()),
+            new("B02", new OpcionesPartidaTodosPanel()),
 
             new("Conf", new SettingsPanel()),
             new("F", new AndroidCam(menu.UploadPhoto, menu.AtrasFotoButton)),

@@ -11,11 +11,11 @@ public sealed class CrearPartidaPanel : SetUpScreen
     readonly Stepper m_NumMaxJugadorsTex;
     readonly Widget m_onlinePublicJugadors;
     readonly Glow m_nextButton = new(new PrimaryButton("RolesListos", () => Menu.CrearPartidaEnOpcionesButton()));
-    DatabaseQuery? m_Counter;
     int m_NumJugadors;
 
     public CrearPartidaPanel()
     {
+        Attach(new MemberCounter(OnCountUpdated));
         m_PopulateGrid = new PopulateGrid(this);
         m_NumMaxJugadorsTex = new Stepper("MaxJugadores", RoleComposition.FewestPlayers, OwnConstants.MAX_JUGADORS_PER_SALA, ChangeMaxJugadors);
         m_onlinePublicJugadors = new Row(Space.S) { new Paragraph("MaxJugadores").Grow(), m_NumMaxJugadorsTex };
@@ -51,7 +51,7 @@ public sealed class CrearPartidaPanel : SetUpScreen
         var cells = m_PopulateGrid.Cells;
         if (RoleComposition.Refusal([.. cells.Select(cell => (cell.Role, cell.Number, cell.m_min))], NumJugadors) is { } refusal)
         {
-            Tell(refusal, refusal + "Descripcion");
+            Menu.Refuse(refusal, refusal + "Descripcion");
             completed(false);
             return;
         }
@@ -112,12 +112,8 @@ public sealed class CrearPartidaPanel : SetUpScreen
         m_onlinePublicJugadors.Shown = IsPublic;
         m_NumMaxJugadorsTex.Value = Room.maxJugadors;
         ShowMembers();
-        m_Counter = Router.NumJugadorsFromSala(Room.name);
-        m_Counter.ValueChanged += OnCountUpdated;
         Menu.m_WaitingPanel.Shown = false;
     }
-
-    protected override void OnHidden() => m_Counter?.ValueChanged -= OnCountUpdated;
 
     bool Adopt(Sala? stored)
     {
@@ -136,17 +132,14 @@ public sealed class CrearPartidaPanel : SetUpScreen
         ActualizeRolNumer();
     }
 
-    void OnCountUpdated(DataSnapshot counter)
+    void OnCountUpdated()
     {
-        int before = m_NumJugadors, now = counter.Int();
-        if (now != before && now >= (now < before ? 1 : 2))
-        {
-            SoundManager.sharedInstance.PlaySound("Unido");
-        }
-
-        Room.numJugadors = m_NumJugadors = now;
+        bool changed = m_NumJugadors != Room.numJugadors;
+        m_NumJugadors = Room.numJugadors;
         ShowMembers();
-        if (now != before && now >= RoleComposition.FewestPlayers && !IsPublic)
+
+        // A public room's deck is for its maximum, whoever has come so far.
+        if (changed && !IsPublic)
         {
             m_PopulateGrid.SetUp();
         }

@@ -45,8 +45,8 @@ public sealed partial class OpcionesPartidaTodosPanel
         if (Dealing.Deal(menu.NJugadors, menu.m_RolsNameMin, menu.m_RolsNameExtras, Room.llopBlanc, Device.Random, ChosenCard()) is not { } roles)
         {
             OfferDone();
-            menu.ReturnToRoles();
-            Tell("RepartoImposibleTitulo", "RepartoImposibleDescripcion");
+            menu.TornarARolsButton();
+            Menu.Refuse("RepartoImposibleTitulo", "RepartoImposibleDescripcion");
             return;
         }
 

@@ -110,7 +110,6 @@ public sealed partial class OpcionesPartidaTodosPanel : SetUpScreen
     {
         if (IsHost || IsPublic)
         {
-            Session.m_WaitingForGame = false;
             Menu.GoToA2Button();
         }
         else
@@ -183,12 +182,7 @@ public sealed partial class OpcionesPartidaTodosPanel : SetUpScreen
         else if (IsPublic)
         {
             ShowStarting("UniendoteAPartida");
-            Menu.UnirseSalaPublica(_ =>
-            {
-                // Its members wait for a public game in the lobby, not here.
-                Session.m_WaitingForGame = false;
-                Shown = false;
-            });
+            Menu.UnirseSalaPublica();
         }
         else
         {

@@ -43,7 +43,7 @@ public sealed class PanelAsignarAsientos : SetUpScreen
             ReloadAsientos();
             if (!loaded)
             {
-                Tell("AsientosSinLeerTitulo", "AsientosSinLeerDescripcion");
+                Menu.Refuse("AsientosSinLeerTitulo", "AsientosSinLeerDescripcion");
             }
         }, Room.name);
         ReloadAsientos();
@@ -109,7 +109,7 @@ public sealed class PanelAsignarAsientos : SetUpScreen
     {
         if (Menu.NJugadors <= RoleComposition.FewestPlayers)
         {
-            Tell("nopuedeseliminartitulo", "nopuedeseliminardescripcion");
+            Menu.Refuse("nopuedeseliminartitulo", "nopuedeseliminardescripcion");
             return;
         }
 
@@ -131,7 +131,7 @@ public sealed class PanelAsignarAsientos : SetUpScreen
         if (seats < RoleComposition.FewestPlayers || !Dealing.CanDeal(seats, Menu.m_RolsNameMin, Menu.m_RolsNameExtras))
         {
             Menu.TornarARolsButton();
-            Tell("RepartoImposibleTitulo", "RepartoImposibleDescripcion");
+            Menu.Refuse("RepartoImposibleTitulo", "RepartoImposibleDescripcion");
             return;
         }
 

@@ -1,24 +1,12 @@
 namespace Quorvane.Lobby;
 
 /// <summary>What the screens of a room's set-up have in common.</summary>
-public abstract class SetUpScreen : View
+public abstract class SetUpScreen : RoomView
 {
-    protected static CrearPartidaManager Menu => Device.Current.Get<CrearPartidaManager>();
-
-    protected static DadesUserManager Session => DadesUserManager.SharedInstance;
-
-    protected static DataBaseManager Gateway => DataBaseManager.SharedInstance;
-
     protected static Sala Room => Session.m_ActualSala;
 
     /// <summary>The room fills from the lobby, up to its maximum, and has no seating step.</summary>
     protected static bool IsPublic => Room is { online: true, publica: true };
-
-    protected static void Tell(string titleKey, string descriptionKey)
-    {
-        Menu.m_WaitingPanel.Shown = false;
-        Menu.ShowPanelInfo().SetKeys(titleKey, descriptionKey);
-    }
 
     /// <summary>A completion that takes the busy overlay down, tells of a failure, and is dropped when the menu has gone.</summary>
     protected Action<bool> AfterSaving(Action<bool> next) => saved =>
