@@ -14,6 +14,7 @@ public static class ShotsCommand
         ("chat", ChatTour.Walk),
         ("online-actions", ActionTour.Online),
         ("table-actions", ActionTour.Table),
+        ("setup", SetUpTour.Walk),
     ];
 
     public static Command Command()

@@ -149,7 +149,17 @@ public sealed partial class DadesUserManager
             menu.Panel<CrearJugadorPanel>("B01").RefreshSalaName();
         }
 
-        // PENDING(core): preload the photo
+        if (m_ActualConvidat is not { } profile || !StorageManager.SharedInstance.m_Aviable)
+        {
+            DebugManager.Write("StorageManager null");
+            return;
+        }
+
+        DebugManager.Write($"Convidat not null\nfoto uri: {profile.fotouri}\nConvidatID: {profile.id}");
+        if (profile.foto != "")
+        {
+            StorageManager.SharedInstance.LoadImage(_ => { }, SaveLoadData.m_FotosJugadoresPath, profile.fotouri, profile.id);
+        }
     }
 
     static void OnIdentityReplaced(Action refreshPanels)

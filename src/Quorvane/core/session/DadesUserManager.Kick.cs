@@ -27,7 +27,7 @@ public sealed partial class DadesUserManager
         if (m_KickNoticePending)
         {
             m_KickNoticePending = false;
-            // PENDING(core): ShowPanelInfo().SetKeys("techutaronchavaltitulo", "techutaronchavaldesc").ActiveCloseButton(true)
+            CrearPartidaManager.Menu.ShowPanelInfo().SetKeys("techutaronchavaltitulo", "techutaronchavaldesc");
         }
     }
 

@@ -11,7 +11,7 @@ public sealed class CeldaAsientoController : CardButton
     {
         (m_idAsiento, Jugador, Name) = (seat, player, $"Asiento:{seat}");
         Clicked = () => clicked(this);
-        this.Sized(width: 124).Filled(default, Corner.Card).Outlined(default, 2).Pad(Space.XS, 6);
+        Padding = new Insets(Space.XS, Space.S);
         m_imageFoto.ShowPlayer(player.name, player.idconvidat, player.foto);
         m_Badge = new Stack { m_Sign }.Sized(24).At(Align.End, Align.End).Nudged(6, 2);
         Add(new Column(Space.XS)
@@ -32,7 +32,7 @@ public sealed class CeldaAsientoController : CardButton
         Enabled = mode == SeatMode.Move || (removing && Jugador.idconvidat != DadesUserManager.SharedInstance.ConvidatId);
         m_imageFoto.Grey = !Enabled;
         m_imageFoto.BorderColor = !Enabled ? Palette.Line : removing || selected ? Palette.Danger : Palette.Lamp;
-        (Background, BorderColor) = selected ? (Palette.Raised, Palette.Danger) : (default, default);
+        (Background, BorderColor) = selected ? (Palette.Blood, Palette.Danger) : (Palette.Surface, Palette.Line);
         m_Badge.Filled(removing ? Palette.Blood : Palette.Lamp, Round).Shown = Enabled;
         (m_Sign.Kind, m_Sign.Color) = removing ? (Icons.Close, Palette.Text) : (Icons.SwapHorizontal, Palette.Ink);
     }

@@ -1,0 +1,213 @@
+namespace Quorvane.Tests.Lobby;
+
+public sealed class SetUpFlowTests : IDisposable
+{
+    const string SaveError = "ErrorGuardarTitulo";
+
+    readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void A_table_starts_with_the_seats_the_host_arranged_and_without_the_player_they_removed()
+    {
+        var players = Launch(5);
+        var host = players.Gather(GameKind.Table).AcceptRoles();
+        host.Click("MoverAsientos");
+        host.Click("Asiento:0");
+        host.Click("Asiento:3");
+        host.Click("QuitarJugador");
+        Assert.False(host.CanClick("Asiento:3"));
+        host.Click("Asiento:1");
+        players[1].WaitFor("techutaronchavaltitulo");
+        world.Settle();
+        host.Click("Asiento:0");
+        Dismiss(host, "nopuedeseliminartitulo");
+
+        players.RemoveAt(1);
+        host.AcceptSeats();
+        players.LeaveWaitingRoom();
+
+        Assert.Equal(["P3", "P2", "P0", "P4"], Dealt().Select(player => player.name));
+        Assert.Equal(["2", "1", "0", "3"], players.Select(player => player.Session.ActualJugador!.index));
+        Assert.Equal((4, SALA_STATES.JUGANDO), (Stored().numJugadors, Stored().estado));
+    }
+
+    [Theory]
+    [InlineData(GameKind.Minutes)]
+    [InlineData(GameKind.Hours)]
+    public void A_private_online_room_starts_with_the_chosen_roles_and_options(GameKind kind)
+    {
+        var players = Launch(4);
+        players.StartGame(kind, "lobo, bruja, tipo duro, vidente", host =>
+        {
+            host.ChoosePercent("OpcionVidente", 100);
+            host.Click("OpcionSoloChatComun");
+        });
+
+        Assert.Equal(["bruja", "lobo", "tipo duro", "vidente"], Dealt().Select(player => player.rol).Order());
+        Assert.All(players, player => Assert.True(player.Session.m_ActualSala is { videntPercentatge: 100, soloChatComun: true, numRols: 4 }));
+        Assert.All(players, player => Assert.Equal(-1, player.Gateway.actualState.fase));
+    }
+
+    [Fact]
+    public void Each_broken_rule_is_refused_and_writes_nothing()
+    {
+        var players = Launch(4);
+        var host = players[..3].Gather(GameKind.Table).ChooseRoles("lobo 0-1, urbanita 0-3");
+        Assert.True(host.Reads("You need 1 more player"));
+        Dismiss(host.AcceptRoles(), "Minimo4Jugadores");
+        players[3].JoinRoom("Aldea");
+        world.Settle();
+
+        (string Deck, string Refusal)[] cases =
+        [
+            ("lobo 0-1, urbanita 0-2", "MenosRolesJugadores"),
+            ("lobo 1-1, urbanita 4-4", "excesoFijados"),
+            ("urbanita 0-4", "RolesDeTodosLosEquipos"),
+            ("lobo 0-1, urbanita 4-4", "excesoFijadosEquipo"),
+            ("lobo 0-3, urbanita 1-3", "excesoMiembrosManada"),
+        ];
+        foreach (var (deck, refusal) in cases)
+        {
+            Dismiss(host.ChooseRoles(deck).AcceptRoles(), refusal);
+        }
+
+        Assert.Equal((SALA_STATES.CREANDO, 0), (Stored().estado, Stored().rols.items.Count));
+        Assert.False(world.Network.Read("partidas/Aldea").Exists);
+    }
+
+    [Fact]
+    public void Only_a_new_kind_of_set_up_replaces_the_hosts_deck()
+    {
+        var host = Launch(4).Gather(GameKind.Table).ChooseRoles("lobita 1-1, amor 0-3");
+        int Lovers() => host.All<CeldaRolImage>().Single(cell => cell.Role.name == "amor").Number;
+
+        host.ChangeOptions(_ => host.Click("OpcionVotoPublico")).ChangeOptions(_ => host.Click("RepartoManual"));
+        Assert.Equal(3, Lovers());
+        host.ChangeOptions(_ => host.Click("RepartoACiegas"));
+        Assert.Equal(0, Lovers());
+    }
+
+    [Theory]
+    [InlineData(GameKind.Table)]
+    [InlineData(GameKind.Minutes)]
+    public void Whichever_request_fails_the_host_is_told_and_can_go_on(GameKind kind)
+    {
+        var players = Launch(4);
+        var host = players.Gather(kind).ChooseRoles("lobo, bruja, amor, vecino");
+        host.Click("OpcionesSala");
+        host.ChoosePercent("OpcionLoboBlanco", 75);
+        FailEachRequestOf(host, "GuardarOpciones", host.Sees<CrearPartidaPanel>);
+        FailEachRequestOf(host, "RolesListos", host.Sees<PanelAsignarAsientos>);
+        FailEachRequestOf(host, "AceptarAsientos", host.Sees<OpcionesPartidaTodosPanel>);
+        world.Settle();
+        players.Skip(1).Where(_ => kind == GameKind.Table).ToList().ForEach(guest => guest.Click("EstoyListo"));
+        FailEachRequestOf(host, kind == GameKind.Table ? "RepartirRoles" : "EmpezarPartida", () => Stored().estado == SALA_STATES.JUGANDO);
+
+        world.WaitUntil(() => players.TrueForAll(player => player.Session.JugadorNotNull), "everybody to be in the game");
+        Assert.Equal(["amor", "bruja", "lobo", "vecino"], Dealt().Select(player => player.rol).Order());
+        Assert.Equal(75, Stored().llopBlanc);
+    }
+
+    [Fact]
+    public void An_online_game_has_its_change_time_before_anybody_can_enter()
+    {
+        var host = Launch(4).Gather(GameKind.Minutes).AcceptRoles().AcceptSeats();
+        host.Click("EmpezarPartida");
+        host.WaitUntil(() => Stored().estado == SALA_STATES.JUGANDO, "the start");
+
+        long stamped = long.Parse(world.Network.Read("jugadorspartides/Aldea/initialState/changeTime").Text);
+        Assert.InRange(world.Clock.GetUtcNow().ToUnixTimeMilliseconds() - stamped, 0, 1000);
+    }
+
+    [Fact]
+    public void The_table_waits_for_its_members_votes_and_for_nobody_elses()
+    {
+        var players = Launch(4);
+        var host = players.Gather(GameKind.Table).AcceptRoles().AcceptSeats();
+        world.Network.Write("jugadorspartides/Aldea/NextVotations", """{"a":{"idjugador":"gone"},"b":{"idjugador":"gone too"}}""");
+        host.Click("RepartirRoles");
+        players[1].Click(players[1].WaitFor("EstoyListo"));
+        players[2].Click(players[2].WaitFor("EstoyListo"));
+
+        // Minimising reloads the menu, which comes back to the waiting room with the button offered again.
+        world.Settle();
+        players[2].Minimise();
+        players[2].Restore();
+        world.Step();
+        players[2].Click(players[2].WaitFor("EstoyListo"));
+        world.Settle();
+        Assert.True(host.Reads("3 of 4"));
+
+        players[3].Click("EstoyListo");
+        world.WaitUntil(() => players.TrueForAll(player => player.Device.SceneName == Scenes.TableGame), "the start");
+    }
+
+    [Fact]
+    public void A_host_whose_deck_is_gone_writes_nothing_and_is_taken_back_to_the_roles()
+    {
+        var players = Launch(4);
+        var host = players.Gather(GameKind.Table).AcceptRoles().AcceptSeats();
+        host.Restart();
+        host.JoinRoom("Aldea");
+        host.Click(host.WaitFor("RepartirRoles"));
+        world.Settle();
+        Dismiss(host, "RepartoImposibleTitulo");
+        Assert.False(world.Network.Read("jugadorspartides/Aldea").Exists);
+
+        host.AcceptRoles().AcceptSeats();
+        players.LeaveWaitingRoom();
+    }
+
+    [Fact]
+    public void The_watch_for_removal_follows_the_current_room()
+    {
+        var players = Launch(3);
+        players[..2].Gather(GameKind.Table, "First");
+        var guest = players[1];
+        guest.Click("Atras");
+        world.Settle();
+        new[] { players[2], guest }.Gather(GameKind.Table, "Second");
+
+        world.Network.Write("jugadorssala/First", null);
+        world.Settle();
+        Assert.True(guest.Sees<OpcionesPartidaTodosPanel>());
+        world.Network.Write("jugadorssala/Second", null);
+        guest.WaitFor("techutaronchavaltitulo");
+    }
+
+    static void Dismiss(Player player, string title)
+    {
+        player.WaitFor(title);
+        player.Click(PopUpController.CloseName);
+    }
+
+    /// <summary>Presses a button again and again, failing its first request, then its second... until the press gets through.</summary>
+    void FailEachRequestOf(Player host, string button, Func<bool> done)
+    {
+        for (int failing = 0; ; failing++)
+        {
+            int requests = 0;
+            host.Line.FailWhen = _ => !done() && requests++ == failing;
+            host.Click(button);
+            host.WaitUntil(() => done() || host.Sees(SaveError), "the press to end");
+            host.Line.FailWhen = null;
+            if (done())
+            {
+                Assert.NotEqual(0, failing);
+                world.Settle();
+                return;
+            }
+
+            Dismiss(host, SaveError);
+            world.Settle();
+        }
+    }
+
+    List<Player> Launch(int count) => [.. Enumerable.Range(0, count).Select(index => world.AddPlayer($"P{index}"))];
+
+    Sala Stored() => world.Network.Read("salas/Aldea").Room()!;
+
+    List<JugadorInPartida> Dealt() => world.Network.Read("jugadorspartides/Aldea/Jugadors").Record<JugadorInPartidaData>()!.items;
+}

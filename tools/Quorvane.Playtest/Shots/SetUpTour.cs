@@ -1,0 +1,79 @@
+namespace Quorvane.Playtest;
+
+/// <summary>The roles, the options, the seats and the waiting room: at a small table, a full one, and in a public room.</summary>
+public static class SetUpTour
+{
+    public static void Walk(Tour tour)
+    {
+        SmallTable(tour);
+        tour.Use(new World());
+        FullRoom(tour);
+        tour.Use(new World());
+        PublicRoom(tour);
+    }
+
+    static void SmallTable(Tour tour)
+    {
+        List<Player> players = [.. new[] { "Núria", "Pau", "Aitana", "Joel", "Marta" }.Select(name => tour.AddPlayer(name))];
+        var (host, guest) = (players[..2].Gather(GameKind.Table), players[1]);
+        tour.Shot(host, "roles-few-players");
+        tour.Shot(guest, "waiting-for-roles");
+        host.AcceptRoles();
+        tour.Shot(host, "roles-refused");
+        host.Click(PopUpController.CloseName);
+
+        players[2..].ForEach(late => late.JoinRoom("Aldea"));
+        tour.World.Settle();
+        tour.Shot(host, "roles");
+        host.ChangeOptions(_ => tour.Shot(host, "options-table")).AcceptRoles();
+        tour.Shot(host, "seats");
+        host.Click("MoverAsientos");
+        host.Click("Asiento:2");
+        tour.Shot(host, "seats-moving");
+        host.Click("QuitarJugador");
+        tour.Shot(host, "seats-removing");
+        host.Click("Asiento:4");
+        players[4].WaitFor("techutaronchavaltitulo");
+        tour.World.Run(2);
+        tour.Shot(players[4], "removed");
+        tour.Shot(host, "seats-four");
+
+        host.AcceptSeats();
+        tour.World.Settle();
+        tour.Shot(host, "summary-host");
+        tour.Shot(guest, "summary-guest");
+        host.Click("RepartirRoles");
+        guest.Click("EstoyListo");
+        tour.World.Settle();
+        tour.Shot(host, "start-vote");
+    }
+
+    static void FullRoom(Tour tour)
+    {
+        string[] names = ["Maria del Carme Puigdomè", "WWWWWWWWWWWWWWWWWWWWWWWW", "Bo", "Maximiliano Etxeberria"];
+        List<Player> players = [.. Enumerable.Range(0, 32).Select(seat => tour.AddPlayer(names[seat % names.Length]))];
+        var host = players.Gather(GameKind.Minutes, "WWWWWWWWWWWWWWWWWWWWWWWW");
+        host.ChangeOptions(_ =>
+        {
+            host.Click("RepartoACiegas");
+            tour.Shot(host, "options-online");
+        });
+        tour.Shot(host, "roles-32");
+        host.AcceptRoles().Click("MoverAsientos");
+        tour.Shot(host, "seats-32");
+        host.AcceptSeats();
+        tour.World.Settle();
+        tour.Shot(players[1], "summary-32");
+        host.Click("EmpezarPartida");
+        tour.World.Settle();
+        tour.Shot(players[1], "starting");
+    }
+
+    static void PublicRoom(Tour tour)
+    {
+        var host = tour.AddPlayer("Núria");
+        host.CreateOnlineRoom("Lluna plena", true, true);
+        host.ChoosePlaces(8);
+        tour.Shot(host, "roles-public");
+    }
+}
