@@ -105,7 +105,7 @@ public sealed partial class CrearPartidaManager
     public void CrearPartidaEnOpcionesButton()
     {
         m_WaitingPanel.Shown = true;
-        Device.Set(/* PENDING(core): Panel<CrearPartidaPanel>("A2").CanSwap */this.WhileItExists<bool>(accepted =>
+        Panel<CrearPartidaPanel>("A2").CanSwap(this.WhileItExists<bool>(accepted =>
         {
             if (accepted && Session.m_ActualSala.publica)
                 Gateway.ObrirSala(WhenSaved(OnListed));
@@ -123,7 +123,7 @@ public sealed partial class CrearPartidaManager
     public void VolverACrearPartidaButton()
     {
         m_WaitingPanel.Shown = true;
-        Device.Set(/* PENDING(core): Panel<OpcionesPartidaPanel>("A4").CanSwap */this.WhileItExists<bool>(accepted =>
+        Panel<OpcionesPartidaPanel>("A4").CanSwap(this.WhileItExists<bool>(accepted =>
         {
             if (accepted)
                 SwapPanels("A4", "A2");

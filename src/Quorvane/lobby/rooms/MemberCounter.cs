@@ -4,15 +4,13 @@ namespace Quorvane.Lobby;
 public sealed class MemberCounter(Action? changed = null) : Component
 {
     DatabaseReference? counter;
-    Sala? room;
 
     /// <summary>The creator's own arrival, and the emptying of a room, pass in silence.</summary>
     public static bool Chimes(int before, int now) => (now >= 1 && now < before) || (now >= 2 && now > before);
 
     protected override void OnShown()
     {
-        room = DadesUserManager.SharedInstance.m_ActualSala;
-        counter = Router.NumJugadorsFromSala(room.name);
+        counter = Router.NumJugadorsFromSala(DadesUserManager.SharedInstance.m_ActualSala.name);
         counter.ValueChanged += OnCount;
     }
 
@@ -20,7 +18,8 @@ public sealed class MemberCounter(Action? changed = null) : Component
 
     void OnCount(DataSnapshot count)
     {
-        if (!count.Exists || room == null)
+        var room = DadesUserManager.SharedInstance.m_ActualSala;
+        if (!count.Exists)
             return;
         if (Chimes(room.numJugadors, count.Int()))
             SoundManager.sharedInstance.PlaySound("Unido");
