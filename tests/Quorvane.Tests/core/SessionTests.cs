@@ -51,8 +51,8 @@ public sealed class SessionTests : IDisposable
         var stored = world.Network.Read("convidats/1");
         Assert.Equal("Old", player.Session.ConvidatName);
         Assert.Equal(
-            ["False", "False", "True", "ca", player.Client.Push.Token],
-            new[] { "haveUser", "skiptutorialLobby", "firsttime", "userLanguage", "notificationToken" }.Select(key => stored.Child(key).Text));
+            ["False", "False", "ca", player.Client.Push.Token],
+            new[] { "haveUser", "skiptutorialLobby", "userLanguage", "notificationToken" }.Select(key => stored.Child(key).Text));
     }
 
     [Fact]

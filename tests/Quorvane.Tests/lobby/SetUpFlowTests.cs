@@ -50,6 +50,19 @@ public sealed class SetUpFlowTests : IDisposable
         Assert.All(players, player => Assert.Equal(-1, player.Gateway.actualState.fase));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_public_room_is_dealt_when_it_is_full(bool hours)
+    {
+        var players = Launch(5);
+        players.StartPublicGame(hours, "lobo 0-2, urbanita 3-9");
+
+        Assert.Equal(["0", "1", "2", "3", "4"], players.Select(player => player.Session.ActualJugador!.index));
+        Assert.Equal([("lobo", 1, 2), ("urbanita", 3, 4)], Stored().rols.items.Select(role => (role.name, role.min, role.max)));
+        Assert.InRange(Dealt().Count(player => player.rol == "lobo"), 1, 2);
+    }
+
     [Fact]
     public void Each_broken_rule_is_refused_and_writes_nothing()
     {

@@ -24,6 +24,27 @@ public static class SetUpSteps
         players.LeaveWaitingRoom();
     }
 
+    /// <summary>The same through a public room, which the others find in the lobby.</summary>
+    public static void StartPublicGame(this IReadOnlyList<Player> players, bool hours, string? roles = null, string room = "Aldea")
+    {
+        var host = players[0];
+        var guests = players.Skip(1).ToList();
+        host.CreateOnlineRoom(room, hours, isPublic: true);
+        host.ChoosePlaces(players.Count);
+        (roles == null ? host : host.ChooseRoles(roles)).AcceptRoles();
+        if (host.Sees<LobbyTutorial>())
+        {
+            host.Click("Entendido");
+        }
+
+        guests.ForEach(guest => guest.JoinFromLobby(room, hours));
+        host.Click(host.WaitFor("EmpezarPublica"));
+        host.Click(host.WaitFor("EmpezarPartida"));
+        host.WaitUntil(() => host.Device.SceneName == Scenes.OnlineGame, "the game");
+        guests.ForEach(guest => guest.EnterMyGame(room));
+        host.World.Settle();
+    }
+
     /// <summary>The first player creates a private room and the others join it. Returns the host, on the role screen.</summary>
     public static Player Gather(this IReadOnlyList<Player> players, GameKind kind, string room = "Aldea")
     {

@@ -4,13 +4,15 @@ namespace Quorvane.Lobby;
 public sealed class MemberCounter(Action? changed = null) : Component
 {
     DatabaseReference? counter;
+    Sala? room;
 
     /// <summary>The creator's own arrival, and the emptying of a room, pass in silence.</summary>
     public static bool Chimes(int before, int now) => (now >= 1 && now < before) || (now >= 2 && now > before);
 
     protected override void OnShown()
     {
-        counter = Router.NumJugadorsFromSala(DadesUserManager.SharedInstance.m_ActualSala.name);
+        room = DadesUserManager.SharedInstance.m_ActualSala;
+        counter = Router.NumJugadorsFromSala(room.name);
         counter.ValueChanged += OnCount;
     }
 
@@ -18,8 +20,7 @@ public sealed class MemberCounter(Action? changed = null) : Component
 
     void OnCount(DataSnapshot count)
     {
-        var room = DadesUserManager.SharedInstance.m_ActualSala;
-        if (!count.Exists)
+        if (!count.Exists || room == null)
             return;
         if (Chimes(room.numJugadors, count.Int()))
             SoundManager.sharedInstance.PlaySound("Unido");

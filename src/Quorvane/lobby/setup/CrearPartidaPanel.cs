@@ -71,7 +71,6 @@ public sealed class CrearPartidaPanel : SetUpScreen
                 ? done => Gateway.UpdateMaxNumJugadors(done, name, players)
                 : done => Gateway.UpdateSalaState(name, Room.online ? SALA_STATES.CREANDO : SALA_STATES.ASIGNANDO, done),
             done => Gateway.RemoveJugadorsPartides(done, name),
-            done => Gateway.GetSalaWithId(read => done(Adopt(read.Value)), name),
             done => menu.SaveRoles(isPublic ? RoleComposition.FitTo(players, roles) : roles, done),
             done => Gateway.TancarSala(done, isPublic),
         ], AfterSaving(saved =>
@@ -113,17 +112,6 @@ public sealed class CrearPartidaPanel : SetUpScreen
         m_NumMaxJugadorsTex.Value = Room.maxJugadors;
         ShowMembers();
         Menu.m_WaitingPanel.Shown = false;
-    }
-
-    bool Adopt(Sala? stored)
-    {
-        if (stored == null || !Exists)
-        {
-            return false;
-        }
-
-        Session.Sala = stored;
-        return true;
     }
 
     void ShowMembers()
