@@ -11,6 +11,7 @@ static class Program
         {
             FramesBench.Command(),
             PhaseBench.Command(),
+            ServerBench.Command(),
         };
         RootCommand root = new("Plays Quorvane with scripted players.")
         {

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Text;
+using Quorvane.Server;
+
+namespace Quorvane.Playtest;
+
+/// <summary>A server, or the bare relay, in a process of its own.</summary>
+sealed class BenchProcess : IDisposable
+{
+    readonly Process process;
+    readonly DirectoryInfo? folder;
+
+    BenchProcess(string[] args, DirectoryInfo? folder = null)
+    {
+        this.folder = folder;
+        process = Process.Start(new ProcessStartInfo("dotnet", args) { RedirectStandardOutput = true })!;
+        Address = new Uri(process.StandardOutput.ReadLine()!.Split(' ')[^1]);
+    }
+
+    public Uri Address { get; }
+
+    public long ResidentBytes
+    {
+        get
+        {
+            process.Refresh();
+            return process.WorkingSet64;
+        }
+    }
+
+    public static BenchProcess Relay() => new([typeof(BareRelay).Assembly.Location, "bench", "server", BareRelay.Name]);
+
+    /// <summary>The shipped server, rules on, over running games. Device n owns guest n + 1; the games' rooms are "0", "1" and so on.</summary>
+    public static BenchProcess Server(int rooms = 0, int seats = 0, int profiles = 0)
+    {
+        var folder = Directory.CreateTempSubdirectory("quorvane-bench-");
+        using (var store = new SqliteStore(Path.Combine(folder.FullName, "quorvane.db")))
+        {
+            var core = new ServerCore(store, null!, new ServerOptions());
+            for (var device = 0; device < rooms * seats; device++)
+            {
+                var connection = core.Accept(new DeafPeer());
+                core.Receive(connection, BenchSocket.Hello(device).Encode());
+                core.Receive(connection, new Packet(Op.Set, 1, ["/nconvidats", "1"], DataJson.Write(device + 1)).Encode());
+            }
+            core.Database.Write(Enumerable.Range(0, rooms).SelectMany(room => Game(room, seats)));
+            core.Database.Write(Enumerable.Range(0, Math.Max(profiles, rooms * seats)).Select(Profile));
+        }
+        return new BenchProcess([typeof(ServerCore).Assembly.Location, "--urls", "http://127.0.0.1:0", "--data", folder.FullName], folder);
+    }
+
+    public void Dispose()
+    {
+        process.Kill();
+        process.WaitForExit();
+        folder?.Delete(recursive: true);
+    }
+
+    static NodeChange Profile(int device) => Node($"convidats/{device + 1}", $$"""
+        {"id":"{{device + 1}}","device":"{{Secrets.Digest(BenchSocket.KeyOf(device))}}","name":"Núria","foto":"","salaid":"","haveUser":false}
+        """);
+
+    static NodeChange[] Game(int room, int seats)
+    {
+        var players = Enumerable.Range(0, seats).Select(seat => new JugadorInPartida("", $"{room * seats + seat + 1}", "Núria", "urbanita"));
+        return
+        [
+            Node($"salas/{room}", """{"state":1}"""),
+            Node($"jugadorspartides/{room}/Jugadors", RecordJson.Write(new JugadorInPartidaData { items = [.. players] })),
+            Node($"jugadorspartides/{room}/{DataBaseManager.InitialStateName}", RecordJson.Write(new GameState())),
+        ];
+    }
+
+    static NodeChange Node(string path, string json) => new(DataKeys.Split(path), DataJson.Parse(Encoding.UTF8.GetBytes(json)));
+
+    sealed class DeafPeer : IPeer
+    {
+        public string Address => "";
+
+        public void Send(byte[] message)
+        {
+        }
+
+        public void Close()
+        {
+        }
+    }
+}
