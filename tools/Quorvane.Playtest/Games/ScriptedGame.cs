@@ -33,7 +33,7 @@ public static class ScriptedGame
 
     static void Begin(GameKind kind, List<Player> players)
     {
-        // PENDING(rules): players.StartGame(kind, Deck(players));
+        players.StartGame(kind, Deck(players));
     }
 
     /// <summary>A wolf to every eight seats, and any of the catalogue's roles on the others.</summary>
