@@ -13,7 +13,8 @@ public sealed class Referee(World world, GameKind kind, IReadOnlyList<Player> pl
     /// <summary>Longer than any phase of the rooms that the scripts set up.</summary>
     double StallSeconds => kind switch
     {
-        GameKind.Hours => 25 * 3600,
+        // The opening runs until the dawn after the first midnight.
+        GameKind.Hours => (keys.Count > 1 ? 24 : 48) * 3600,
         GameKind.Minutes => 12 * 60,
         _ => 5 * 60,
     };
