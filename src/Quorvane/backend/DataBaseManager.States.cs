@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Quorvane.Backend;
 
 // The chain of game states: each is stored under a key of its own, and the game record names the current one.
@@ -38,24 +40,12 @@ public sealed partial class DataBaseManager
     public void SaveActualStateDBName(Action<bool>? completion, string room) =>
         UpdateChildren(Router.PartidaWithID(room), new() { ["actualState"] = actualStateName }, completion);
 
-    /// <summary>Makes the key current at once, and loads its state. Completes with whether it was loaded.</summary>
-    public void UpdateActualState(string key, Action<bool>? completion)
-    {
-        actualStateName = key;
-        UpdateOldState(key, stored =>
-        {
-            if (stored.Value is { } state)
-            {
-                // The listener on the new key has been filling this list meanwhile.
-                state.PlayerActions = actualState.PlayerActions;
-                actualState = state;
-            }
-            completion?.Invoke(stored.Value != null);
-        });
-    }
+    /// <summary>Makes a loaded state the current one.</summary>
+    public void UpdateActualState(string key, GameState state) => (actualStateName, actualState) = (key, state);
 
+    /// <summary>Reads a stored state, the current one too, without the actions that were pushed under it.</summary>
     public void UpdateOldState(string key, Action<Fetched<GameState>>? completion) =>
-        ReadRecord(Router.GameStateKey(Session.m_ActualSala.name, key), completion);
+        Read(Router.GameStateKey(Session.m_ActualSala.name, key), node => node.RawJson is { } json ? ParseState(json) : null, completion);
 
     /// <summary>Stamps the current state with the server's time.</summary>
     public void SetLastTimeChange(string room, Action<bool>? completion) => GetTimeStamp(now =>
@@ -71,6 +61,15 @@ public sealed partial class DataBaseManager
     {
         var end = DateTime.UnixEpoch.AddMilliseconds(changeTime).AddHours(-horasDif);
         UpdateChildren(Router.DiaFinalSala(room), DayStamp(end.Year, end.DayOfYear, end.Hour, end.Minute), null);
+    }
+
+    // Pushed actions are a map of whatever the players sent, not the record's list.
+    static GameState ParseState(string json)
+    {
+        const string Actions = nameof(GameState.PlayerActions);
+        if (json.Contains(Actions, StringComparison.Ordinal) && JsonNode.Parse(json) is JsonObject state && state.Remove(Actions))
+            json = state.ToJsonString();
+        return RecordJson.Read<GameState>(json);
     }
 
     static Dictionary<string, object?> DayStamp(int year, int day, int hour, int min) =>

@@ -11,7 +11,7 @@ public sealed partial class DataBaseManager : Node
 
     public GameState actualState = new();
 
-    /// <summary>The key of <see cref="actualState"/>, or of the state that is being loaded in its place.</summary>
+    /// <summary>The key of <see cref="actualState"/>.</summary>
     public string actualStateName = "asd";
 
     public static DataBaseManager SharedInstance => Device.Current.Get<DataBaseManager>();

@@ -49,13 +49,11 @@ public sealed class StateChainTests : GatewayWorld
         };
         Publish(state);
         Assert.False(Stored($"jugadorspartides/{Room}/next/Limbo").Exists);
-        var arriving = host.Gateway.actualState.PlayerActions;
+        host.World.Network.Write($"jugadorspartides/{Room}/next/PlayerActions/pushed", """{"idjugador":"0"}""");
 
-        Assert.False(host.Await<bool>(done => host.Gateway.UpdateActualState("missing", done)));
-        Assert.True(host.Await<bool>(done => host.Gateway.UpdateActualState("next", done)));
-
-        Assert.Equal(RecordJson.Write(state), RecordJson.Write(host.Gateway.actualState));
-        Assert.Same(arriving, host.Gateway.actualState.PlayerActions);
+        Assert.Equal(Fetched<GameState>.Of(null), host.Await<Fetched<GameState>>(done => host.Gateway.UpdateOldState("missing", done)));
+        var loaded = host.Await<Fetched<GameState>>(done => host.Gateway.UpdateOldState("next", done));
+        Assert.Equal(RecordJson.Write(state), RecordJson.Write(loaded.Value!));
     }
 
     [Fact]

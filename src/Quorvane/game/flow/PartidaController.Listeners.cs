@@ -133,7 +133,8 @@ public sealed partial class PartidaController
             }
 
             state.PlayerActions = feed.Actions;
-            (Gateway.actualStateName, Gateway.actualState, loading) = (key, state, null);
+            Gateway.UpdateActualState(key, state);
+            loading = null;
             PublishedPhase = Phases.Of(state.fase, m_JugarPartidaManager.IsOnlineGame());
             OnActionsChanged();
             loaded();

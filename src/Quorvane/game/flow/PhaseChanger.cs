@@ -113,7 +113,7 @@ sealed class PhaseChanger(PartidaController game, JugarPartidaManager manager) :
     {
         // The panels resolve the gateway's state, so they are lent a copy: an attempt that is not published leaves no trace.
         var current = Gateway.actualState;
-        var next = Gateway.actualState = RecordJson.Read<GameState>(RecordJson.Write(current));
+        var next = Gateway.actualState = RecordJson.Copy(current);
         try
         {
             resolve(next);
