@@ -111,6 +111,30 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
+    public void A_room_waits_for_the_address_to_be_verified()
+    {
+        using var strict = new World(server: options => options with { TrustAddresses = false });
+        var ana = strict.AddPlayer("Ana");
+        ana.PressCreate();
+        ana.SendRoomForm("Aldea");
+        foreach (bool fails in new[] { true, false })
+        {
+            ana.Line.FailWhen = request => fails && request.Op == Op.SendVerificationMail;
+            ana.Click("VerificarCorreoReenviar");
+            ana.WaitFor(fails ? "CorreoFalloTitulo" : "CorreoEnviadoTitulo");
+            ana.Press(Key.Enter);
+        }
+
+        strict.Run(20);
+        Assert.True(ana.Sees<VerificationMailPanel>());
+        Assert.True(strict.Network.VerifyAddress(ana.Email()));
+        strict.Run(5.5);
+
+        ana.SendRoomForm("Aldea");
+        ana.WaitForPanel("A2");
+    }
+
+    [Fact]
     public void Google_makes_an_account_at_the_first_sign_in_and_a_closed_browser_changes_nothing()
     {
         var ana = world.AddPlayer("Ana");
@@ -144,6 +168,21 @@ public sealed class SignInTests : IDisposable
         AssertIsGuest(first);
         Assert.Equal(guest, second.Session.ConvidatId);
         Assert.Equal(second.Client.Push.Token, Stored($"convidats/{guest}/notificationToken"));
+    }
+
+    [Fact]
+    public void A_device_that_is_thrown_out_of_a_game_is_told_and_goes_to_the_menu()
+    {
+        List<Player> players = [.. new[] { "Ana", "Pau", "Eva", "Leo" }.Select(name => world.AddPlayer(name))];
+        var ana = players[0];
+        players.StartGame(GameKind.Minutes);
+
+        world.AddPlayer("Ana again").SignIn(ana.Email());
+        world.Run(30);
+
+        Assert.True(ana.Sees("cuenta repetida"));
+        ana.Click("Accept");
+        AssertIsGuest(ana.ReachHome());
     }
 
     [Fact]

@@ -36,5 +36,11 @@ public static class AccountTour
 
         tour.AddPlayer("Ana's other device").SignIn(ana.Email());
         tour.Shot(ana, "thrown-out");
+
+        tour.Use(new World(server: options => options with { TrustAddresses = false }));
+        var pau = tour.AddPlayer("Pau");
+        pau.PressCreate();
+        pau.SendRoomForm("Aldea");
+        tour.Shot(pau, "verify");
     }
 }

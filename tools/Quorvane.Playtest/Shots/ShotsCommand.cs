@@ -11,6 +11,7 @@ public static class ShotsCommand
         ("start", StartTour.Walk),
         ("menu", MenuTour.Walk),
         ("account", AccountTour.Walk),
+        ("photo", PhotoTour.Walk),
         ("chat", ChatTour.Walk),
         ("online-actions", ActionTour.Online),
         ("table-actions", ActionTour.Table),

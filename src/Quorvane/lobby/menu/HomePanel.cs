@@ -25,7 +25,7 @@ public sealed class HomePanel : View
         {
             new Wordmark(),
             new Paragraph("InicioLema").TextAt(Align.Center),
-            new RoleFan(Cast).Spaced(top: Space.L),
+            new RoleFan(Cast).Spaced(top: Space.M, bottom: Space.XS),
             new Caption("InicioJugadores").TextAt(Align.Center).Spaced(bottom: Space.M),
             actions,
         }.Pad(Space.XL, 0);
