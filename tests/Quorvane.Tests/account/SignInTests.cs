@@ -150,7 +150,7 @@ public sealed class SignInTests : IDisposable
         world.Settle();
 
         Assert.Equal("ana@example.com", Stored($"users/{ana.Session.UserId}/mail"));
-        Assert.True(ana.Device.Get<AuthManager>().isMailVerified);
+        Assert.True(ana.Device.Get<AuthManager>().m_Mailverified);
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public sealed class DebugButtonsManager : View
     {
         m_Buttons.Shown = !m_Buttons.Shown;
         m_DebugButton.Icon.Kind = m_Buttons.Shown ? Icons.Minus : Icons.Plus;
-        players.Text = string.Join('\n', DadesUserManager.SharedInstance.m_Jugadors.items.Select(player => $"{player.name} : {player.index}"));
+        var seated = DadesUserManager.SharedInstance.m_Jugadors.items;
+        players.Text = string.Join('\n', seated.Select(player => $"{player.name} : {player.index}"));
     }
 }

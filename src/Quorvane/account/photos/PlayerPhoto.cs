@@ -28,7 +28,8 @@ public static class PlayerPhoto
     public static Avatar ShowPlayer(this Avatar avatar, JugadorInPartida player) =>
         avatar.ShowPlayer(player.name, player.idconvidat, player.foto);
 
-    public static Avatar ShowPlayer(this Avatar avatar, JugadorSala member) => avatar.ShowPlayer(member.name, member.idconvidat, member.foto);
+    public static Avatar ShowPlayer(this Avatar avatar, JugadorSala member) =>
+        avatar.ShowPlayer(member.name, member.idconvidat, member.foto);
 
     /// <summary>Whom the avatar shows now. It may be given another player before a photo arrives.</summary>
     sealed class Request : Component

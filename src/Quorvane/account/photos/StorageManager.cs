@@ -22,8 +22,6 @@ public sealed class StorageManager : Node
 
     public Picture m_RolErrorSprite => Device.Pictures.Get("errores/grupo")!;
 
-    public Picture? GetSpriteFromDict(string spriteName) => Device.Pictures.Find("stickers/" + spriteName);
-
     public void ClearMemory() => m_memoryImage.Clear();
 
     /// <param name="completion">Told whether the photo was stored.</param>

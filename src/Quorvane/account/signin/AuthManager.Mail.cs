@@ -10,8 +10,6 @@ public sealed partial class AuthManager
     readonly List<Observer> m_ObserverLists = [];
     Routine? m_VerificationMailRoutine;
 
-    public bool isMailVerified => m_Mailverified;
-
     public void AddObserver(Observer observer) => m_ObserverLists.Add(observer);
 
     public void RemoveObserver(Observer observer) => m_ObserverLists.Remove(observer);

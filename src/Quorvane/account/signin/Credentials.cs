@@ -10,7 +10,8 @@ public static class Credentials
 
     // Its nested repeats would take a backtracking matcher ages on a long address that almost fits.
     static readonly Lazy<Regex> EmailPattern = new(() => new Regex(
-        $@"^(([\w-]+\.)+[\w-]+|([a-zA-Z]{{1}}|[\w-]{{2,}}))@(({Octet}\.{Octet}\.{Octet}\.{Octet}){{1}}|([a-zA-Z]+[\w-]+\.)+[a-zA-Z]{{2,4}})$",
+        $@"^(([\w-]+\.)+[\w-]+|([a-zA-Z]{{1}}|[\w-]{{2,}}))@"
+        + $@"(({Octet}\.{Octet}\.{Octet}\.{Octet}){{1}}|([a-zA-Z]+[\w-]+\.)+[a-zA-Z]{{2,4}})$",
         RegexOptions.NonBacktracking));
 
     public static string Normalise(string email) => email.Trim().ToLowerInvariant();

@@ -9,5 +9,6 @@ public sealed class NotValidVersionPanel : DeadEndPanel
         new Icon(Icons.Update, 72, Palette.Info),
         StartUpTexts.UpdateTitle,
         StartUpTexts.UpdateDescription,
-        new PrimaryButton("ActualizarVersion", () => Device.Host.OpenLink(StoreLink)) { Shown = StoreLink != "" }.Saying(StartUpTexts.Update));
+        new PrimaryButton("ActualizarVersion", () => Device.Host.OpenLink(StoreLink)) { Shown = StoreLink != "" }
+            .Saying(StartUpTexts.Update));
 }

@@ -27,5 +27,6 @@ public sealed class SkipTutorialVideoPanel : Dialog
         return links.GetValueOrDefault(language) ?? links.GetValueOrDefault(language == "ca" ? "es" : "en", "");
     }
 
-    QuietButton Video(string key, string link) => new(key, () => Device.Host.OpenLink(link), Icons.PlayCircleOutline) { Shown = link != "" };
+    QuietButton Video(string key, string link) =>
+        new(key, () => Device.Host.OpenLink(link), Icons.PlayCircleOutline) { Shown = link != "" };
 }

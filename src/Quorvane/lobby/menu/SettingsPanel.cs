@@ -49,7 +49,8 @@ public sealed class SettingsPanel : View
     {
         if (AuthManager.SharedInstance.m_RecentLogin)
         {
-            AccountPopUps.Show("EliminarCuentaPregunta")?.SetUpButton("EliminarCuentaConfirmar", _ => Menu.EliminarCuentaButton(), red: true);
+            AccountPopUps.Show("EliminarCuentaPregunta")?
+                .SetUpButton("EliminarCuentaConfirmar", _ => Menu.EliminarCuentaButton(), red: true);
         }
         else
         {
