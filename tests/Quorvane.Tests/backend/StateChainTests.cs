@@ -33,7 +33,7 @@ public sealed class StateChainTests : GatewayWorld
     }
 
     [Fact]
-    public void A_state_survives_the_trip_and_takes_the_actions_that_arrived_meanwhile()
+    public void A_state_survives_the_trip_and_leaves_its_pushed_actions_behind()
     {
         var state = new GameState
         {

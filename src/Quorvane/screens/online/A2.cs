@@ -31,8 +31,11 @@ public class A2 : RolePowerPanel
         if (Session.m_ActualConvidat is { skiptutorialonline: false }) ShowTutorial("TutorialOnline", nameof(Convidat.skiptutorialonline));
     }
 
-    protected static void ShowTutorial(string textKey, string skipFlag) =>
-        HelpDialog.Show("TutorialTitulo", textKey, new SkipOption(skipFlag));
+    /// <summary>A player who comes back to an action already sent needs no lesson.</summary>
+    protected static void ShowTutorial(string textKey, string skipFlag)
+    {
+        if (!Village.HasActed(Seat)) HelpDialog.Show("TutorialTitulo", textKey, new SkipOption(skipFlag));
+    }
 
     protected override void OnActive()
     {
