@@ -12,6 +12,7 @@ public static class ShotsCommand
         ("menu", MenuTour.Walk),
         ("account", AccountTour.Walk),
         ("photo", PhotoTour.Walk),
+        ("news", NewsTour.Walk),
         ("chat", ChatTour.Walk),
         ("online-actions", ActionTour.Online),
         ("table-actions", ActionTour.Table),

@@ -1,0 +1,143 @@
+namespace Quorvane.Playtest;
+
+/// <summary>What a game tells its players: their role, the news, the log, the views of the dead and the end.</summary>
+public static class NewsTour
+{
+    public static void Walk(Tour tour)
+    {
+        Online(tour);
+        FullTable(tour);
+        Endings(tour);
+    }
+
+    static void Online(Tour tour)
+    {
+        var world = tour.World;
+        var all = world.Deal(GameKind.Minutes, "lobo,urbanita,tipo duro,oradora,urbanita,peludo", (state, _) =>
+        {
+            state.Properties[4].Enamorados.Add("5");
+            state.Properties[5].Enamorados.Add("4");
+        }, _ => tour.Setup);
+        var (wolf, ghost, living) = (all[0], all[4], all[..4]);
+        tour.Shot(wolf, "role-hidden");
+        wolf.OpenEye();
+        tour.Shot(wolf, "role");
+        Peek(tour, wolf, "TuRolComoSeJuega", "role-description", "RolCerrar");
+        Peek(tour, wolf, "BarraPartida", "set-up");
+        Peek(tour, wolf, "BarraRegistro", "log-empty");
+
+        Play(all, PanelKeys.SmallHours, _ => [], next: 0);
+        tour.Shot(wolf, "dawn-opening");
+        wolf.WaitFor("NoticiasSeguir");
+        tour.Shot(wolf, "dawn-quiet");
+        Play(all, PanelKeys.Accusation, seat => [seat < 3 ? 4 : seat < 5 ? 1 : 0], next: 1);
+        wolf.OpenEye();
+        tour.Shot(wolf, "nominees");
+        Play(all, PanelKeys.Sentence, seat => [seat < 4 ? 4 : 1], next: 2);
+        tour.Shot(wolf, "dusk-opening");
+        Cards(tour, wolf, "dusk", 2);
+
+        ghost.ReachPanel(PanelKeys.Dead);
+        tour.Shot(ghost, "dead");
+        Play(living, PanelKeys.Night, seat => seat == 0 ? [2] : [], next: 3);
+        ghost.Click("MuerteMirar");
+        tour.Shot(ghost, "spectator-news");
+        ghost.Click("Cerrar");
+        ghost.OpenEye();
+        tour.Shot(ghost, "open-view");
+        ghost.Click("TvVerCodificada");
+        tour.Shot(ghost, "coded-view");
+        Play(living, PanelKeys.SmallHours, _ => [], next: 0);
+        Cards(tour, wolf, "wound", 1);
+        wolf.Click("BarraRegistro");
+        wolf.Click("RegistroSiguiente");
+        tour.Shot(wolf, "log");
+        wolf.Click("Cerrar");
+
+        Play(living, PanelKeys.Accusation, _ => [0], next: 1);
+        Play(living, PanelKeys.Sentence, _ => [0], next: 2);
+        Ending(tour, all[1], "village");
+        all[1].Click("FinalVerRoles");
+        tour.Shot(all[1], "who-was-who");
+    }
+
+    static void FullTable(Tour tour)
+    {
+        var all = tour.Use(new World()).Deal(GameKind.Table, "lobo,lobo,lobita,cazador" + string.Concat(Enumerable.Repeat(",urbanita", 28)), (state, _) =>
+        {
+            state.fase = (int)GamePhase.Dawn;
+            state.RecentDead = [new Sentenciado(Fate.Nobody, (int)DeathType.MISS_SHOT), Kill(state, "3")];
+        }, _ => tour.Setup);
+        var (wolf, living) = (all[0], all.Where((_, seat) => seat != 3).ToList());
+        Cards(tour, wolf, "missed-shot", 2);
+        wolf.ClickPrimary();
+        tour.World.Run(3);
+        tour.Shot(wolf, "waiting");
+        living[1..].ForEach(player => player.ClickPrimary());
+        tour.World.WaitForPhase((int)GamePhase.Morning);
+        living.ForEach(player => player.OpenEye());
+        tour.Shot(wolf, "morning-32");
+        living.ForEach(player => player.ClickPrimary());
+        tour.World.WaitForPhase((int)GamePhase.Election);
+        Play(living, PanelKeys.Election, place => [place < 20 ? 22 : place < 28 ? 1 : 29], next: (int)GamePhase.ElectionResult);
+        tour.Shot(wolf, "mayor-32");
+    }
+
+    static void Endings(Tour tour)
+    {
+        (string Winner, string Name, string[] Dead)[] endings =
+        [
+            (Teams.Manada, "pack", ["1", "2", "3"]),
+            (Teams.LoboBlanco, "white-wolf", ["0", "1", "3"]),
+            (Teams.Mixtos, "lovers", ["1", "2"]),
+            (Teams.Empate, "draw", ["0", "1", "2", "3"]),
+        ];
+        foreach (var (winner, name, dead) in endings)
+        {
+            var all = tour.Use(new World()).Deal(GameKind.Hours, "lobo,hechicera,lobo blanco,vidente", (state, _) =>
+            {
+                state.winner = winner;
+                state.RecentDead = [.. dead.Select(seat => Kill(state, seat))];
+                if (winner == Teams.Mixtos) (state.Properties[0].Mixtos, state.Properties[3].Mixtos) = (["3"], ["0"]);
+            }, _ => tour.Setup);
+            Ending(tour, all[0], name);
+            if (winner == Teams.Empate) Peek(tour, all[0], "BarraPartida", "set-up-hours");
+        }
+    }
+
+    static Sentenciado Kill(GameState state, string seat)
+    {
+        state.Alife.RemoveAll(player => player.idjugador == seat);
+        state.Dead.Add(new Sentenciado(seat));
+        return state.Dead[^1];
+    }
+
+    static void Play(List<Player> players, string panel, Func<int, int[]> choice, int next)
+    {
+        foreach (var (place, player) in players.Index()) player.ReachPanel(panel).Choose(choice(place));
+        players[0].World.WaitForPhase(next);
+    }
+
+    static void Cards(Tour tour, Player player, string name, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var card = player.WaitFor<SentenciadoController>();
+            tour.Shot(player, $"{name}-card");
+            player.WaitUntil(() => !card.IsVisible, "the card to leave");
+        }
+
+        player.WaitFor("NoticiasSeguir");
+        tour.Shot(player, $"{name}-lists");
+    }
+
+    static void Ending(Tour tour, Player player, string name) => tour.Shot(player.ReachPanel(PanelKeys.Final), $"end-{name}");
+
+    static void Peek(Tour tour, Player player, string open, string name, string close = "Cerrar")
+    {
+        player.Click(open);
+        tour.World.Settle();
+        tour.Shot(player, name);
+        player.Click(close);
+    }
+}
