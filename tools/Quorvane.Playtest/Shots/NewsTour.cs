@@ -55,7 +55,7 @@ public static class NewsTour
         wolf.Click("Cerrar");
 
         Play(living, PanelKeys.Accusation, _ => [0], next: 1);
-        Play(living, PanelKeys.Sentence, _ => [0], next: 2);
+        living.ForEach(player => player.ReachPanel(PanelKeys.Sentence).Choose(0));
         Ending(tour, all[1], "village");
         all[1].Click("FinalVerRoles");
         tour.Shot(all[1], "who-was-who");

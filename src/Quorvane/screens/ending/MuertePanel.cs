@@ -10,15 +10,19 @@ public sealed class MuertePanel : BasicPartidaPanel
 
     protected override string NextKey => "MuerteMirar";
 
-    protected override Widget Build() =>
-        new Column(Space.M) { grave, new Title("MuerteTitulo"), line }.Filled(Palette.Ground.Faded(0.8f), Corner.Dialog).Pad(Space.L).At(y: Align.Center);
+    // The frame's count of days goes on.
+    public override void OnNewState() => SetActive(true);
+
+    protected override Widget Build() => new Column(Space.M) { grave, new Title("MuerteTitulo"), line }
+        .Filled(Palette.Ground.Faded(0.8f), Corner.Dialog).Pad(Space.L).At(y: Align.Center);
+
+    protected override void OnFirstActive() => grave.FadeIn(0.8, rise: 40);
 
     protected override void OnActive()
     {
         Session.m_Reconnected = false;
         Manager.DeactivateWaittingPanel();
         line.Key = Manager.IsOnlineGame() ? "MuerteLineaOnline" : "MuerteLineaMesa";
-        grave.FadeIn(0.8, rise: 40);
     }
 
     protected override void OnNext() => Manager.ATVMuertosButton();

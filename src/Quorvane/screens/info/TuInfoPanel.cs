@@ -3,7 +3,7 @@ namespace Quorvane.Screens;
 /// <summary>"Your information": the player's role behind the eye, and who sits on either side.</summary>
 public sealed class TuInfoPanel : BasicPartidaPanel
 {
-    const float RoleSide = 220;
+    const float RoleSide = 250;
 
     readonly RolImageObserver m_RolImageObserver = new RolImageObserver(RoleSide).Centered();
     readonly Label m_RolNomText = new Title().Colored(Palette.Lamp).Fit();
@@ -88,6 +88,7 @@ public sealed class TuInfoPanel : BasicPartidaPanel
     void ShowRol()
     {
         secret.Shown = !m_OjoNotificador.m_MostrandoInfo;
+        ShowHint(secret.Shown ? HintKey : "TuRolPistaVisto");
         m_NextPhaseButton.Enabled = true;
         m_RolImageObserver.m_Image.PopIn();
     }

@@ -33,6 +33,7 @@ public sealed class SentenciadoController : View
 
         var player = village.PlayerAt(entry.idjugador);
         name.Text = player.name;
+        thumbnail.Grey = !fate.Survives;
         role.Key = fate.Picture == Fate.Grave ? "" : player.rol;
         m_playerRol.ShowPlayer(player);
         thumbnail.ShowPlayer(player);
@@ -44,13 +45,18 @@ public sealed class SentenciadoController : View
     {
         name,
         line,
-        new Glow(new Stack { medal, thumbnail, blow }.Sized(Side).Filled(default, Round))
-        {
-            Color = fate.Survives ? Palette.Info : Palette.Blood,
-            IsOn = true,
-        }.Centered().Spaced(top: Space.L, bottom: Space.M),
+        new Stack { medal, thumbnail, blow }.Sized(Side).Centered().Spaced(top: Space.L, bottom: Space.M),
         role,
     }.Pad(Space.XL);
+
+    protected override void Paint(SKCanvas canvas)
+    {
+        var light = (fate.Survives ? Palette.Info : Palette.Blood).Faded(0.55f);
+        var middle = new SKPoint(Area.MidX, Area.MidY + Space.XL);
+        using var shader = SKShader.CreateRadialGradient(middle, Side * 1.5f, [light, light.WithAlpha(0)], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader };
+        canvas.DrawCircle(middle, Side * 1.5f, paint);
+    }
 
     protected override void OnShown()
     {
@@ -61,6 +67,5 @@ public sealed class SentenciadoController : View
         m_imageRol.PopIn(0.5, Reveal);
         thumbnail.PopIn(0.4, Reveal + 0.2);
         role.FadeIn(0.4, delay: Reveal + 0.2);
-        thumbnail.Grey = !fate.Survives;
     }
 }

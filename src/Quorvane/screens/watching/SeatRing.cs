@@ -5,7 +5,7 @@ public sealed class SeatRing : ScrollView
 {
     readonly SeatRingLayout table;
 
-    public SeatRing() : base(new SeatRingLayout().At(y: Align.Center))
+    public SeatRing() : base(new SeatRingLayout().Spaced(left: 6, right: 6).At(y: Align.Center))
     {
         table = (SeatRingLayout)Content;
         SticksToEnd = true;

@@ -50,10 +50,16 @@ public sealed class SeatRingLayout : Widget
         if (cells.Count == 0) return [];
         int perSide = PerSide(cells.Count), atTop = cells.Count == 1 ? 1 : cells.Count - 1 - 2 * perSide;
         bool zigzag = perSide >= Crowded;
-        float cellWidth = MathF.Floor(width * (zigzag ? 0.185f : perSide > 2 ? 0.21f : 0.235f));
-        float cellHeight = zigzag ? 104 : 124;
-        float row = cellHeight + Space.S, step = zigzag ? row / 2 : row;
-        float lead = row * (zigzag ? 0.5f : perSide > 2 ? 0.55f : perSide == 2 ? 0.8f : 1.15f);
+
+        // The fewer the players, the larger their cells and the further the sides stand off from the two ends.
+        var (share, cellHeight, leadRows) = perSide switch
+        {
+            < 2 => (0.29f, 146, 1.1f),
+            2 => (0.24f, 130, 0.85f),
+            < Crowded => (0.225f, 116, 0.55f),
+            _ => (0.19f, 104, 0.5f),
+        };
+        float cellWidth = MathF.Floor(width * share), row = cellHeight + Space.S, step = zigzag ? row / 2 : row, lead = row * leadRows;
 
         SKRect At(float x, float y) => SKRect.Create(x, y, cellWidth, cellHeight);
         float Indent(int fromTop) => zigzag && fromTop % 2 == 1 ? cellWidth + Space.XS : 0;
