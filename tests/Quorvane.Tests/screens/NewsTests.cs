@@ -169,7 +169,10 @@ public sealed class NewsTests : IDisposable
     static List<string> Rows(Player player) => [.. player.All<CeldaSentenciadoController>().Select(row => row.Seat)];
 
     static List<string> RolePicturesOf(Player player) =>
-        [.. player.All<Image>().Select(image => image.Picture?.Name ?? "").Where(name => name.StartsWith("FotosRol/") && name != "FotosRol/oculto")];
+    [
+        .. player.All<Image>().Select(image => image.Picture?.Name ?? "")
+            .Where(name => name.StartsWith("FotosRol/") && name != "FotosRol/oculto"),
+    ];
 
     static void Kill(GameState state, string seat, DeathType cause = DeathType.NORMAL)
     {

@@ -33,7 +33,8 @@ public class SetUpLinesTests
     [InlineData(-12, -23, "9 pm", "9 am")]
     public void The_hours_are_those_of_the_device(int roomOffset, int localOffset, string dawn, string dusk)
     {
-        var room = new Sala { amanecerHora = 8, acusacionTime = 15, sentenciaTime = 20, nocheTime = 23, madrugadaTime = 32, horasDif = roomOffset };
+        var room = new Sala { amanecerHora = 8, acusacionTime = 15, sentenciaTime = 20, nocheTime = 23, madrugadaTime = 32 };
+        room.horasDif = roomOffset;
 
         Assert.Equal($"{dawn}\nV1 = 7h\nV2 = 5h\n\n{dusk}\nA1 = 3h\nA2 = 9h", Markup.Plain(Lines(room).HoursSchedule(localOffset)));
     }

@@ -63,7 +63,8 @@ public static class NewsTour
 
     static void FullTable(Tour tour)
     {
-        var all = tour.Use(new World()).Deal(GameKind.Table, "lobo,lobo,lobita,cazador" + string.Concat(Enumerable.Repeat(",urbanita", 28)), (state, _) =>
+        var roles = "lobo,lobo,lobita,cazador" + string.Concat(Enumerable.Repeat(",urbanita", 28));
+        var all = tour.Use(new World()).Deal(GameKind.Table, roles, (state, _) =>
         {
             state.fase = (int)GamePhase.Dawn;
             state.RecentDead = [new Sentenciado(Fate.Nobody, (int)DeathType.MISS_SHOT), Kill(state, "3")];

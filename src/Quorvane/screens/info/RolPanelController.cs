@@ -16,7 +16,10 @@ public sealed class RolPanelController : Dialog
     public RolPanelController()
     {
         m_anteriorButton = new IconButton("RolPaginaAnterior", Icons.ChevronLeft, () => ShowPage(m_indexPage - 1)) { Shortcut = Key.Left };
-        m_siguienteButton = new IconButton("RolPaginaSiguiente", Icons.ChevronRight, () => ShowPage(m_indexPage + 1)) { Shortcut = Key.Right };
+        m_siguienteButton = new IconButton("RolPaginaSiguiente", Icons.ChevronRight, () => ShowPage(m_indexPage + 1))
+        {
+            Shortcut = Key.Right,
+        };
         m_ControlPaginas = new Row(Space.M, justify: Align.Center) { m_anteriorButton, m_pagesText, m_siguienteButton };
     }
 

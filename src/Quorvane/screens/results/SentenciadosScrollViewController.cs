@@ -1,6 +1,6 @@
 namespace Quorvane.Screens;
 
-/// <summary>"The sentenced": a list of the dead, or of those who had votes and were spared, under its heading. It hides while empty.</summary>
+/// <summary>"The sentenced": a list of the dead, or of the spared, under its heading. It hides while empty.</summary>
 public sealed class SentenciadosScrollViewController() : Column(Space.S)
 {
     /// <summary>Lists deaths and escapes.</summary>

@@ -16,7 +16,8 @@ public sealed class TvAbiertoPanel(SpectatorNews news) : SpectatorPanel(news)
         cell.InitShowAllPegatas(false);
         cell.LoadRolImage(RolePictures.Folder, RolePictures.Revealed(Village, cell.Seat));
         if (State.LoboResults.Find(total => total.idjugador == cell.Seat) is { } votes) cell.SetVotosTextExpectador(votes.values);
-        if (State.Limbo.Exists(attack => attack.idjugador == cell.Seat && attack.anonimous == (int)DeathType.BY_WOLVES)) cell.DeadEspectador();
+        bool struck = State.Limbo.Exists(attack => attack.idjugador == cell.Seat && attack.anonimous == (int)DeathType.BY_WOLVES);
+        if (struck) cell.DeadEspectador();
     }
 
     protected override void OnNext() => Manager.ToTVCodificada();
