@@ -174,6 +174,20 @@ public sealed class SetUpFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_paused_table_goes_on_with_the_same_deal_when_its_host_comes_back()
+    {
+        var players = Launch(4);
+        players.StartGame(GameKind.Table);
+        string deal = RecordJson.Write(new JugadorInPartidaData { items = Dealt() });
+        world.Network.Write("salas/Aldea/state", $"{(int)SALA_STATES.PAUSA}");
+        players.Skip(1).ToList().ForEach(guest => guest.WaitFor<SetUpSummary>());
+
+        players[0].AskToEnter("Aldea");
+        world.WaitUntil(() => players.TrueForAll(player => player.Device.SceneName == Scenes.TableGame), "the game to go on");
+        Assert.Equal(deal, RecordJson.Write(new JugadorInPartidaData { items = Dealt() }));
+    }
+
+    [Fact]
     public void The_watch_for_removal_follows_the_current_room()
     {
         var players = Launch(3);

@@ -75,5 +75,25 @@ public static class SetUpTour
         host.CreateOnlineRoom("Lluna plena", true, true);
         host.ChoosePlaces(8);
         tour.Shot(host, "roles-public");
+        host.ChooseRoles("lobo 0-3, urbanita 0-2");
+        tour.Shot(host, "roles-too-few-cards");
+        host.ChooseRoles("lobo 1-3, urbanita 2-6, vidente 1-1, hechicera 0-1").AcceptRoles();
+        if (host.Sees<LobbyTutorial>())
+        {
+            host.Click("Entendido");
+        }
+
+        host.Click("VerSala");
+        tour.World.Settle();
+        tour.Shot(host, "summary-public-host");
+
+        var visitor = tour.AddPlayer("Pau");
+        visitor.OpenLobby(hours: true);
+        visitor.ClickIn("Sala:Lluna plena", "VerSala");
+        tour.World.Settle();
+        tour.Shot(visitor, "summary-public-visitor");
+        visitor.Line.IsCut = true;
+        visitor.WaitFor("ConexionPerdida");
+        tour.Shot(visitor, "connection-down");
     }
 }

@@ -49,7 +49,7 @@ public sealed class PopUpController : Dialog
     {
         m_BuiltInTexts = local;
         Localize(m_tituloText, titleKey, local);
-        Localize(m_descripcionText, descriptionKey, local);
+        Localize(m_descripcionText.Named(descriptionKey), descriptionKey, local);
         m_tituloText.Color = red ? Palette.Danger : Palette.Text;
         return StyleCloseButton();
     }

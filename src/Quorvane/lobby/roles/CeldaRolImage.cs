@@ -21,7 +21,7 @@ public sealed class CeldaRolImage : Stack
         m_menos = new IconButton(role.name + "-", Icons.Minus, () => Number = Math.Max(m_min, Number - 1), 40);
         m_mas = new IconButton(role.name + "+", Icons.Plus, () => Number = Math.Min(MostCards, Number + 1), 40);
         m_Pin = new CardButton(() => FixMin(!IsPinned)) { new Row(justify: Align.Center) { m_PinIcon, m_MinText } };
-        m_Pin.Named(role.name + ".pin").Sized(44, 34).Pad(0).Outlined(default).At(Align.End, Align.Start).Spaced(top: 6, right: 5);
+        m_Pin.Named(role.name + ".pin").Sized(40, 32).Pad(0).Outlined(default).At(Align.End, Align.Start).Spaced(top: 6, right: 5);
         Radius = Corner.Card;
         Add(new Column { m_Info, new Row { m_menos, m_NumText, m_mas }.Pad(new Insets(10, 0, 10, 10)) });
         Add(m_Pin);

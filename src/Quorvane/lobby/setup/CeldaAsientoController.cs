@@ -3,7 +3,7 @@ namespace Quorvane.Lobby;
 /// <summary>One seat at the table, named "Asiento:{seat}": its player's photo and name.</summary>
 public sealed class CeldaAsientoController : CardButton
 {
-    readonly Avatar m_imageFoto = new(60) { BorderWidth = 3 };
+    readonly Avatar m_imageFoto = new(54) { BorderWidth = 3 };
     readonly Icon m_Sign = new(Icons.SwapHorizontal, 16);
     readonly Stack m_Badge;
 
@@ -11,13 +11,14 @@ public sealed class CeldaAsientoController : CardButton
     {
         (m_idAsiento, Jugador, Name) = (seat, player, $"Asiento:{seat}");
         Clicked = () => clicked(this);
-        Padding = new Insets(Space.XS, Space.S);
+        Padding = new Insets(Space.XS, 6);
         m_imageFoto.ShowPlayer(player.name, player.idconvidat, player.foto);
         m_Badge = new Stack { m_Sign }.Sized(24).At(Align.End, Align.End).Nudged(6, 2);
-        Add(new Column(Space.XS)
+        var name = new Caption { Text = player.name, FontSize = 14, Color = Palette.Text, MayBeCut = true };
+        Add(new Column(2, justify: Align.Center)
         {
-            new Stack { m_imageFoto, m_Badge }.Sized(60),
-            new Caption { Text = player.name }.Bold().Colored(Palette.Text).TextAt(Align.Center).Fit(lines: 2, minSize: 10),
+            new Stack { m_imageFoto, m_Badge }.Sized(54),
+            name.Bold().TextAt(Align.Center).Fit(lines: 2, minSize: 11),
         });
     }
 

@@ -7,7 +7,7 @@ public sealed class CrearPartidaPanel : SetUpScreen
     readonly Chip m_NumJugadorsText = new(null, Icons.AccountGroup, Palette.Info);
     readonly Label m_SalaAbiertaText = new Caption("SalaAbiertaNota");
     readonly Notice m_MissingPlayers = new(null, Icons.AccountClock, Palette.Lamp);
-    readonly Label m_NumRolsText = new Paragraph().TextAt(Align.Center).Fit(minSize: 14);
+    readonly Chip m_NumRolsText = new Chip(null, Icons.CardsOutline).At(Align.Center);
     readonly Stepper m_NumMaxJugadorsTex;
     readonly Widget m_onlinePublicJugadors;
     readonly Glow m_nextButton = new(new PrimaryButton("RolesListos", () => Menu.CrearPartidaEnOpcionesButton()));
@@ -35,10 +35,10 @@ public sealed class CrearPartidaPanel : SetUpScreen
         m_MissingPlayers.Shown = missingPlayers > 0;
         m_SalaAbiertaText.Shown = !IsPublic && missingPlayers <= 0;
         m_MissingPlayers.Label.Markup = Texts.Format(missingPlayers == 1 ? "FaltaUnJugadorSala" : "FaltanJugadoresSala", missingPlayers);
-        m_NumRolsText.Markup = Texts.Format("CartasParaJugadores", NumRols, NumJugadors);
+        m_NumRolsText.Label.Markup = Texts.Format("CartasParaJugadores", NumRols, NumJugadors);
         if (missingPlayers <= 0 && missingCards > 0)
         {
-            m_NumRolsText.Markup += "  " + Markup.Color(Palette.Danger, Texts.Format("FaltanCartas", missingCards));
+            m_NumRolsText.Label.Markup += "  " + Markup.Color(Palette.Danger, Texts.Format("FaltanCartas", missingCards));
         }
 
         m_nextButton.Shown = !IsPublic || missingCards <= 0;
@@ -62,18 +62,23 @@ public sealed class CrearPartidaPanel : SetUpScreen
         string name = Room.name;
         int players = NumJugadors;
         bool isPublic = IsPublic;
-        Sequence.Run(
-        [
-            done => Gateway.NewPartida(name, DataBaseManager.InitialStateName, "0", done),
 
-            // A public room opens only once it has its roles: being open is what lists it in the lobby.
-            isPublic
-                ? done => Gateway.UpdateMaxNumJugadors(done, name, players)
-                : done => Gateway.UpdateSalaState(name, Room.online ? SALA_STATES.CREANDO : SALA_STATES.ASIGNANDO, done),
-            done => Gateway.RemoveJugadorsPartides(done, name),
-            done => menu.SaveRoles(isPublic ? RoleComposition.FitTo(players, roles) : roles, done),
-            done => Gateway.TancarSala(done, isPublic),
-        ], AfterSaving(saved =>
+        // A public room is not opened here: that lists it in the lobby, and comes once its roles are stored.
+        Action<Action<bool>>[] steps = isPublic
+            ?
+            [
+                done => Gateway.UpdateMaxNumJugadors(done, name, players),
+                ResetGame,
+                done => menu.SaveRoles(RoleComposition.FitTo(players, roles), done),
+            ]
+            :
+            [
+                done => Gateway.UpdateSalaState(name, Room.online ? SALA_STATES.CREANDO : SALA_STATES.ASIGNANDO, done),
+                ResetGame,
+                done => menu.SaveRoles(roles, done),
+                done => Gateway.TancarSala(done, publica: false),
+            ];
+        Sequence.Run(steps, AfterSaving(saved =>
         {
             if (!saved && !isPublic)
             {
@@ -82,6 +87,12 @@ public sealed class CrearPartidaPanel : SetUpScreen
 
             completed(saved);
         }));
+
+        void ResetGame(Action<bool> reset) => Sequence.Run(
+        [
+            done => Gateway.NewPartida(name, DataBaseManager.InitialStateName, "0", done),
+            done => Gateway.RemoveJugadorsPartides(done, name),
+        ], reset);
     }
 
     protected override Widget Build()

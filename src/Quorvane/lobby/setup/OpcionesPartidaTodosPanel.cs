@@ -25,6 +25,7 @@ public sealed partial class OpcionesPartidaTodosPanel : SetUpScreen
         m_HechoButton = new PrimaryButton("EstoyListo", HechoEnOpcionesTodosButton);
         var footer = new Column(12) { m_DebugSelectRolObj, m_esperandoAnfitrion, m_HechoButton };
         m_Page = new Page(null, GoBack, new Column { m_PanelInfoImportante, m_SetUpPanel }, footer);
+        m_Page.Title.Fit(minSize: 14);
     }
 
     static bool IsHost => Session.AmIOwner;
