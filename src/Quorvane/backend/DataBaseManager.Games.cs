@@ -88,9 +88,6 @@ public sealed partial class DataBaseManager
         UpdateChildren(
             Router.JugadorFromPartida(room, seat), new() { ["secretGroups"] = secretGroups, ["secretGroupsIds"] = secretGroupsIds }, completion);
 
-    public void SawAddJugadorInPartida(string room, string seat, bool sawAdd, Action<bool>? completion = null) =>
-        UpdateChildren(Router.JugadorFromPartida(room, seat), new() { ["sawAdd"] = sawAdd }, completion);
-
     static IEnumerable<string> Seats(JugadorInPartidaData players) =>
         Enumerable.Range(0, players.items.Count).Select(seat => seat.ToString(CultureInfo.InvariantCulture));
 }

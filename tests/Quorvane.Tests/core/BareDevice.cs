@@ -7,7 +7,8 @@ public abstract class BareDevice : IDisposable
 
     protected BareDevice()
     {
-        Device = new Device(new HeadlessHost(), Directory.CreateTempSubdirectory("quorvane-").FullName, TimeProvider.System, new SeededRandom(1));
+        string folder = Directory.CreateTempSubdirectory("quorvane-").FullName;
+        Device = new Device(new HeadlessHost(), folder, TimeProvider.System, new SeededRandom(1));
         scope = Device.Enter();
         Device.Logged += (level, line) => (level == LogLevel.Info ? [] : Warnings).Add(line);
         Device.Set(new GameSettings());

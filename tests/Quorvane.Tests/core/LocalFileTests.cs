@@ -7,8 +7,8 @@ public sealed class LocalFileTests : BareDevice
     {
         string[] names =
         [
-            "..", ".", "", "../..", "/etc", @"..\..\x", "a/b", "a%2Fb", "C:", "con", "NUL.txt", "a.", "a ", "a", "qué?*<>|\"", "a\0b", "User.gd",
-            new('ñ', 300), new('ñ', 301),
+            "..", ".", "", "../..", "/etc", @"..\..\x", "a/b", "a%2Fb", "C:", "con", "NUL.txt", "a.", "a ", "a", "qué?*<>|\"", "a\0b",
+            "User.gd", new('ñ', 300), new('ñ', 301),
         ];
         SaveLoadData.SaveUser(new User("ana", "", "7", ""));
         foreach (var (index, name) in names.Index())
@@ -77,8 +77,10 @@ public sealed class LocalFileTests : BareDevice
         SaveLoadData.SaveAccesToken("secret-token");
 
         var loaded = SaveLoadData.LoadAuthUser()!;
-        Assert.Equal(("uid-1", "núria@example.org", 2, "secret-token"), (loaded.UID, loaded.EMAIL, loaded.TYPE, SaveLoadData.LoadAccesToken()));
-        Assert.DoesNotMatch("example|secret|uid-1", File.ReadAllText(DataFile("UIDgame.gd")) + File.ReadAllText(DataFile("AccessToken.gd")));
+        Assert.Equal(("uid-1", "núria@example.org", 2, "secret-token"),
+            (loaded.UID, loaded.EMAIL, loaded.TYPE, SaveLoadData.LoadAccesToken()));
+        Assert.DoesNotMatch("example|secret|uid-1",
+            File.ReadAllText(DataFile("UIDgame.gd")) + File.ReadAllText(DataFile("AccessToken.gd")));
         if (!OperatingSystem.IsWindows())
         {
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(DataFile("UIDgame.gd")));

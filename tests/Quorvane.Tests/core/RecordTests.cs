@@ -25,7 +25,7 @@ public sealed class RecordTests : BareDevice
         CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = ",", NumberGroupSeparator = "." } };
         try
         {
-            Assert.Equal(1.3f, ConvertValues.ConvertToFloatValue(new Dictionary<string, object?> { ["value"] = 1.3 }.Text("value")));
+            Assert.Equal(1.3, ConvertValues.ConvertToDoubleValue(new Dictionary<string, object?> { ["value"] = 1.3 }.Text("value")));
             Assert.Equal([42, -7, 0, 0, 0], new[] { " 42 ", " -7", "4.0", "9999999999", null }.Select(ConvertValues.ConvertToIntValue));
         }
         finally
@@ -39,7 +39,9 @@ public sealed class RecordTests : BareDevice
     {
         Device.LongLived.Add(new LocalizationManager());
         var day = new DaysClass(2025, 1, 0, 0);
-        var room = new Sala("Sala 2bñ", "ana", 25, 80, 80, 30, 1, -1, 1, -1, false, new(), online: false, publica: true, -100, 5, 5, 4, 10, day, 0, 8, day);
+        var room = new Sala(
+            "Sala 2bñ", "ana", 25, 80, 80, 30, 1, -1, 1, -1, false, new(), online: false, publica: true,
+            -100, 5, 5, 4, 10, day, 0, 8, day);
 
         Assert.Equal(("Sala 2bñ10000", false, 32, SALA_STATES.CREANDO), (room.messagesCode, room.publica, room.maxJugadors, room.estado));
     }

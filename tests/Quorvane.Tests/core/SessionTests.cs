@@ -43,7 +43,8 @@ public sealed class SessionTests : IDisposable
     {
         var player = world.AddPlayer("Ana", new PlayerSetup { Language = "ca" }).ReachHome();
         world.Settle();
-        world.Network.Write("convidats/1", $$"""{"id":"1","device":"{{player.Client.DeviceId}}","name":"Old","foto":"","fotouri":"","salaid":""}""");
+        world.Network.Write(
+            "convidats/1", $$"""{"id":"1","device":"{{player.Client.DeviceId}}","name":"Old","foto":"","fotouri":"","salaid":""}""");
         player.Restart();
         player.ReachHome();
         world.Settle();

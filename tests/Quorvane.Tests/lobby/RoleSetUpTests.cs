@@ -25,7 +25,7 @@ public sealed class RoleSetUpTests
                     chatNocturno = (run & 8) == 0 ? -1 : 1,
                 };
                 var setup = SetupRoles.CalculateSetUp(room, players, random);
-                var chosen = new RolInSalaData { items = [.. Catalogue.Keys.Select(name => new RolInSala(name, setup[name].Min, setup[name].Max, 0))] };
+                var chosen = new RolInSalaData { items = Bounds(setup) };
                 Assert.Null(RoleComposition.Refusal([.. chosen.items.Select(role => (Catalogue[role.name], role.max, role.min))], players));
 
                 chosen.items.RemoveAll(role => role.max == 0);
@@ -45,7 +45,8 @@ public sealed class RoleSetUpTests
     [InlineData(SetupRolesType.NORMAL, 6, "7,10,0,6,12", "lobo 2-2, urbanita 0-4, cazador 0-2, tipo duro 0-2")]
     [InlineData(SetupRolesType.SIMPLE, 4, "0,99,5", "lobo 0-1, urbanita 0-2, bruja 0-1")]
     [InlineData(SetupRolesType.SIMPLE, 14, "7,30,0,9,22", "lobo 0-4, urbanita 0-6, vidente 0-1, esquiva 0-1, peludo 0-2")]
-    [InlineData(SetupRolesType.A_CIEGAS, 14, "7,29,0", "lobo 4-4, hechicera 0-1, urbanita 5-9, bruja 1-1, cazador 0-4, tipo duro 0-4, esquiva 0-4, tonto 0-4")]
+    [InlineData(SetupRolesType.A_CIEGAS, 14, "7,29,0",
+        "lobo 4-4, hechicera 0-1, urbanita 5-9, bruja 1-1, cazador 0-4, tipo duro 0-4, esquiva 0-4, tonto 0-4")]
     [InlineData(SetupRolesType.A_CIEGAS, 32, "7,50,0",
         "lobo 9-9, hechicera 0-5, urbanita 10-20, vidente 1-1, bruja 2-2, tipo duro 0-10, esquiva 0-10, peludo 0-10, contempladora 0-10")]
     [InlineData(SetupRolesType.MANUAL, 10, "0,0,0", "")]
@@ -54,7 +55,7 @@ public sealed class RoleSetUpTests
         var room = new Sala { setupRoles = (int)kind, ciutadansInfo = 25, votacionSecreta = -1, chatNocturno = -1 };
         var setup = SetupRoles.CalculateSetUp(room, players, new Draws(draws));
 
-        Assert.Equal(expected, Describe(Catalogue.Keys.Select(name => new RolInSala(name, setup[name].Min, setup[name].Max, 0))));
+        Assert.Equal(expected, Describe(Bounds(setup)));
     }
 
     [Fact]
@@ -74,7 +75,8 @@ public sealed class RoleSetUpTests
     [InlineData(4, "hechicera 0-3, urbanita 0-1", null)]
     [InlineData(4, "lobo 4-4, urbanita 0-1", "excesoFijadosEquipo")]
     public void The_pack_is_kept_to_half_of_the_seats(int players, string roles, string? refusal) =>
-        Assert.Equal(refusal, RoleComposition.Refusal([.. Parse(roles).items.Select(role => (Catalogue[role.name], role.max, role.min))], players));
+        Assert.Equal(
+            refusal, RoleComposition.Refusal([.. Parse(roles).items.Select(role => (Catalogue[role.name], role.max, role.min))], players));
 
     [Theory]
     [InlineData(10, "lobo 0-10, urbanita 0-10", "lobo 1-9, urbanita 1-9")]
@@ -111,6 +113,9 @@ public sealed class RoleSetUpTests
 
     static Dictionary<string, Rol> ReadCatalogue() =>
         new MemoryNetwork(TimeProvider.System).Read("Rols").Record<RolData>()!.items.ToDictionary(role => role.name);
+
+    static List<RolInSala> Bounds(SetupRoles setup) =>
+        [.. Catalogue.Keys.Select(name => new RolInSala(name, setup[name].Min, setup[name].Max, 0))];
 
     static RolInSalaData Parse(string roles) => new() { items = SetUpSteps.ParseDeck(roles) };
 

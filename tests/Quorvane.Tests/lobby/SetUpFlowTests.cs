@@ -46,7 +46,8 @@ public sealed class SetUpFlowTests : IDisposable
         });
 
         Assert.Equal(["bruja", "lobo", "tipo duro", "vidente"], Dealt().Select(player => player.rol).Order());
-        Assert.All(players, player => Assert.True(player.Session.m_ActualSala is { videntPercentatge: 100, soloChatComun: true, numRols: 4 }));
+        Assert.All(players, player =>
+            Assert.True(player.Session.m_ActualSala is { videntPercentatge: 100, soloChatComun: true, numRols: 4 }));
         Assert.All(players, player => Assert.Equal(-1, player.Gateway.actualState.fase));
     }
 

@@ -170,6 +170,7 @@ public static class SetUpSteps
                 ? (Name: entry[..blank], Min: int.Parse(min), Max: int.Parse(max))
                 : (Name: entry, Min: 0, Max: 1))
             .GroupBy(entry => entry.Name)
-            .Select(same => new RolInSala(same.Key, same.Sum(entry => entry.Min), same.Sum(entry => entry.Max), same.Sum(entry => entry.Min))),
+            .Select(same =>
+                new RolInSala(same.Key, same.Sum(entry => entry.Min), same.Sum(entry => entry.Max), same.Sum(entry => entry.Min))),
     ];
 }

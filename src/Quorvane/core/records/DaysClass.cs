@@ -32,10 +32,6 @@ public sealed class DaysClass(int year, int day, int hour, int min)
         }
     }
 
-    /// <summary>The server's present time in UTC; null when its clock can't be read.</summary>
-    public static void Today(Action<DaysClass?> completed) => DataBaseManager.SharedInstance.GetTimeStamp(now =>
-        completed(now is { } milliseconds ? new DaysClass(DateTime.UnixEpoch.AddMilliseconds(milliseconds)) : null));
-
     public bool SameDay(DaysClass other) => DayNumber == other.DayNumber;
 
     public int DifferenceBetweenDays(DaysClass other) => Math.Abs(DayNumber - other.DayNumber);

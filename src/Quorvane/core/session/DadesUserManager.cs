@@ -25,8 +25,6 @@ public sealed partial class DadesUserManager : Node
     /// <summary>The player is re-entering a running game.</summary>
     public bool m_Reconnected;
 
-    public bool m_Debug = GameSettings.Current.Dev;
-
     /// <summary>The roles catalogue, by name and in its own order.</summary>
     public OurDictionary<string, Rol> m_rols = [];
 
@@ -78,24 +76,7 @@ public sealed partial class DadesUserManager : Node
 
     public bool JugadorNotNull => ActualJugador != null;
 
-    public bool RolNotNull => m_ActualRol != null;
-
-    /// <summary>The local player's markers in the current state.</summary>
-    public Properties? ActualProperties =>
-        JugadorNotNull ? Gateway.actualState.Properties.ElementAtOrDefault(m_ActualJugadorIndex) : null;
-
     static DataBaseManager Gateway => DataBaseManager.SharedInstance;
-
-    public bool SalaContains(string role) => m_ActualSala.rols.items.Exists(chosen => chosen.name == role);
-
-    public void SetSawAdd()
-    {
-        if (ActualJugador is { } player)
-        {
-            player.sawAdd = true;
-            Gateway.SawAddJugadorInPartida(m_ActualSala.name, player.index, true);
-        }
-    }
 
     protected override void OnCreated()
     {

@@ -109,7 +109,8 @@ public static partial class SaveLoadData
         var messages = LoadMessages(sala, channel);
         if (messages.Exists(saved => saved.Key == key))
         {
-            LocalFile.Write(path, string.Concat(messages.Select(saved => Lines(saved.Key, saved.Key == key ? Changed(saved.Json) : saved.Json))));
+            var pairs = messages.Select(saved => Lines(saved.Key, saved.Key == key ? Changed(saved.Json) : saved.Json));
+            LocalFile.Write(path, string.Concat(pairs));
         }
 
         string Changed(string json)

@@ -30,9 +30,6 @@ public sealed class LocalizationManager : Node
         }
     }
 
-    /// <summary>Raised each time the texts of a language are in place.</summary>
-    public event Action? OnNewLocalizedData;
-
     public static LocalizationManager sharedInstance => Device.Current.Get<LocalizationManager>();
 
     public bool m_IsReady { get; private set; }
@@ -166,7 +163,6 @@ public sealed class LocalizationManager : Node
 
         m_IsReady = true;
         Device.RefreshTexts();
-        OnNewLocalizedData?.Invoke();
     }
 
     void EmptyTextsOnJ(KeyPress press)

@@ -1,12 +1,10 @@
 namespace Quorvane.Core;
 
 /// <summary>Collects the results of calls that were started together, and completes when the last has reported.</summary>
-public sealed class ActionSyncronizer<T>(int tasks = 0)
+public sealed class ActionSyncronizer<T>(int tasks)
 {
     readonly List<T> m_Results = [];
     int m_NTasks = tasks;
-
-    public void AddAction() => m_NTasks++;
 
     public void TaskDone(T result, Action<List<T>>? completion)
     {

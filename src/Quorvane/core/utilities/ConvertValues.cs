@@ -11,19 +11,10 @@ public static class ConvertValues
 
     public static long ConvertToLongValue(string? text) => long.TryParse(text, NumberStyles.Integer, Invariant, out long value) ? value : 0;
 
-    public static ulong ConvertToULongValue(string? text) =>
-        ulong.TryParse(text, NumberStyles.Integer, Invariant, out ulong value) ? value : 0;
-
     public static bool ConvertToBoolValue(string? text) => bool.TryParse(text, out bool value) && value;
-
-    public static float ConvertToFloatValue(string? text) =>
-        float.TryParse(text, NumberStyles.Float, Invariant, out float value) && float.IsFinite(value) ? value : 0;
 
     public static double ConvertToDoubleValue(string? text) =>
         double.TryParse(text, NumberStyles.Float, Invariant, out double value) && double.IsFinite(value) ? value : 0;
-
-    /// <summary>Two digits, as a clock shows them.</summary>
-    public static string ConvertTimeIntToStringValue(int n) => n.ToString("00", Invariant);
 
     /// <summary>The remainder brought into 0 to m-1, for negative numbers too.</summary>
     public static int mod(int x, int m) => ((x % m) + m) % m;

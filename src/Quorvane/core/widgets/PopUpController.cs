@@ -8,19 +8,12 @@ public sealed class PopUpController : Dialog
     readonly Label m_tituloText = new Heading().TextAt(Align.Center);
     readonly Label m_descripcionText = new Paragraph().TextAt(Align.Center);
     readonly TextButton m_Button = new PrimaryButton("");
-    readonly TextButton m_MainMenuButton = new QuietButton("", symbol: Icons.HomeOutline);
     readonly TextButton m_CloseButton = new QuietButton(CloseName);
     readonly HoldButtonCharge m_HoldCharge;
     Action? m_MainAction;
     bool m_BuiltInTexts;
 
     public PopUpController() => m_HoldCharge = new HoldButtonCharge(m_Button);
-
-    public string Titulo
-    {
-        get => m_tituloText.Text;
-        set => m_tituloText.Text = value;
-    }
 
     /// <summary>Rich text.</summary>
     public string Descripcion
@@ -32,7 +25,7 @@ public sealed class PopUpController : Dialog
     /// <summary>Shows it as a plain message with a close button. Nothing is left of its last use.</summary>
     public PopUpController ActivePopup()
     {
-        m_Button.Shown = m_MainMenuButton.Shown = m_HoldCharge.Shown = m_BuiltInTexts = false;
+        m_Button.Shown = m_HoldCharge.Shown = m_BuiltInTexts = false;
         m_Button.Clicked = m_MainAction = null;
         m_Button.LongClicked = null;
         m_CloseButton.Clicked = Close;
@@ -40,8 +33,6 @@ public sealed class PopUpController : Dialog
         Open();
         return ActiveCloseButton(true);
     }
-
-    public void DesactivatePopup() => Close();
 
     /// <param name="local">Takes the built-in texts, which need no connection.</param>
     /// <param name="red">Marks the title as a warning.</param>
@@ -76,16 +67,12 @@ public sealed class PopUpController : Dialog
 
     public PopUpController SetUpButton(string key, Action action, bool local = false)
     {
-        m_MainAction = Bind(m_Button, key, action, local);
+        m_Button.Named(key).Shown = true;
+        Localize(m_Button.Label, key, local);
+        m_Button.Clicked = m_MainAction = Close + action;
         m_Button.Colors = (Palette.Lamp, Palette.Ink, default);
         m_Button.Shortcut = Key.Enter;
         return m_HoldCharge.Shown ? ActiveHoldCharge() : StyleCloseButton();
-    }
-
-    public PopUpController SetUpMainmenuButton(string key, Action action, bool local = false)
-    {
-        Bind(m_MainMenuButton, key, action, local);
-        return StyleCloseButton();
     }
 
     public PopUpController AddEventCancelButton(Action action)
@@ -101,17 +88,17 @@ public sealed class PopUpController : Dialog
         return StyleCloseButton();
     }
 
-    public PopUpController ActiveButton(bool shown) => Show(m_Button, shown);
-
-    public PopUpController ActiveCloseButton(bool shown) => Show(m_CloseButton, shown);
-
-    public PopUpController ActiveReturnMainMenuButton(bool shown) => Show(m_MainMenuButton, shown);
+    public PopUpController ActiveCloseButton(bool shown)
+    {
+        m_CloseButton.Shown = shown;
+        return StyleCloseButton();
+    }
 
     protected override Widget Build() => new Column(Space.M)
     {
         m_tituloText,
         new ScrollView(m_descripcionText),
-        new Column(Space.S) { m_HoldCharge, m_Button, m_MainMenuButton, m_CloseButton }.Spaced(top: Space.S),
+        new Column(Space.S) { m_HoldCharge, m_Button, m_CloseButton }.Spaced(top: Space.S),
     };
 
     protected override void OnEscape()
@@ -134,24 +121,10 @@ public sealed class PopUpController : Dialog
         }
     }
 
-    Action Bind(TextButton button, string key, Action action, bool local)
-    {
-        button.Name = key;
-        button.Shown = true;
-        Localize(button.Label, key, local);
-        return button.Clicked = Close + action;
-    }
-
-    PopUpController Show(TextButton button, bool shown)
-    {
-        button.Shown = shown;
-        return StyleCloseButton();
-    }
-
     // Alone it acknowledges a message; beside another button it declines. With no texts to hand it quits.
     PopUpController StyleCloseButton()
     {
-        bool alone = !m_Button.Shown && !m_MainMenuButton.Shown;
+        bool alone = !m_Button.Shown;
         m_CloseButton.Label.Key = m_BuiltInTexts ? null : alone ? "Entendido" : "Cancelar";
         if (m_BuiltInTexts)
         {

@@ -17,7 +17,8 @@ public sealed class CrearPartidaPanel : SetUpScreen
     {
         Attach(new MemberCounter(OnCountUpdated));
         m_PopulateGrid = new PopulateGrid(this);
-        m_NumMaxJugadorsTex = new Stepper("MaxJugadores", RoleComposition.FewestPlayers, OwnConstants.MAX_JUGADORS_PER_SALA, ChangeMaxJugadors);
+        m_NumMaxJugadorsTex = new Stepper(
+            "MaxJugadores", RoleComposition.FewestPlayers, OwnConstants.MAX_JUGADORS_PER_SALA, ChangeMaxJugadors);
         m_onlinePublicJugadors = new Row(Space.S) { new Paragraph("MaxJugadores").Grow(), m_NumMaxJugadorsTex };
     }
 

@@ -42,7 +42,8 @@ public sealed partial class OpcionesPartidaTodosPanel
     {
         var menu = Menu;
         var players = menu.m_jugadors;
-        if (Dealing.Deal(menu.NJugadors, menu.m_RolsNameMin, menu.m_RolsNameExtras, Room.llopBlanc, Device.Random, ChosenCard()) is not { } roles)
+        var roles = Dealing.Deal(menu.NJugadors, menu.m_RolsNameMin, menu.m_RolsNameExtras, Room.llopBlanc, Device.Random, ChosenCard());
+        if (roles == null)
         {
             OfferDone();
             menu.TornarARolsButton();

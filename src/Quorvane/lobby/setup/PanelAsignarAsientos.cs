@@ -77,8 +77,9 @@ public sealed class PanelAsignarAsientos : SetUpScreen
     void ShowMode()
     {
         m_celdasAsiento.ForEach(cell => cell.SetMarco(m_Mode, selected: cell == m_celda));
-        m_moverBoton.Colors = m_Mode == SeatMode.Move ? (Palette.Text, Palette.Ground, default) : (Palette.Raised, Palette.Lamp, Palette.Line);
-        m_eliminarBoton.Colors = m_Mode == SeatMode.Delete ? (Palette.Blood, Palette.Text, default) : (Palette.Raised, Palette.Lamp, Palette.Line);
+        var off = (Palette.Raised, Palette.Lamp, Palette.Line);
+        m_moverBoton.Colors = m_Mode == SeatMode.Move ? (Palette.Text, Palette.Ground, default) : off;
+        m_eliminarBoton.Colors = m_Mode == SeatMode.Delete ? (Palette.Blood, Palette.Text, default) : off;
         m_Hint.Label.Key = m_Mode switch
         {
             SeatMode.Move => m_celda == null ? "AsientosMoverAyuda" : "AsientosMoverSegundoAyuda",

@@ -8,7 +8,8 @@ public sealed class SetUpLines(Sala room, Func<string, string> text)
     /// <summary>How many play, how many cards are certain, and how many are drawn.</summary>
     public string Counts()
     {
-        var lines = $"{Figure(room.numJugadors)} {text("ResumenJugadores")}\n{Figure(Assigned)} {text("ResumenSeguros")}";
+        string players = text(room.numJugadors == 1 ? "ResumenJugador" : "ResumenJugadores");
+        var lines = $"{Figure(room.numJugadors)} {players}\n{Figure(Assigned)} {text("ResumenSeguros")}";
         int drawn = room.numJugadors - Assigned;
         return drawn < 1 ? lines : $"{lines}\n{Figure(drawn)} {text("ResumenAlAzar")} {Figure(room.numRols - Assigned)})";
     }
