@@ -84,7 +84,9 @@ sealed unsafe class Camera(SDL_CameraID id) : ICamera
     SDL_CameraSpec BestFormat()
     {
         using var formats = SDL_GetCameraSupportedFormats(id);
-        return Enumerable.Range(0, formats?.Count ?? 0).Select(i => formats![i]).DefaultIfEmpty().MinBy(f => Math.Abs(f.height - WantedHeight));
+        return Enumerable.Range(0, formats?.Count ?? 0).Select(i => formats![i])
+            .DefaultIfEmpty()
+            .MinBy(f => Math.Abs(f.height - WantedHeight));
     }
 
     void Fail(string reason)

@@ -43,5 +43,6 @@ sealed class OptionValues
             : throw NoAddress(name, $"{schemes[0]}://host");
     }
 
-    LaunchException NoAddress(string name, string example) => new($"\"{name}\" must be an address such as {example}, not \"{Text(name)}\".");
+    LaunchException NoAddress(string name, string example) =>
+        new($"\"{name}\" must be an address such as {example}, not \"{Text(name)}\".");
 }

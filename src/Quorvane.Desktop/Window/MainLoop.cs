@@ -3,7 +3,7 @@ using static SDL.SDL_EventType;
 
 namespace Quorvane.Desktop;
 
-/// <summary>Runs the device's frames: sixty a second while something happens, a few while nothing does. It draws only on a change.</summary>
+/// <summary>Runs the device's frames: sixty a second while something happens, a few while nothing does. Only changes are drawn.</summary>
 sealed unsafe class MainLoop(GameWindow window, Device device, DesktopHost host, WindowReporter? reporter)
 {
     const double LivelyFrame = 1.0 / 60;

@@ -23,7 +23,7 @@ sealed unsafe class WindowInput(GameWindow window, Device device)
             case SDL_EVENT_MOUSE_MOTION:
                 device.Input.PointerMoved(OnStage(e.motion.x, e.motion.y));
                 break;
-            case SDL_EVENT_MOUSE_BUTTON_DOWN when held is null && e.button.Button is SDLButton.SDL_BUTTON_LEFT or SDLButton.SDL_BUTTON_RIGHT:
+            case SDL_EVENT_MOUSE_BUTTON_DOWN when held is null:
                 Press(e.button);
                 break;
             case SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == held:
@@ -74,6 +74,9 @@ sealed unsafe class WindowInput(GameWindow window, Device device)
 
     void Press(in SDL_MouseButtonEvent press)
     {
+        if (press.Button is not (SDLButton.SDL_BUTTON_LEFT or SDLButton.SDL_BUTTON_RIGHT))
+            return;
+
         held = press.Button;
         var button = held == SDLButton.SDL_BUTTON_LEFT ? PointerButton.Left : PointerButton.Right;
         var shift = (SDL_GetModState() & SDL_Keymod.SDL_KMOD_SHIFT) != 0;

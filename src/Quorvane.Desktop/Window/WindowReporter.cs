@@ -21,7 +21,8 @@ sealed class WindowReporter(GameWindow window, Device device, string folder)
         device.Guard(() =>
         {
             device.UpdateLayout();
-            var report = new WindowReport(Environment.ProcessId, device.SceneName, activity, [.. device.Input.Reachable().Select(Describe)]);
+            var widgets = device.Input.Reachable().ConvertAll(Describe);
+            var report = new WindowReport(Environment.ProcessId, device.SceneName, activity, widgets);
             new PrivateFolder(folder).Write(WindowReport.FileName, JsonSerializer.Serialize(report));
         });
     }

@@ -55,7 +55,8 @@ sealed class SmallIssuer : IAsyncDisposable
             return Results.BadRequest();
 
         challenge = query["code_challenge"];
-        return Results.Redirect($"{query["redirect_uri"]}?state={query["state"]}&{(PlayerRefuses ? "error=access_denied" : $"code={Code}")}");
+        var outcome = PlayerRefuses ? "error=access_denied" : $"code={Code}";
+        return Results.Redirect($"{query["redirect_uri"]}?state={query["state"]}&{outcome}");
     }
 
     async Task<IResult> Redeem(HttpRequest request)

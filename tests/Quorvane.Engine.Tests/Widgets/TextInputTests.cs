@@ -192,7 +192,8 @@ public sealed class TextInputTests : IDisposable
 
     void Press(string keys)
     {
-        foreach (string key in keys.Split(' ')) player.Press(Enum.Parse<Key>(key.TrimStart('+', '^')), key.Contains('+'), key.Contains('^'));
+        foreach (string key in keys.Split(' '))
+            player.Press(Enum.Parse<Key>(key.TrimStart('+', '^')), key.Contains('+'), key.Contains('^'));
     }
 
     SKPoint CaretPoint()

@@ -21,7 +21,7 @@ public sealed partial class RealPlayer
         Act("key", key);
     }
 
-    /// <summary>Clicks an input and types over what it holds, with the keys of a Spanish keyboard, dead ones included. It must then show.</summary>
+    /// <summary>Types over what an input holds, with the keys of a Spanish keyboard, dead ones included. The text must then show.</summary>
     public void Type(string input, string text)
     {
         Click(input);
@@ -29,7 +29,7 @@ public sealed partial class RealPlayer
         Press("ctrl+a");
         Press("BackSpace");
         Xdotool(["key", .. text.SelectMany(KeysOf)]);
-        WaitUntil(() => FocusedInput?.Text is { } shown && (shown == text || shown == new string('•', text.Length)), $"\"{text}\" as typed");
+        WaitUntil(() => FocusedInput?.Text == text || FocusedInput?.Text == new string('•', text.Length), $"\"{text}\" as typed");
     }
 
     public WidgetReport? FocusedInput => Report.Widgets.FirstOrDefault(widget => widget.IsFocused);
@@ -53,13 +53,13 @@ public sealed partial class RealPlayer
         ClickIn(box!, button);
     }
 
-    /// <summary>Where a widget can be clicked, once nothing covers it and it has stopped moving. Scrolls towards one that is out of sight.</summary>
+    /// <summary>Where a widget can be clicked, once it is uncovered and has stopped moving. Scrolls towards one out of sight.</summary>
     Box? RestingBoxOf(string what)
     {
         var before = Report.Activity;
         var widget = Find(what);
-        if (widget is { CanClick: false, Scroller: { } view } && MiddleOf(widget.Box).Y is var y && (y <= view.Y || y >= view.Y + view.Height))
-            ClickIn(view, y <= view.Y ? WheelUp : WheelDown);
+        if (widget is { CanClick: false, Scroller: { } view } && MiddleOf(widget.Box).Y - view.Y is var y && (y <= 0 || y >= view.Height))
+            ClickIn(view, y <= 0 ? WheelUp : WheelDown);
         if (widget is not { CanClick: true })
             return null;
 

@@ -2,39 +2,40 @@ using System.CommandLine;
 
 namespace Quorvane.Playtest;
 
-/// <summary>What a frame costs while the longest lists scroll.</summary>
+/// <summary>What a frame costs while the longest lists of a real game scroll.</summary>
 static class FramesBench
 {
-    const int Players = 32;
+    // Fewer than the chat draws at once, so that both sides of the comparison keep the same bubbles.
+    const int Messages = 22;
+
+    static readonly string Crowd = string.Join(',', [.. Enumerable.Repeat("lobo", 6), .. Enumerable.Repeat("urbanita", 26)]);
 
     public static Command Command()
     {
-        Command command = new("frames", "Scrolls 32 player cards at 1080×1920, against bare Skia.");
+        Command command = new("frames", "Scrolls the cards of 32 players, and the chat, at 1080×1920 against bare Skia.");
         command.SetAction(_ => Run(new Report()));
         return command;
     }
 
     static int Run(Report report)
     {
-        using var device = new Device(new HeadlessHost(), Path.GetTempPath(), TimeProvider.System, new SeededRandom(1));
-        using var scope = device.Enter();
-        device.Logged += (level, line) => report.Check("console", level != LogLevel.Error, line);
-        device.UseAssets(typeof(QuorvaneApp).Assembly);
+        using var world = new World(1);
+        var players = world.Deal(GameKind.Minutes, Crowd, (state, _) => state.fase = 0);
+        var me = players[0];
+        me.ReachCells();
+        me.OpenEye();
+        Measure<BaseVoteButton>(me, report, "player cards");
 
-        var roles = device.Pictures.Names.Where(name => name.StartsWith("FotosRol/", StringComparison.Ordinal)).ToList();
-        var cards = Enumerable.Range(0, Players).Select(seat => CardOf(seat, device.Pictures.Get(roles[seat % roles.Count]))).ToList();
-        var list = new ScrollView(new Grid(3, Space.S) { cards });
-        device.Scene.Add(new Page("Players", () => { }, list, new PrimaryButton("Done"), scrolls: false).Covering());
-        new ScrollCost(device, list, cards).AddTo(report, "player cards");
+        foreach (var speaker in players.Take(Messages).Reverse())
+            speaker.SayIn(ChannelName.Common, "Something was scratching at the mill door well past midnight, and it was no cat.");
+        Measure<TextChatBubble>(me, report, "chat bubbles");
         return report.ExitCode;
     }
 
-    static Widget CardOf(int seat, Picture? photo) => new CardButton
+    static void Measure<TCard>(Player player, Report report, string name) where TCard : Widget
     {
-        new Column(Space.S, Align.Center)
-        {
-            new Avatar(96) { Photo = seat % 2 == 0 ? photo : null, Grey = seat % 5 == 0 }.Show($"Núria {seat}", $"{seat}"),
-            new Paragraph { Text = $"Núria {seat}" },
-        },
-    }.With(card => card.CachesDrawing = true);
+        var cards = player.All<TCard>();
+        report.Add(name, cards.Count);
+        new ScrollCost(player.Device, cards[0].Closest<ScrollView>()!, cards).AddTo(report, name);
+    }
 }

@@ -97,6 +97,7 @@ sealed class EditedText
     }
 
     // The middle dot stands inside Catalan words: "col·legi".
-    bool IsInWord(int position) =>
-        position < Value.Length && Rune.TryGetRuneAt(Value, position, out var rune) && (Rune.IsLetterOrDigit(rune) || rune.Value is '·' or '_');
+    bool IsInWord(int position) => position < Value.Length
+        && Rune.TryGetRuneAt(Value, position, out var rune)
+        && (Rune.IsLetterOrDigit(rune) || rune.Value is '·' or '_');
 }

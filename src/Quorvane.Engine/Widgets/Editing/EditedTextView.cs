@@ -87,7 +87,9 @@ sealed class EditedTextView : Widget
     {
         if (line < 0 || line >= Block.LineCount) return (line < 0 ? 0 : edited.Value.Length, false);
         int index = Block.HitTestLine(line, Math.Clamp(x, -1, Block.Lines[line].Width + Area.Width)).ClosestCodePointIndex;
-        int position = input.IsPassword ? edited.PositionOf(index) : edited.Value.EnumerateRunes().Take(index).Sum(r => r.Utf16SequenceLength);
+        int position = input.IsPassword
+            ? edited.PositionOf(index)
+            : edited.Value.EnumerateRunes().Take(index).Sum(r => r.Utf16SequenceLength);
         return (position, EndsLine: index > Block.Lines[line].Start);
     }
 
@@ -104,7 +106,8 @@ sealed class EditedTextView : Widget
     {
         var text = Shaped(room.Width);
         float height = text.Lines.Take(input.MaxLines).Sum(line => line.Height);
-        return new SKSize(Math.Min(room.Width, Math.Max(text.MeasuredWidth + CaretWidth, base.MeasureContent(room).Width)), MathF.Ceiling(height));
+        float width = Math.Max(text.MeasuredWidth + CaretWidth, base.MeasureContent(room).Width);
+        return new SKSize(Math.Min(room.Width, width), MathF.Ceiling(height));
     }
 
     protected override void PaintOver(SKCanvas canvas)
