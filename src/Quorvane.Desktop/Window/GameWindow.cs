@@ -88,7 +88,7 @@ sealed unsafe class GameWindow : IDisposable
         SDL_DestroySurface(image);
     }
 
-    public void Paint(Action<SKCanvas> draw)
+    public void Paint(Action<SKCanvas> drawAll, Action<SKCanvas> drawChanges)
     {
         var size = PixelSize;
         if (surface is null || size != new SKSizeI(pixels->w, pixels->h))
@@ -96,9 +96,13 @@ sealed unsafe class GameWindow : IDisposable
             DropSurface();
             pixels = SDL_CreateSurface(size.Width, size.Height, OpaqueFormat);
             surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height), pixels->pixels, pixels->pitch);
+            drawAll(surface.Canvas);
+        }
+        else
+        {
+            drawChanges(surface.Canvas);
         }
 
-        draw(surface.Canvas);
         Present();
     }
 

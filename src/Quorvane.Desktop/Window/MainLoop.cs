@@ -39,7 +39,7 @@ sealed unsafe class MainLoop(GameWindow window, Device device, DesktopHost host,
         var draws = device.NeedsRedraw && !device.IsPaused;
         if (draws)
         {
-            window.Paint(device.Draw);
+            window.Paint(device.Draw, device.DrawChanges);
             drawn++;
             lastActivity = Now;
         }

@@ -5,6 +5,9 @@ public sealed partial class Device
     /// <summary>The stage in layout units. Everything is laid out on it, whatever the window's size.</summary>
     public static readonly SKRect Stage = new(0, 0, 540, 960);
 
+    // The part of the window that no longer looks as it was last drawn.
+    SKRect? changed = Stage;
+
     /// <summary>The scene, the long-lived widgets and whatever pops up over both.</summary>
     public Widget Root { get; }
 
@@ -15,7 +18,11 @@ public sealed partial class Device
     public SKRect Window { get; private set; } = Stage;
 
     /// <summary>Something changed since the last drawing.</summary>
-    public bool NeedsRedraw { get; internal set; } = true;
+    public bool NeedsRedraw
+    {
+        get => changed is not null;
+        internal set => changed = value ? Window : null;
+    }
 
     /// <summary>Tells the window's size in pixels.</summary>
     public void Resize(int width, int height)
@@ -54,6 +61,18 @@ public sealed partial class Device
         });
         canvas.RestoreToCount(saved);
     }
+
+    /// <summary>Draws on a canvas that still holds the last drawing. While a list scrolls, that spares all that lies around it.</summary>
+    public void DrawChanges(SKCanvas canvas)
+    {
+        int saved = canvas.Save();
+        Guard(UpdateLayout);
+        canvas.ClipRect(SKRectI.Ceiling(ToPixels(changed ?? default), outwards: true));
+        Draw(canvas);
+        canvas.RestoreToCount(saved);
+    }
+
+    internal void Redraw(SKRect part) => changed = changed is { } others ? SKRect.Union(others, part) : part;
 
     /// <summary>Has every label look its key up again, after a change of language.</summary>
     public void RefreshTexts()

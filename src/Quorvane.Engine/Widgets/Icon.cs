@@ -13,6 +13,7 @@ public sealed class Icon : Widget
     public Icon(MaterialIconKind kind, float side = DesignSide, SKColor? color = null)
     {
         Kind = kind;
+        CachesDrawing = true;
         Width = Height = side;
         Color = color ?? SKColors.White;
     }

@@ -9,8 +9,7 @@ public partial class Widget : Node
     /// <summary>How far a halo or a badge may reach beyond its widget.</summary>
     const float Overhang = 24;
 
-    SKImage? cache;
-    float cacheScale;
+    KeptDrawing? cache;
 
     public SKColor Background { get; set => Repaint(ref field, value); }
     public SKColor BorderColor { get; set => Repaint(ref field, value); }
@@ -40,11 +39,21 @@ public partial class Widget : Node
     /// <summary>The whole window in its own units, for a backdrop to paint.</summary>
     protected SKRect WindowArea => SKRect.Create(Device.Window.Location - StageBounds.Location, Device.Window.Size);
 
+    /// <summary>It paints every pixel of <see cref="WindowArea"/> opaquely.</summary>
+    protected virtual bool FillsWindow => false;
+
     /// <summary>Has it drawn again.</summary>
     public void Invalidate()
     {
-        for (var widget = this; widget is not null; widget = widget.Parent as Widget) widget.DropCache();
-        if (IsVisible) Device.NeedsRedraw = true;
+        // Nothing shows outside a scroll view that holds it, unless that is itself zoomed or turned.
+        Widget? frame = null;
+        for (var widget = this; widget is not null; widget = widget.Parent as Widget)
+        {
+            widget.DropCache();
+            if (widget is ScrollView { Clips: true }) frame ??= widget;
+            if (widget.Scale != 1 || widget.Rotation != 0) frame = null;
+        }
+        if (IsVisible) Device.Redraw(frame?.StageBounds ?? Device.Window);
     }
 
     /// <summary>Paints what lies under its children, in <see cref="Area"/>.</summary>
@@ -78,7 +87,8 @@ public partial class Widget : Node
         if (Scale != 1) canvas.Scale(Scale, Scale, Area.MidX, Area.MidY);
         if (Rotation != 0) canvas.RotateDegrees(Rotation, Area.MidX, Area.MidY);
         if (Opacity < 1) FadeWhatFollows(canvas);
-        if (!CachesDrawing || !DrawCached(canvas)) DrawContent(canvas);
+        if (CachesDrawing) (cache ??= new KeptDrawing(DrawContent)).Draw(canvas, Bounds.Size, Device.PixelScale);
+        else DrawContent(canvas);
         canvas.RestoreToCount(saved);
     }
 
@@ -95,7 +105,7 @@ public partial class Widget : Node
         Paint(canvas);
         int saved = Clips ? canvas.Save() : -1;
         if (Clips) canvas.ClipRounded(Area, Radius);
-        for (int i = 0; i < Children.Count; i++)
+        for (int i = FirstInSight(); i < Children.Count; i++)
         {
             if (Children[i] is Widget { Shown: true } child) child.Draw(canvas);
         }
@@ -103,28 +113,21 @@ public partial class Widget : Node
         PaintOver(canvas);
     }
 
-    bool DrawCached(SKCanvas canvas)
+    /// <summary>The child to start drawing from: whatever comes before one that hides the whole window would be painted in vain.</summary>
+    int FirstInSight()
     {
-        float scale = Device.PixelScale;
-        if (cache is null || cacheScale != scale)
-        {
-            var size = new SKImageInfo((int)MathF.Ceiling(Area.Width * scale), (int)MathF.Ceiling(Area.Height * scale));
-            if (size.IsEmpty || size.Width == 0 || size.Height == 0) return true;
-            using var surface = SKSurface.Create(size);
-            surface.Canvas.Scale(scale);
-            DrawContent(surface.Canvas);
-            DropCache();
-            cache = surface.Snapshot();
-            cacheScale = scale;
-        }
-        return canvas.TryBlit(cache, Area, scale);
+        if (Bounds.Size != Device.Stage.Size) return 0;
+        int index = Children.Count - 1;
+        while (index > 0 && !(Children[index] is Widget child && child.HidesTheWindow())) index--;
+        return Math.Max(index, 0);
     }
 
-    void DropCache()
-    {
-        cache?.Dispose();
-        cache = null;
-    }
+    bool HidesTheWindow() =>
+        this is { Shown: true, Opacity: >= 1, Scale: 1, Rotation: 0, Clips: false, CachesDrawing: false }
+        && Bounds.Size == Device.Stage.Size
+        && (FillsWindow || Children.Any(child => child is Widget widget && widget.HidesTheWindow()));
+
+    void DropCache() => cache?.Drop();
 
     void Recompose<T>(ref T field, T value)
     {

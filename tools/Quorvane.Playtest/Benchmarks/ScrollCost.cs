@@ -72,7 +72,7 @@ sealed class ScrollCost(Device device, ScrollView list, IReadOnlyList<Widget> ca
         device.Frame();
         if (!device.NeedsRedraw)
             throw new InvalidOperationException("The wheel did not move the list.");
-        device.Draw(canvas);
+        device.DrawChanges(canvas);
     }
 
     SKImage PictureOf(Widget card, SKSurface surface)

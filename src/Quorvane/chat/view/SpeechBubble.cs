@@ -18,6 +18,7 @@ public sealed class SpeechBubble : TextChatBubble
     {
         var isOwn = message.sender == LocalGame.MySeat;
         var isEmoji = message.Type == MESSAGES_TYPE.EMOJIS;
+        CachesDrawing = true;
         var footer = new Row(2) { AlignX = Align.End };
         if (!isEmoji)
             footer.Add(TimeLabel());

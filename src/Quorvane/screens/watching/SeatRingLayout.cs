@@ -8,7 +8,10 @@ public sealed class SeatRingLayout : Widget
 
     static readonly SKColor Wood = new(0xFF5A3D2E);
 
+    readonly KeptDrawing tableTop;
     SKRect table;
+
+    public SeatRingLayout() => tableTop = new KeptDrawing(PaintTable);
 
     /// <summary>How many of <paramref name="seats"/> sit along each side; one more sits at the bottom and the rest at the top.</summary>
     static int PerSide(int seats) => Math.Max(0, (seats - 2) / 2);
@@ -24,21 +27,43 @@ public sealed class SeatRingLayout : Widget
         var cells = ShownWidgets();
         var places = Places(cells, area.Width);
         for (int i = 0; i < cells.Count; i++) cells[i].Arrange(places[i]);
+        tableTop.Drop();
         table = default;
         if (cells.Count < 4) return;
         float side = places.GetRange(1, PerSide(cells.Count)).Max(place => place.Right) + Space.M;
         table = new SKRect(side, places[PerSide(cells.Count) + 1].Bottom + Space.S, area.Width - side, places[0].Top - Space.S);
     }
 
+    protected override void OnHidden() => tableTop.Drop();
+
     protected override void Paint(SKCanvas canvas)
     {
         var cells = ShownWidgets();
-        using var thread = Painting.Pen(Palette.Info.Faded(0.45f), 3).Clone();
-        for (int i = 0; i < cells.Count; i++) canvas.DrawLine(Middle(cells[i]), Middle(cells[(i + 1) % cells.Count]), thread);
+        for (int i = 0; i < cells.Count; i++) PaintThread(canvas, cells[i], cells[(i + 1) % cells.Count]);
         if (table.IsEmpty) return;
-        canvas.Fill(table, Wood, Round);
-        canvas.Outline(SKRect.Inflate(table, -Space.S, -Space.S), Palette.Lamp.Faded(0.25f), Round, 2);
-        var candle = SKRect.Create(table.MidX - 6, table.MidY - 6, 12, 12);
+        int saved = canvas.Save();
+        canvas.Translate(table.Location);
+        tableTop.Draw(canvas, table.Size, Device.PixelScale);
+        canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>Only the stretch between the two cells, and a little more for their round corners: the rest would lie under them.</summary>
+    static void PaintThread(SKCanvas canvas, Widget from, Widget to)
+    {
+        if (from == to) return;
+        var way = Middle(to) - Middle(from);
+        var under = SKRect.Inflate(from.Area, -Space.S, -Space.S);
+        float share = Math.Min(under.Width / Math.Abs(way.X), under.Height / Math.Abs(way.Y)) / 2;
+        var hidden = new SKPoint(way.X * share, way.Y * share);
+        canvas.DrawLine(Middle(from) + hidden, Middle(to) - hidden, Painting.Pen(Palette.Info.Faded(0.45f), 3));
+    }
+
+    void PaintTable(SKCanvas canvas)
+    {
+        var top = SKRect.Create(table.Size);
+        canvas.Fill(top, Wood, Round);
+        canvas.Outline(SKRect.Inflate(top, -Space.S, -Space.S), Palette.Lamp.Faded(0.25f), Round, 2);
+        var candle = SKRect.Create(top.MidX - 6, top.MidY - 6, 12, 12);
         canvas.Halo(SKRect.Inflate(candle, 10, 10), Palette.Lamp.Faded(0.6f), Round, 14);
         canvas.Fill(candle, Palette.Lamp, Round);
     }

@@ -28,6 +28,8 @@ public sealed class Sky : Widget
         }
     }
 
+    protected override bool FillsWindow => true;
+
     protected override void Paint(SKCanvas canvas)
     {
         var painter = Device.Find<SkyPainter>() ?? new SkyPainter(Device);
