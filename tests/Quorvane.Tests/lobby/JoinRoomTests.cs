@@ -1,0 +1,101 @@
+namespace Quorvane.Tests.Lobby;
+
+public sealed class JoinRoomTests : RoomWorld
+{
+    public JoinRoomTests() => TableHost("Aldea");
+
+    [Fact]
+    public void Entering_twice_joins_once()
+    {
+        var member = Member(" Aldea ");
+
+        member.JoinRoom("Aldea");
+
+        Assert.Equal(["Ana", "Pau"], Members("Aldea"));
+        Assert.Equal(2, Stored("Aldea")!.numJugadors);
+        Assert.Equal(["Aldea"], RoomsOf(member));
+    }
+
+    [Theory]
+    [InlineData("", "Aldea", "state", 0, "NombreUsuarioTitulo")]
+    [InlineData("Pau", " ", "state", 0, "NombreSalaTitulo")]
+    [InlineData("Pau", "aldea", "state", 0, "SalaNoExisteTitulo")]
+    [InlineData("Pau", "Aldea/rols", "state", 0, "SalaNoExisteTitulo")]
+    [InlineData("Pau", "Aldea", "state", 2, "SalaEstaCerrada")]
+    [InlineData("Pau", "Aldea", "state", 1, "SalaEstaCerrada")]
+    [InlineData("Pau", "Aldea", "state", 7, "SalaEstaCerrada")]
+    [InlineData("Pau", "Aldea", "numJugadors", 32, "SalaEstaLlena")]
+    [InlineData("Pau", "Aldea", "maxJugadors", 1, "ErrorEntrarEnSala")]
+    public void A_stranger_is_told_why_not(string name, string room, string key, int value, string title)
+    {
+        Change("Aldea", key, value);
+        var stranger = World.AddPlayer(name);
+
+        stranger.AskToEnter(room);
+
+        AssertTold(stranger, title, "B01");
+        Assert.Equal(["Ana"], Members("Aldea"));
+        Assert.Empty(RoomsOf(stranger));
+    }
+
+    [Fact]
+    public void Only_a_room_that_is_gone_or_closed_leaves_the_players_list()
+    {
+        var member = Member("Aldea");
+        member.OpenJoinPanel();
+        member.WaitFor("MisSalas");
+
+        member.Type("NombreJugador", "");
+        member.Click("VolverASala");
+        AssertTold(member, "NombreUsuarioTitulo", "B01");
+        member.Type("NombreJugador", "Pau");
+        foreach (var failing in (string[])["/salas/", "/jugadorssala/"])
+        {
+            member.Line.FailWhen = request => request.Args.Any(path => path.StartsWith(failing));
+            member.Click("VolverASala");
+            AssertTold(member, "SalaIlegibleDescripcion", "B01");
+        }
+        Assert.Equal(["Aldea"], RoomsOf(member));
+
+        member.Line.FailWhen = null;
+        Change("Aldea", "state", SALA_STATES.CLOSED);
+        member.Click("VolverASala");
+        AssertTold(member, "SalaEstaCerrada", "B01");
+        Assert.Empty(RoomsOf(member));
+        Assert.False(member.Sees("MisSalas"));
+    }
+
+    [Fact]
+    public void A_member_who_minimises_is_back_in_the_waiting_room()
+    {
+        var member = World.AddPlayer("Pau");
+        member.JoinRoom("Aldea");
+        Change("Aldea", "state", SALA_STATES.ORGANIZANDO);
+
+        member.Minimise();
+        World.Run(5);
+        member.Restore();
+        World.Step();
+
+        member.WaitForPanel("B02");
+        Assert.True(member.Session.m_WaitingForGame);
+    }
+
+    [Theory]
+    [InlineData(GameKind.Table, Scenes.TableGame)]
+    [InlineData(GameKind.Minutes, Scenes.OnlineGame)]
+    public void A_player_goes_back_into_a_running_game_from_their_rooms(GameKind kind, string scene)
+    {
+        List<Player> players = [.. "ABCD".Select(name => World.AddPlayer($"{name}"))];
+        players.StartGame(kind, room: "Otra");
+        var player = players[2];
+        player.Restart();
+
+        player.OpenJoinPanel();
+        player.Click(player.WaitFor("VolverASala"));
+
+        player.WaitUntil(() => player.Device.SceneName == scene && player.Session.ActualJugador?.name == "C", "the game");
+        Assert.False(player.Session.m_WaitingForGame);
+        Assert.Equal(["Otra"], RoomsOf(player));
+    }
+}

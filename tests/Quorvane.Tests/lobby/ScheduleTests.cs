@@ -1,0 +1,77 @@
+namespace Quorvane.Tests.Lobby;
+
+public sealed class ScheduleTests : RoomWorld
+{
+    [Theory]
+    [InlineData(55, 1)]
+    [InlineData(-55, -1)]
+    [InlineData(109, 1)]
+    [InlineData(-170, -3)]
+    [InlineData(-330, -5)]
+    public void Fifty_minutes_of_offset_count_as_an_hour(int minutes, int offset)
+    {
+        var local = new DateTime(2025, 1, 1, 0, 30, 0);
+
+        Assert.Equal(offset, Schedule.HourOffset(local.AddMinutes(minutes), local));
+    }
+
+    [Theory]
+    [InlineData(-2, 10)]
+    [InlineData(-1, 9)]
+    [InlineData(10, 22)]
+    public void The_dawn_shows_by_the_devices_clock(int offset, int dawn) =>
+        Assert.Equal(dawn, new Schedule(new Sala { amanecerHora = 10, horasDif = -2 }, offset).Dawn);
+
+    [Fact]
+    public void A_private_room_on_minutes_is_closed_until_its_schedule_is_stored()
+    {
+        var host = OnTheSchedule();
+        Assert.False(host.CanClick("A2Min-"));
+        host.Click("V1Min+");
+        host.Click("A1Min-");
+
+        host.Line.FailWhen = request => request.Op == Op.Update;
+        host.Click("HorarioHecho");
+        AssertTold(host, "ErrorGuardarTitulo", "O");
+        Assert.Equal(SALA_STATES.CLOSED, Stored("Aldea")!.estado);
+
+        host.Line.FailWhen = null;
+        host.Click("HorarioHecho");
+        host.WaitForPanel("A2");
+        Assert.Equivalent(
+            new { state = 0, amanecerHora = -100, acusacionTime = 5, sentenciaTime = 4, nocheTime = 1, madrugadaTime = 1, maxJugadors = 32, Topic = "" },
+            Stored("Aldea"));
+    }
+
+    [Fact]
+    public void A_public_room_on_hours_stores_when_each_phase_ends_and_needs_the_servers_time()
+    {
+        var host = OnTheSchedule();
+        host.Click("dia");
+        host.Click("SalaPublica");
+        host.Click("Amanecer-");
+        while (host.CanClick("V1Hora+"))
+            host.Click("V1Hora+");
+        Assert.False(host.CanClick("A1Hora+"));
+        Assert.All(["9am-11pm", "11pm-4am", "4 am", "4am-8am", "8am-9am"], text => Assert.True(host.Sees(text), text));
+
+        host.Line.FailWhen = request => request.Args is ["/timestamp", ..];
+        host.Click("HorarioHecho");
+        AssertTold(host, "ErrorGuardarTitulo", "O");
+
+        host.Line.FailWhen = null;
+        host.Click("HorarioHecho");
+        host.WaitForPanel("A2");
+        var room = Stored("Aldea")!;
+        Assert.Equal([9, 23, 28, 32, 33], [room.amanecerHora, room.acusacionTime, room.sentenciaTime, room.nocheTime, room.madrugadaTime]);
+        Assert.Equivalent(new { estado = SALA_STATES.CLOSED, publica = true, horasDif = -2, maxJugadors = 18, Topic = "AldeaTopic" }, room);
+    }
+
+    Player OnTheSchedule()
+    {
+        var host = World.AddPlayer("Ana", new PlayerSetup { UtcOffset = 2, ClockSkew = TimeSpan.FromMinutes(-3) });
+        host.PressCreate();
+        host.SendRoomForm("Aldea", online: true);
+        return host;
+    }
+}
