@@ -43,7 +43,7 @@ public sealed class AccessRules : IAccessPolicy
         new("partidesperjugadors/*/**", "its owner", a => a.Owns(a.Key(1))),
         new("partidesperjugadors/*/*", "a room's creator, removing its entry", a => a.Removes && (a.IsGone || a.Created(a.Old("idsala")))),
 
-        new("salas/*", "a verified account, under a free name", a => a.IsVerified && a.IsGone && a.IsAccount(a.New("idcreador"))),
+        new("salas/*", "a verified account, under a free name", a => a.IsVerified && a.Old("idcreador") == "" && a.IsAccount(a.New("idcreador"))),
         new("salas/*/**", "the creator, who stays so", a => a.Room.IsCreator && (a.Removes && a.Depth == 2 || a.Keeps("idcreador"))),
         new("salas/*/numJugadors", "anyone, joining an open room", a => a.Raises(by: 1) && a.Room.IsOpen && a.Number <= a.Room.Capacity),
         new("salas/*/numJugadors", "anyone, for a member who left", a => a.Raises(by: -1) && a.Number >= a.Room.MemberCount),

@@ -36,6 +36,10 @@ public sealed partial class DataBaseManager
                 completion?.Invoke(false);
         });
 
+    /// <summary>Takes a guest out of a room, and then the room off their list.</summary>
+    public void LeaveSala(Action<bool>? completion, string guest, string room) =>
+        RemoveOneJugadorToSala(Then(completion, () => RemovePartidaPerJugador(completion, guest, room)), guest, room);
+
     /// <summary>Empties a room.</summary>
     public void RemoveJugadorsInSala(string room, Action<bool>? completion = null) =>
         RemoveNode(Router.JugadorsSala(room), Then(completion, () => ChangeCounter(room, _ => 0, completion)));

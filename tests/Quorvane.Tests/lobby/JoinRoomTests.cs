@@ -81,6 +81,24 @@ public sealed class JoinRoomTests : RoomWorld
         Assert.True(member.Session.m_WaitingForGame);
     }
 
+    [Fact]
+    public void A_guest_who_signed_in_during_their_game_is_signed_out_to_go_back_into_it()
+    {
+        var email = World.AddPlayer("Eva").SignUp().Email();
+        List<Player> players = [.. "ABCD".Select(name => World.AddPlayer($"{name}"))];
+        players.StartGame(GameKind.Minutes, room: "Otra");
+        var player = players[2];
+        var guest = player.Session.ConvidatId;
+        player.Restart();
+        player.SignIn(email);
+        Assert.NotEqual(guest, player.Session.ConvidatId);
+
+        player.AskToEnter("Otra");
+
+        player.WaitUntil(() => player.Session.ActualJugador?.idconvidat == guest, "the game");
+        Assert.False(player.Session.UserNotNull);
+    }
+
     [Theory]
     [InlineData(GameKind.Table, Scenes.TableGame)]
     [InlineData(GameKind.Minutes, Scenes.OnlineGame)]

@@ -81,7 +81,7 @@ public sealed class PublicLobbyTests() : RoomWorld(new DateTimeOffset(2025, 12, 
         foreach (var guest in guests)
         {
             guest.AskToEnter("Aldea");
-            AssertTold(guest, "EntradaPartida", "LJ");
+            AssertTold(guest, "EntradaPartidaTitulo", "LJ");
             guest.Click("Entendido");
             guest.WaitFor("Partida:Aldea");
         }

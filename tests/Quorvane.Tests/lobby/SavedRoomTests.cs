@@ -91,7 +91,8 @@ public sealed class SavedRoomTests : RoomWorld
     [InlineData(false, SALA_STATES.JUGANDO, 2, "gentejugando")]
     [InlineData(true, SALA_STATES.JUGANDO, 5, "SalaPublicaEnJuegoTitulo")]
     [InlineData(true, SALA_STATES.JUGANDO, 6, "gentejugando")]
-    [InlineData(true, SALA_STATES.CREANDO, 7, "TuSalaPublica")]
+    [InlineData(false, SALA_STATES.CREANDO, 7, "TuSalaPublica")]
+    [InlineData(true, SALA_STATES.CREANDO, 7, "SalaCaducadaTitulo")]
     [InlineData(true, SALA_STATES.CREANDO, 8, "CrearSalaTitulo")]
     [InlineData(true, SALA_STATES.FINAL, 0, "SalaNoDisponibleName")]
     [InlineData(true, SALA_STATES.FINAL, 1, "CrearSalaTitulo")]
@@ -108,7 +109,7 @@ public sealed class SavedRoomTests : RoomWorld
         host.PressCreate();
 
         host.WaitFor(shown);
-        Assert.Equal(days == 8 ? SALA_STATES.CLOSED : state, Stored("Aldea")!.estado);
+        Assert.Equal(hours && days >= 7 ? SALA_STATES.CLOSED : state, Stored("Aldea")!.estado);
     }
 
     [Theory]

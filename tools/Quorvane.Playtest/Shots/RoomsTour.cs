@@ -74,7 +74,7 @@ static class RoomsTour
         guest.JoinFromLobby("Luna llena", hours: true);
         guest.ClickIn($"Sala:{LongRoom}", "VerSala");
         guest.Click(guest.WaitFor("UnirmeAPartida"));
-        guest.WaitFor("EntradaPartida");
+        guest.WaitFor("EntradaPartidaTitulo");
         tour.Shot(guest, "joined");
         guest.Click(PopUpController.CloseName);
         tour.AddPlayer("Joan").JoinFromLobby(LongRoom, hours: true);

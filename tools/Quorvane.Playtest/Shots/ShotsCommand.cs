@@ -13,6 +13,7 @@ public static class ShotsCommand
         ("account", AccountTour.Walk),
         ("photo", PhotoTour.Walk),
         ("news", NewsTour.Walk),
+        ("rooms", RoomsTour.Walk),
         ("chat", ChatTour.Walk),
         ("online-actions", ActionTour.Online),
         ("table-actions", ActionTour.Table),

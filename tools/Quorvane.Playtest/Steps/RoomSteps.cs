@@ -92,7 +92,7 @@ public static class RoomSteps
         player.ClickIn($"Sala:{room}", "VerSala");
         player.WaitFor("UnirmeAPartida");
         player.Click("UnirmeAPartida");
-        player.WaitFor("EntradaPartida");
+        player.WaitFor("EntradaPartidaTitulo");
         player.Click(PopUpController.CloseName);
     }
 

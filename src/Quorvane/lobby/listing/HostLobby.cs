@@ -36,11 +36,16 @@ public sealed class HostLobby : LobbyPartidasPublicasController
             m_salaPropietario = Session.m_ActualSala;
         Session.Sala = m_salaPropietario;
         Gateway.SetVisible(m_salaPropietario.name, null, 1);
+        Router.EstadoSala(m_salaPropietario.name).ValueChanged += OnStateUpdated;
         CheckNumJugadors();
         base.OnShown();
     }
 
-    protected override void OnHidden() => ShowInListing(false);
+    protected override void OnHidden()
+    {
+        Router.EstadoSala(m_salaPropietario!.name).ValueChanged -= OnStateUpdated;
+        ShowInListing(false);
+    }
 
     protected override void OnPause(bool paused) => ShowInListing(!paused);
 
@@ -49,6 +54,13 @@ public sealed class HostLobby : LobbyPartidasPublicasController
     {
         if (m_salaPropietario is { RunsOnHours: false } room)
             Gateway.SetVisible(room.name, null, present ? 1 : 0);
+    }
+
+    // Any lobby, this one too, closes a room whose days have run out. While the menu is busy, it is the host who is closing it.
+    static void OnStateUpdated(DataSnapshot state)
+    {
+        if (state.Int() == (int)SALA_STATES.CLOSED && !Menu.m_WaitingPanel.Shown)
+            Menu.Refuse("SalaCaducadaTitulo", "SalaCaducadaDescripcion").AddEventCancelButton(Menu.AtrasButtonNOButton);
     }
 
     void CheckNumJugadors()

@@ -47,8 +47,7 @@ public sealed class LobbyPartidasPublicasJugadorController : LobbyPartidasPublic
     {
         if (room.estado == SALA_STATES.CLOSED)
         {
-            Gateway.RemoveOneJugadorToSala(null, Session.ConvidatId, room.name);
-            Gateway.RemovePartidaPerJugador(null, Session.ConvidatId, room.name);
+            Gateway.LeaveSala(null, Session.ConvidatId, room.name);
         }
         else if (room.RunsOnHours == ShowsHours)
         {

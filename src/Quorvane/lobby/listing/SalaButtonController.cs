@@ -109,8 +109,6 @@ public sealed class SalaButtonController(Sala m_sala, LobbyPartidasPublicasContr
     void Leave()
     {
         Menu.m_WaitingPanel.Shown = true;
-        var guest = Session.ConvidatId;
-        Gateway.RemoveOneJugadorToSala(
-            Menu.WhenSaved(() => Gateway.RemovePartidaPerJugador(_ => lobby.OnSalaUpdated(), guest, m_sala.name)), guest, m_sala.name);
+        Gateway.LeaveSala(Menu.WhenSaved(lobby.OnSalaUpdated), Session.ConvidatId, m_sala.name);
     }
 }

@@ -17,7 +17,9 @@ public sealed partial class CrearPartidaManager
         m_WaitingPanel.Shown = true;
         Gateway.GetSalaPublicaByJugador(this.WhileItExists<Fetched<Sala>>(read =>
         {
-            if (read.Value is { estado: SALA_STATES.JUGANDO or SALA_STATES.CREANDO } room)
+            if (read.Failed)
+                Refuse("CrearSalaError", "SalaIlegibleDescripcion");
+            else if (read.Value is { estado: SALA_STATES.JUGANDO or SALA_STATES.CREANDO } room)
                 Gateway.GetTimeStamp(this.WhileItExists<long?>(now => CheckPublicRoom(room, now)));
             else
                 CrearPartidaAuxButton();

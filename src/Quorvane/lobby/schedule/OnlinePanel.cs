@@ -16,7 +16,12 @@ public sealed class OnlinePanel : RoomView
     protected override Widget Build()
     {
         Attach(new MemberCounter());
-        var body = new Column(Space.S) { new InfoPartidaPanel().Spaced(bottom: Space.XS), m_Editor, m_Access.Spaced(top: Space.S), m_AccessText };
+        var body = new Column(Space.M)
+        {
+            new InfoPartidaPanel(),
+            m_Editor,
+            new Column(12) { new Paragraph("HorarioQuienEntra").Bold(), m_Access, m_AccessText }.Spaced(top: Space.S),
+        };
         return new Page("HorarioTitulo", Back, body, new PrimaryButton("HorarioHecho", HechoButton));
     }
 

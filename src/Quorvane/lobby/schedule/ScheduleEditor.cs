@@ -13,11 +13,11 @@ public sealed class ScheduleEditor : View
 
     readonly Segmented m_Mode;
     readonly Label m_ModeText = new Caption();
-    readonly Card m_MinButtons = new(12);
+    readonly Card m_MinButtons = new(Space.M);
     readonly Card m_HorasButtons = new(12);
     readonly Stepper m_Dawn;
-    readonly Label m_AnocheText = new Paragraph { Width = 144 }.Bold().TextAt(Align.Center);
-    readonly Label m_A2HoraText = new Paragraph { Width = 144 }.Bold().TextAt(Align.Center);
+    readonly Label m_AnocheText = new Paragraph().Bold().TextAt(Align.Center);
+    readonly Label m_A2HoraText = new Paragraph().Bold().TextAt(Align.Center);
     readonly List<Stepper> m_Minutes = [];
     readonly List<Stepper> m_Hours = [];
     readonly List<Label> m_Spans = [];
@@ -53,7 +53,7 @@ public sealed class ScheduleEditor : View
             m_Spans.Add(new Caption());
             m_HorasButtons.Add(PhaseRow(key, symbol, phase == Schedule.SmallHours ? m_A2HoraText : m_Hours[phase], m_Spans[phase]));
         }
-        return new Column(Space.S) { m_Mode, m_ModeText, m_MinButtons, m_HorasButtons };
+        return new Column(12) { m_Mode, m_ModeText, m_MinButtons, m_HorasButtons };
     }
 
     static string ClockHour(int hour) => TimerCanvasManager.GetDayHourString(hour % 24);
@@ -64,7 +64,7 @@ public sealed class ScheduleEditor : View
     {
         new Icon(symbol, 26, Palette.Info),
         new Column { new Paragraph(key).Bold().Fit(minSize: 14), detail ?? new Widget() }.Grow(),
-        value.Sized(width: 152),
+        value.With(shown => shown.MinWidth = 144),
     };
 
     void Change(Action change)
