@@ -46,7 +46,8 @@ public sealed partial class DataBaseManager
     public void GetConvidatFromDevice(Action<Fetched<List<Convidat>>> completion)
     {
         DebugManager.Write($"INFO: GetConvidatFromDevice: {m_DeviceId}");
-        Read(Router.ConvidatWithValue("device", m_DeviceId), found => found.Children.Select(Profile).OfType<Convidat>().ToList(), completion);
+        var bound = Router.ConvidatWithValue("device", m_DeviceId);
+        Read(bound, found => found.Children.Select(Profile).OfType<Convidat>().ToList(), completion);
     }
 
     /// <summary>Creates a profile under the next guest id, for the account or else for this device, and makes it the session's.</summary>

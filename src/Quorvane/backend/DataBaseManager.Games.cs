@@ -54,7 +54,9 @@ public sealed partial class DataBaseManager
         ReadRecord(Router.JugadorsOrdenados(room), completion);
 
     public void GetNewJugadorInPartida(Action<Fetched<JugadorInPartida>> completion, string room, string guest) => Read(
-        Router.JugadorPartidaFromConvidat(room, "idconvidat", guest), found => found.Records<JugadorInPartida>().FirstOrDefault(), completion);
+        Router.JugadorPartidaFromConvidat(room, "idconvidat", guest),
+        found => found.Records<JugadorInPartida>().FirstOrDefault(),
+        completion);
 
     /// <summary>Whether the guest plays in the game, or else this device's own guest does while an account is signed in.</summary>
     public void ExistOneJugadorInPartida(Action<Fetched<bool>> completion, string room, string guest) =>
@@ -86,7 +88,9 @@ public sealed partial class DataBaseManager
     /// <summary>Stores how many private groups a player has, and the number of their next one.</summary>
     public void UpdateGroupsSecretsNum(string room, string seat, int secretGroups, int secretGroupsIds, Action<bool>? completion = null) =>
         UpdateChildren(
-            Router.JugadorFromPartida(room, seat), new() { ["secretGroups"] = secretGroups, ["secretGroupsIds"] = secretGroupsIds }, completion);
+            Router.JugadorFromPartida(room, seat),
+            new() { ["secretGroups"] = secretGroups, ["secretGroupsIds"] = secretGroupsIds },
+            completion);
 
     static IEnumerable<string> Seats(JugadorInPartidaData players) =>
         Enumerable.Range(0, players.items.Count).Select(seat => seat.ToString(CultureInfo.InvariantCulture));

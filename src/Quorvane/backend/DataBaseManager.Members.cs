@@ -3,7 +3,7 @@ namespace Quorvane.Backend;
 // Who is in a room, and which rooms each guest is in. The room's counter follows the member entries.
 public sealed partial class DataBaseManager
 {
-    /// <summary>Joins the current room, unless it is full. The place is taken first, and given back if the entry cannot be stored.</summary>
+    /// <summary>Joins the current room, unless it is full. The place is taken first, and given back if the entry fails.</summary>
     public void AddOneJugadorToSala(Action<bool>? completion, JugadorSala member, string room)
     {
         Log.Info("ADD JUGADOR TO SALA");

@@ -76,7 +76,8 @@ public sealed partial class DataBaseManager
 
     public void UpdateNumRols(Action<bool>? completion, string room, int count) => UpdateSala(room, "numRols", count, completion);
 
-    public void UpdateMaxNumJugadors(Action<bool>? completion, string room, int count) => UpdateSala(room, "maxJugadors", count, completion);
+    public void UpdateMaxNumJugadors(Action<bool>? completion, string room, int count) =>
+        UpdateSala(room, "maxJugadors", count, completion);
 
     /// <summary>Stores the chosen roles, and the current room's count of them.</summary>
     public void AddRolesToSala(Action<bool>? completion, RolInSalaData roles, string room) =>
@@ -95,7 +96,8 @@ public sealed partial class DataBaseManager
     /// <summary>1 shows a public room in the lobby, 0 hides it.</summary>
     public void SetVisible(string room, Action<bool>? completion, int value) => UpdateSala(room, "visible", value, completion);
 
-    public void UpdateOnlineSala(string room, bool online, Action<bool>? completion = null) => UpdateSala(room, "online", online, completion);
+    public void UpdateOnlineSala(string room, bool online, Action<bool>? completion = null) =>
+        UpdateSala(room, "online", online, completion);
 
     /// <summary>Stores the current room's schedule and creation day.</summary>
     public void UpdateSalaTimes(Action<bool>? completion, string room)
@@ -153,15 +155,6 @@ public sealed partial class DataBaseManager
     /// <summary>The first online, public room that the account created.</summary>
     public void GetSalaPublicaByJugador(Action<Fetched<Sala>> completion, string uid) =>
         Read(Router.SalaByJugador(uid), found => Rooms(found).Find(room => room.online && room.publica), completion);
-
-    public void GetNumJugadorsFromSala(string room, Action<Fetched<int>> completion) =>
-        Read(Router.NumJugadorsFromSala(room), Snapshots.Int, completion);
-
-    /// <summary>The creation day. A bare number stands for that day of 2020.</summary>
-    public void GetDiaCreacio(string room, Action<Fetched<DaysClass>> completion) => Read(
-        Router.CreationDay(room),
-        day => !day.Exists ? null : day.Map is { } stamp ? new DaysClass(stamp!) : new DaysClass(2020, day.Int(), 12, 0),
-        completion);
 
     static Sala CurrentRoom => Session.m_ActualSala;
 

@@ -48,7 +48,8 @@ public sealed class RaceTests : GatewayWorld
     {
         var players = Devices(2);
 
-        var claims = Race<Fetched<Sala>>(players, (player, done) => player.Gateway.ClaimSala(done, "Nueva", _ => NewRoom(player.Name, "Nueva")));
+        var claims = Race<Fetched<Sala>>(players, (player, done) =>
+            player.Gateway.ClaimSala(done, "Nueva", _ => NewRoom(player.Name, "Nueva")));
 
         Assert.DoesNotContain(claims, claim => claim.Failed);
         Assert.Equal(Assert.Single(claims, claim => claim.Value != null).Value!.idcreador, Stored("salas/Nueva/idcreador").Text);

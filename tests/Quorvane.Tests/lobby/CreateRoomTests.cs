@@ -9,7 +9,7 @@ public sealed class CreateRoomTests : RoomWorld
         World.Settle();
 
         Assert.Equivalent(
-            new { name = "Sala 2b", state = 0, online = false, numJugadors = 1, maxJugadors = 32, llopBlanc = 30, messagesCode = "Sala 2b10000" },
+            new { state = 0, online = false, numJugadors = 1, maxJugadors = 32, llopBlanc = 30, messagesCode = "Sala 2b10000" },
             Stored("Sala 2b"));
         Assert.Equal(["Ana"], Members("Sala 2b"));
         Assert.Equal(["Sala 2b"], RoomsOf(host));

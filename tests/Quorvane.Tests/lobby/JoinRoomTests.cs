@@ -16,6 +16,23 @@ public sealed class JoinRoomTests : RoomWorld
         Assert.Equal(["Aldea"], RoomsOf(member));
     }
 
+    [Fact]
+    public void The_form_is_filled_by_keyboard_and_keeps_its_texts_over_a_change_of_photo()
+    {
+        var player = World.AddPlayer("Pau").ReachHome();
+        player.Click("InicioUnirse");
+        player.Type(" <b>Núria</b> de la Font i Vilanova");
+        player.Press(Key.Tab);
+        player.Type("Aldea");
+
+        player.Click("CambiarFoto");
+        player.Click("Atras");
+        player.Press(Key.Enter);
+
+        player.WaitForPanel("B02");
+        Assert.Equal(["Ana", "<b>Núria</b> de la Font"], Members("Aldea"));
+    }
+
     [Theory]
     [InlineData("", "Aldea", "state", 0, "NombreUsuarioTitulo")]
     [InlineData("Pau", " ", "state", 0, "NombreSalaTitulo")]

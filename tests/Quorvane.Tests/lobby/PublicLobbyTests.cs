@@ -6,7 +6,8 @@ public sealed class PublicLobbyTests() : RoomWorld(new DateTimeOffset(2025, 12, 
     public void A_room_on_hours_is_found_joined_and_entered_across_time_zones()
     {
         var host = PublicHost("Aldea", hours: true, setup: new PlayerSetup { UtcOffset = 2 });
-        List<Player> guests = [.. new[] { -8, 5.5, 13 }.Select(zone => World.AddPlayer($"UTC {zone}", new PlayerSetup { UtcOffset = zone }))];
+        double[] zones = [-8, 5.5, 13];
+        List<Player> guests = [.. zones.Select(zone => World.AddPlayer($"UTC {zone}", new PlayerSetup { UtcOffset = zone }))];
         foreach (var guest in guests)
         {
             Assert.False(host.Sees("EmpezarPublica"));
@@ -56,7 +57,8 @@ public sealed class PublicLobbyTests() : RoomWorld(new DateTimeOffset(2025, 12, 
         var guest = World.AddPlayer("Pau");
         guest.OpenLobby(hours: true);
 
-        foreach (var header in (string[])["6 days left", "5 days left", "4 days left", "3 days left", "2 days left", "1 day left", "Last day"])
+        string[] headers = ["6 days left", "5 days left", "4 days left", "3 days left", "2 days left", "1 day left", "Last day"];
+        foreach (var header in headers)
         {
             Refresh(guest);
             Assert.True(guest.Sees(header) && guest.Sees("Aldea"), header);
@@ -97,6 +99,19 @@ public sealed class PublicLobbyTests() : RoomWorld(new DateTimeOffset(2025, 12, 
         host.ReachHome();
         Assert.Equal(SALA_STATES.CLOSED, Stored("Aldea")!.estado);
         Assert.All(guests, guest => Assert.False(guest.Sees("Aldea") || RoomsOf(guest).Count > 0));
+    }
+
+    [Fact]
+    public void A_place_taken_by_a_device_that_crashed_is_freed_when_the_host_tries_to_start()
+    {
+        var host = PublicHost("Aldea", hours: true);
+        Change("Aldea", "numJugadors", 4);
+
+        host.Click(host.WaitFor("EmpezarPublica"));
+        host.Click(host.WaitFor("EmpezarPartida"));
+        World.Settle();
+
+        Assert.Equivalent(new { estado = SALA_STATES.CREANDO, numJugadors = 1 }, Stored("Aldea"));
     }
 
     [Fact]

@@ -38,9 +38,9 @@ public sealed class ScheduleTests : RoomWorld
         host.Line.FailWhen = null;
         host.Click("HorarioHecho");
         host.WaitForPanel("A2");
-        Assert.Equivalent(
-            new { state = 0, amanecerHora = -100, acusacionTime = 5, sentenciaTime = 4, nocheTime = 1, madrugadaTime = 1, maxJugadors = 32, Topic = "" },
-            Stored("Aldea"));
+        var room = Stored("Aldea")!;
+        Assert.Equal([-100, 5, 4, 1, 1], [room.amanecerHora, room.acusacionTime, room.sentenciaTime, room.nocheTime, room.madrugadaTime]);
+        Assert.Equivalent(new { estado = SALA_STATES.CREANDO, publica = false, maxJugadors = 32, Topic = "" }, room);
     }
 
     [Fact]

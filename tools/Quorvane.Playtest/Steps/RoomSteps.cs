@@ -10,7 +10,7 @@ public static class RoomSteps
     public static void WaitForPanel(this Player player, string key) =>
         player.WaitUntil(() => player.Panel() == key && !CrearPartidaManager.Menu.m_WaitingPanel.Shown, $"the panel \"{key}\"");
 
-    /// <summary>Presses "create a game" on the home panel, signing up first if need be. Where that leads depends on the player's rooms.</summary>
+    /// <summary>Presses "create a game" on the home panel, signing up first if need be.</summary>
     public static void PressCreate(this Player player)
     {
         if (!player.ReachHome().Session.UserNotNull)

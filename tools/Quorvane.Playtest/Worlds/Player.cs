@@ -114,7 +114,8 @@ public sealed class Player : Driver
         var clock = new SkewedClock(World.Clock, Setup.ClockSkew);
         var zone = TimeZoneInfo.CreateCustomTimeZone("Local", TimeSpan.FromHours(Setup.UtcOffset), null, null);
         Client = Line.CreateClient(Folder, clock);
-        Device = new Device(Host, Folder, clock, new SeededRandom(World.Random.Next(int.MaxValue)), zone) { SystemLanguage = Setup.Language };
+        var random = new SeededRandom(World.Random.Next(int.MaxValue));
+        Device = new Device(Host, Folder, clock, random, zone) { SystemLanguage = Setup.Language };
         Device.Logged += OnLogged;
         IsRunning = true;
         Do(() => QuorvaneApp.Start(Device, Client, Setup.Settings));

@@ -3,7 +3,7 @@ using Quorvane.Server;
 
 namespace Quorvane.Playtest;
 
-/// <summary>Many players and the real server, in one thread on a virtual clock. The same seed and the same steps give the same run.</summary>
+/// <summary>Many players and the real server, in one thread on a virtual clock. The same seed and steps give the same run.</summary>
 /// <remarks>An error logged on any device, or a request that the server denies, fails the next step.</remarks>
 public sealed class World : IDisposable
 {

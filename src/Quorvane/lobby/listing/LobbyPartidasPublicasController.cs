@@ -35,7 +35,8 @@ public abstract class LobbyPartidasPublicasController : RoomView
     /// <param name="below">Goes between the tabs and the open rooms.</param>
     protected Page Frame(Action back, Widget? above = null, Widget? below = null)
     {
-        var page = new Page("PartidasPublicas", back, new Column(Space.M) { new[] { above, m_Tabs, below, m_scrollView }.OfType<Widget>() });
+        Widget?[] parts = [above, m_Tabs, below, m_scrollView];
+        var page = new Page("PartidasPublicas", back, new Column(Space.M) { parts.OfType<Widget>() });
         page.Bar.Add(m_updateSalasButton);
         return page;
     }
@@ -45,7 +46,7 @@ public abstract class LobbyPartidasPublicasController : RoomView
     /// <summary>Every refresh starts here.</summary>
     protected virtual void OnRefreshStarted() { }
 
-    /// <summary>The server has told the time, or failed to. <paramref name="isCurrent"/> turns false once a newer refresh has begun.</summary>
+    /// <summary>The server has told the time, or failed to. <paramref name="isCurrent"/> is false after a newer refresh.</summary>
     protected virtual void OnRefresh(long? now, Func<bool> isCurrent) { }
 
     void ChangeTime(bool hours)

@@ -13,5 +13,6 @@ public sealed class LobbyTutorial : Dialog
         new PrimaryButton("Entendido", Close),
     };
 
-    static Row Step(Icons symbol, string key) => new(Space.M, Align.Start) { new Icon(symbol, 28, Palette.Info), new Paragraph(key).Grow() };
+    static Row Step(Icons symbol, string key) =>
+        new(Space.M, Align.Start) { new Icon(symbol, 28, Palette.Info), new Paragraph(key).Grow() };
 }

@@ -1,6 +1,6 @@
 namespace Quorvane.Lobby;
 
-/// <summary>"Game button": one of the player's public games. It follows the room's state, and goes when the player is out of the room.</summary>
+/// <summary>"Game button": one of the player's public games. It follows the room, and goes when the player is out of it.</summary>
 public sealed class PartidaButtonController(Sala m_sala, LobbyPartidasPublicasController lobby) : RoomView
 {
     readonly Label m_tipoPartidaText = new Caption().Fit();

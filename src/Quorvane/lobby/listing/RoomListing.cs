@@ -32,7 +32,8 @@ public sealed class RoomListing(LobbyPartidasPublicasController lobby) : RoomVie
         ShowWhatIsListed();
     }
 
-    protected override Widget Build() => new Column(Space.S) { new Paragraph("SalasAbiertas").Bold(), m_Loading, m_Empty, m_Failure, m_Groups };
+    protected override Widget Build() =>
+        new Column(Space.S) { new Paragraph("SalasAbiertas").Bold(), m_Loading, m_Empty, m_Failure, m_Groups };
 
     static int? Age(Sala room, long? now) => room.RunsOnHours && now is { } time ? RoomAge.ByItsOwnClock(room, time) : null;
 

@@ -71,7 +71,7 @@ public sealed partial class CrearJugadorPanel
         }
     }
 
-    /// <summary>Makes the local guest a member of the current room. Answers whether they are one now, and whether they are new to it.</summary>
+    /// <summary>Joins the current room. Answers whether the player is a member now, and whether they are a new one.</summary>
     public void AddUserToSala(Action<bool, bool> completion)
     {
         var room = Session.m_ActualSala;

@@ -40,6 +40,7 @@ public sealed partial class CrearJugadorPanel : RoomView
         if (!m_TakingPhoto)
             m_SalaName.Text = "";
         m_SalaName.IsInvalid = m_TakingPhoto = Session.m_Reconnected = false;
+        m_Player.FocusNameOr(m_SalaName);
         ShowRooms([]);
         Gateway.GetPartidesPerJugador(
             this.WhileItExists<Fetched<List<PushSalaInfo>>>(read => ShowRooms((read.Value ?? []).Select(entry => entry.idsala))),

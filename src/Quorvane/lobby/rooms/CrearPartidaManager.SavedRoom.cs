@@ -135,6 +135,6 @@ public sealed partial class CrearPartidaManager
     void CloseRunningRoom(string room)
     {
         m_WaitingPanel.Shown = true;
-        Gateway.EmptySala(room, _ => Gateway.UpdateSalaState(room, SALA_STATES.CLOSED, this.WhileItExists<bool>(_ => SwapPanels("0", "A1"))));
+        Gateway.EmptySala(room, _ => Gateway.UpdateSalaState(room, SALA_STATES.CLOSED, _ => SwapPanels("0", "A1")));
     }
 }

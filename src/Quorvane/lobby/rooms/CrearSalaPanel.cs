@@ -51,6 +51,7 @@ public sealed class CrearSalaPanel : RoomView
     {
         m_SalaName.IsInvalid = false;
         Menu.m_WaitingPanel.Shown = false;
+        m_Player.FocusNameOr(m_SalaName);
     }
 
     // The busy overlay, or a question, keeps the buttons from a second press.

@@ -18,6 +18,9 @@ public sealed class PlayerCard(Action changePhoto) : RoomView
             RefreshPhoto();
     }
 
+    /// <summary>Puts the caret in the name if there is none yet, and else in the field that follows.</summary>
+    public void FocusNameOr(Control next) => (Session.ConvidatName == "" ? m_JugadorName : next).Focus();
+
     /// <summary>Stores the name, or else asks for one and answers false.</summary>
     public bool Confirm()
     {

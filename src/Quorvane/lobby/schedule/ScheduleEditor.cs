@@ -43,7 +43,7 @@ public sealed class ScheduleEditor : View
         m_HorasButtons.Add(PhaseRow("HorarioAmanecer", Icons.WeatherSunsetUp, m_Dawn));
         foreach (var (phase, (code, key, symbol)) in PhaseRows.Index())
         {
-            m_Minutes.Add(new Stepper($"{code}Min", 1, 59, minutes => Schedule.Minutes[phase] = minutes, format: minutes => $"{minutes} min"));
+            m_Minutes.Add(new Stepper($"{code}Min", 1, 59, count => Schedule.Minutes[phase] = count, format: count => $"{count} min"));
             m_MinButtons.Add(PhaseRow(key, symbol, m_Minutes[phase], new Caption(key + "Pista")));
 
             if (code == "A1")

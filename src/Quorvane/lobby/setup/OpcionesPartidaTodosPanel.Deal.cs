@@ -32,7 +32,12 @@ public sealed partial class OpcionesPartidaTodosPanel
             return;
         }
 
-        // Somebody may have left since the room was full.
+        // Somebody may have left since the room was full, or have taken a place and crashed before joining: that place is freed.
+        if (loaded && Menu.NJugadors < Room.numJugadors)
+        {
+            Gateway.UpdateNumJugadors(null, Room.name, Menu.NJugadors);
+        }
+
         m_Page.Back.Shown = true;
         Room.numJugadors = loaded ? Menu.NJugadors : Room.numJugadors;
         ShowPlaces();
