@@ -26,12 +26,6 @@ public sealed class DataBaseSubscriptionController
 
     public void RemoveOnChildAdded(string key, Action<DataSnapshot> handler) => Each(key, place => place.ChildAdded -= handler);
 
-    public void AddOnChildChanged(string key, Action<DataSnapshot> handler) => Each(key, place => place.ChildChanged += handler);
-
-    public void RemoveOnChildChanged(string key, Action<DataSnapshot> handler) => Each(key, place => place.ChildChanged -= handler);
-
-    public void RemoveOnChildRemoved(string key, Action<DataSnapshot> handler) => Each(key, place => place.ChildRemoved -= handler);
-
     static T Keep<T>(OurDictionary<string, T> map, string key, T place)
     {
         if (!map.ContainsKey(key))
