@@ -4,7 +4,7 @@ namespace Quorvane.Screens;
 public sealed class SeatRingLayout : Widget
 {
     /// <summary>A side with this many seats zigzags, which halves its length.</summary>
-    const int Crowded = 5;
+    const int Crowded = 6;
 
     static readonly SKColor Wood = new(0xFF5A3D2E);
 
@@ -81,19 +81,23 @@ public sealed class SeatRingLayout : Widget
         {
             < 2 => (0.29f, 146, 1.1f),
             2 => (0.24f, 130, 0.85f),
-            < Crowded => (0.225f, 116, 0.55f),
+            < 5 => (0.225f, 116, 0.55f),
+            < Crowded => (0.225f, 98, 0.45f),
             _ => (0.19f, 104, 0.5f),
         };
         float cellWidth = MathF.Floor(width * share), row = cellHeight + Space.S, step = zigzag ? row / 2 : row, lead = row * leadRows;
 
         SKRect At(float x, float y) => SKRect.Create(x, y, cellWidth, cellHeight);
-        float Indent(int fromTop) => zigzag && fromTop % 2 == 1 ? cellWidth + Space.XS : 0;
 
-        List<SKRect> places = cells.Count == 1 ? [] : [At((width - cellWidth) / 2, 2 * lead + Math.Max(0, perSide - 1) * step)];
-        for (int i = perSide - 1; i >= 0; i--) places.Add(At(Indent(i), lead + i * step));
+        // A zigzag ends on the inside, so that the owner's neighbours are the nearest cells. If it begins there too, it starts lower.
+        float Indent(int fromTop) => zigzag && (perSide - fromTop) % 2 == 1 ? cellWidth + Space.XS : 0;
+        float top = Indent(0) > 0 ? row : lead;
+
+        List<SKRect> places = cells.Count == 1 ? [] : [At((width - cellWidth) / 2, top + lead + Math.Max(0, perSide - 1) * step)];
+        for (int i = perSide - 1; i >= 0; i--) places.Add(At(Indent(i), top + i * step));
         float pitch = cellWidth + Space.S;
         for (int i = 0; i < atTop; i++) places.Add(At((width - atTop * pitch + Space.S) / 2 + i * pitch, 0));
-        for (int i = 0; i < perSide; i++) places.Add(At(width - cellWidth - Indent(i), lead + i * step));
+        for (int i = 0; i < perSide; i++) places.Add(At(width - cellWidth - Indent(i), top + i * step));
         return places;
     }
 }
