@@ -10,6 +10,7 @@ static class Program
         Command bench = new("bench", "Measures, prints \"name: value\" lines, and fails on a missed bound.")
         {
             FramesBench.Command(),
+            ChatBench.Command(),
             PhaseBench.Command(),
             ServerBench.Command(),
         };

@@ -4,11 +4,11 @@ namespace Quorvane.Chat;
 public sealed class ChatButton : Stack
 {
     readonly Badge badge = new();
+    readonly ToolButton button = new("Chat", Icons.Forum, () => ChatManager.SharedInstance!.ActivateChat());
     readonly Glow glow;
 
     public ChatButton()
     {
-        var button = new ToolButton("Chat", Icons.Forum, () => ChatManager.SharedInstance!.ActivateChat());
         Flex = button.Flex;
         glow = Add(new Glow(button));
         Add(badge.At(Align.Center, Align.Start).Nudged(20, 0));
@@ -21,5 +21,6 @@ public sealed class ChatButton : Stack
         if (badge.Count != unread)
             badge.Count = unread;
         glow.IsOn = unread > 0 && chat.IsGlowing;
+        button.Background = glow.IsOn ? Palette.Raised : default;
     }
 }

@@ -76,7 +76,22 @@ public sealed partial class ChatManager : Stack
     }
 
     /// <summary>Follows a new game state: who has died, and what the local role now knows.</summary>
-    public void UpdateChannels() => m_ChannelsPanel.Refresh();
+    public void UpdateChannels()
+    {
+        m_ChannelsPanel.ReviewRolImages();
+        foreach (var seat in OtherSeats.Where(State.ContainsDead))
+            DeleteChannel(seat);
+        if (m_ActualChat != "")
+            m_ChatPanel.RefreshSeenMarks();
+    }
+
+    /// <summary>Shows the one-to-one channel with a player as a dead player's. It can still be read.</summary>
+    public void DeleteChannel(string idJugador)
+    {
+        var channel = ChannelName.OneToOne(MySeat, idJugador);
+        m_ChannelsPanel.Find(channel)?.Refresh();
+        m_ChatPanel.Refresh(channel);
+    }
 
     /// <summary>Gives a channel its entry and its listeners.</summary>
     public void AddChannel(string channel)
@@ -88,11 +103,11 @@ public sealed partial class ChatManager : Stack
 
     public void RemoveChannel(string channel)
     {
-        if (m_ActualChat == channel)
-            BackToChannels();
+        Inbox.StopListening(channel);
         Unread.Set(channel, 0);
         m_ChannelsPanel.RemoveEntry(channel);
-        Inbox.StopListening(channel);
+        if (m_ActualChat == channel)
+            BackToChannels();
     }
 
     /// <summary>Changes a message's type in memory, in the cache and in the database.</summary>

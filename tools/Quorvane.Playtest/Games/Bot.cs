@@ -9,6 +9,8 @@ public sealed class Bot(Player player, GameKind kind, int idleChance)
 
     static readonly string[] Sights = ["BarraNoticias", "BarraRegistro", "BarraRol", "BarraPartida", "BarraAyuda", "BarraAsientos"];
 
+    readonly Gossip? gossip = kind == GameKind.Table ? null : new(player);
+
     /// <summary>Cells are made anew for every choice, so the first of them tells one choice from the next.</summary>
     BaseVoteButton? choice;
 
@@ -23,6 +25,11 @@ public sealed class Bot(Player player, GameKind kind, int idleChance)
     /// <summary>Takes one look at the screen and does one thing. False when there was nothing to do but wait.</summary>
     public bool Move()
     {
+        if (gossip?.Move() == true)
+        {
+            return true;
+        }
+
         var screen = player.Widgets;
         if (screen.Exists(widget => widget is PopUpController))
         {

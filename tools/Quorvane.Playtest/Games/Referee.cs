@@ -74,6 +74,11 @@ public sealed class Referee(World world, GameKind kind, IReadOnlyList<Player> pl
             throw new PlaytestException($"{dissenter} has the result {Outcome(dissenter.State())}, and the server {Outcome(end)}.");
         }
 
+        if (kind != GameKind.Table)
+        {
+            Gossip.Verify(world, room, players);
+        }
+
         return new GameRecord(end.winner, end.dia + 1, [.. players[0].Session.m_Jugadors.items.Select(player => player.rol)], keys);
     }
 }

@@ -12,14 +12,33 @@ public static class ChatSteps
     /// <summary>Goes to the channel list from wherever the player is in the chat or on a phase's panel.</summary>
     public static void OpenChannelList(this Player player)
     {
-        while (!player.Sees<CanalButton>())
-            player.Click(player.Sees("Chat") && !player.IsInChat() ? "Chat" : player.Sees("ChatQuitarFiltro") ? "ChatQuitarFiltro" : "Atras");
+        while (player.IsInChat() && !player.Sees<CanalButton>())
+            player.Press(Key.Escape);
+        if (!player.IsInChat())
+            player.ReachToolbar().Click("Chat");
+    }
+
+    /// <summary>Gets past the news and the tutorials that cover the chat's button.</summary>
+    public static Player ReachToolbar(this Player player)
+    {
+        player.World.WaitUntil(() =>
+        {
+            if (player.Sees<ChatButton>())
+                return true;
+
+            if (player.Sees("NoticiasPortada"))
+                player.Click("NoticiasPortada");
+            else
+                player.ClickPrimary();
+            return false;
+        }, $"{player} to see the toolbar", seconds: 60);
+        return player;
     }
 
     public static void CloseChat(this Player player)
     {
-        player.OpenChannelList();
-        player.Click("Atras");
+        while (player.IsInChat())
+            player.Press(Key.Escape);
     }
 
     public static bool IsInChat(this Player player) => player.Widgets[0].Closest<ChatManager>() is not null;

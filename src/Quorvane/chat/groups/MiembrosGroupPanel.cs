@@ -16,7 +16,7 @@ public class MiembrosGroupPanel(ChatManager chat, string actualGroup) : View
     {
         var page = new Page(null, Destroy, content).Covering();
         page.Bar.Add(m_OjoNotificador);
-        m_tittleText = page.Title;
+        m_tittleText = page.Title.Fit(lines: 2, minSize: 12);
         return page;
     }
 

@@ -48,7 +48,6 @@ public sealed class CanalButton : CardButton
         m_TextName.Markup = ChannelLook.Label(Channel, group);
         remark.Markup = ChannelLook.Remark(Channel, group);
         remark.Shown = remark.Markup != "";
-        (picture as SeatPortrait)?.ReviewRolImage();
     }
 
     public void ReloadFoto() => (picture as GroupPhoto)?.Reload();

@@ -75,15 +75,15 @@ public sealed class ChannelListPanel : View
             m_CanalsXat.NotisSecrets += change;
     }
 
-    /// <summary>Closes the eye and redraws the entries. A hidden list does so when it is next shown.</summary>
-    public void Refresh()
+    /// <summary>Closes the eye and reviews the players' pictures. A hidden list does so when it is next shown.</summary>
+    public void ReviewRolImages()
     {
         if (!IsVisible)
             return;
 
         m_OjoNotificador.Init();
-        foreach (var entry in m_CanalsButtons.Values)
-            entry.Refresh();
+        foreach (var portrait in m_PlayersCanalsContent.Descendants().OfType<SeatPortrait>())
+            portrait.ReviewRolImage();
         ShowTab();
     }
 
@@ -97,7 +97,7 @@ public sealed class ChannelListPanel : View
         return page;
     }
 
-    protected override void OnShown() => Refresh();
+    protected override void OnShown() => ReviewRolImages();
 
     void ShowTab()
     {

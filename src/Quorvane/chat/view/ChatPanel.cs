@@ -32,7 +32,7 @@ public sealed partial class ChatPanel : View
         m_MembersButton = new IconButton("GrupoMiembros", Icons.AccountMultiple, () => MiembrosGroupPanel.Open(chat, canal.name), 44);
         lupaObject = new IconButton("ChatFiltrar", Icons.Magnify, () => chat.OpenSheet(new FiltrosPanel(this, Audience, canal.Kind)), 44);
         lupaTachadaObject = new IconButton("ChatQuitarFiltro", Icons.MagnifyClose, ClearFilterChat, 44) { Shortcut = Key.Escape };
-        chat.Groups.Changed += OnGroupChanged;
+        chat.Groups.Changed += Refresh;
     }
 
     public Composer Composer { get; }
@@ -44,8 +44,7 @@ public sealed partial class ChatPanel : View
     public void Open(Canal opened)
     {
         canal = opened;
-        picture.Clear();
-        picture.Add(ChannelLook.Picture(canal.name, 44));
+        selected = null;
         list.IsTalk = canal.Kind != ChannelKind.Notes;
         filttering = false;
         Shown = true;
@@ -75,6 +74,16 @@ public sealed partial class ChatPanel : View
         emptyText.Shown = false;
     }
 
+    /// <summary>Follows a change in who takes part in a channel, if it is the open one.</summary>
+    public void Refresh(string channel)
+    {
+        if (channel != chat.m_ActualChat)
+            return;
+
+        RefreshFrame();
+        RefreshSeenMarks();
+    }
+
     public void RefreshSeenMarks()
     {
         var readByAll = ReadByAll();
@@ -87,6 +96,7 @@ public sealed partial class ChatPanel : View
         filttering = true;
         firstUnread = null;
         var found = canal.FilterMessagesBySender(MySeat, Audience.Chosen(senders), ronda, text);
+        Composer.TakeFocus();
         list.Show(found, found.Count);
         RefreshFrame();
     }
@@ -104,6 +114,7 @@ public sealed partial class ChatPanel : View
     void ClearFilterChat()
     {
         filttering = false;
+        Composer.TakeFocus();
         MostrarChat();
     }
 
@@ -141,18 +152,11 @@ public sealed partial class ChatPanel : View
 
     int ReadByAll() => canal.CalculateLastRead(Audience.ReadersFor(MySeat));
 
-    void OnGroupChanged(string group)
-    {
-        if (group != chat.m_ActualChat)
-            return;
-
-        RefreshFrame();
-        RefreshSeenMarks();
-    }
-
     void RefreshFrame()
     {
         var group = chat.Groups.Find(canal.name);
+        picture.Clear();
+        picture.Add(ChannelLook.Picture(canal.name, 44));
         m_ChatTittle.Markup = (list.IsTalk ? "@ " : "") + ChannelLook.Label(canal.name, group);
         remark.Markup = filttering ? Texts.Format("ChatFiltroResultados", list.Messages.Count) : ChannelLook.Remark(canal.name, group);
         remark.Shown = remark.Markup != "";

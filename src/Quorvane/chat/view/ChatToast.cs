@@ -3,7 +3,7 @@ namespace Quorvane.Chat;
 /// <summary>A short word over the chat that goes away by itself.</summary>
 public sealed class ChatToast : Stack
 {
-    public ChatToast() => this.At(Align.Center, Align.End).Spaced(Space.XL, 0, Space.XL, 150).Hidden();
+    public ChatToast() => this.At(Align.Center, Align.Start).Spaced(Space.XL, 110, Space.XL).Hidden();
 
     public void Show(string key, bool isFailure)
     {

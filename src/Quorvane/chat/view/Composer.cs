@@ -17,7 +17,7 @@ public sealed class Composer : View
     readonly Grid m_EmojisPanel = new(7, Space.XS, Align.Center);
     readonly Row noteBanner = new(Space.S);
     readonly Label noteTitle = new Caption().Bold().Colored(Palette.Lamp).Fit().Grow();
-    readonly Notice whyNot = new(null, Icons.WeatherNight);
+    readonly Notice whyNot = new(null, Icons.MessageOffOutline);
     readonly Label waiting = new Caption("ChatEnviando").TextAt(Align.Center).Hidden();
 
     /// <summary>Texts that were refused after the player had left their channel.</summary>
@@ -71,6 +71,14 @@ public sealed class Composer : View
     public void MessageEdit(Message note) =>
         Begin(note.msg, note.IsCard ? Texts.Format("NotaEditandoJugador", NameOf(note.sender)) : Texts.Get("NotaEditando"), note);
 
+    /// <summary>Applies the write rules now, and hands the keyboard to the input if they allow it.</summary>
+    public void TakeFocus()
+    {
+        Refresh();
+        if (m_WritedText.IsVisible)
+            m_WritedText.Focus();
+    }
+
     /// <summary>Ends the editing of a note that is being removed.</summary>
     public void Forget(Message note)
     {
@@ -111,9 +119,7 @@ public sealed class Composer : View
         noteTitle.Markup = title ?? "";
         noteBanner.Shown = title is not null;
         m_WritedText.Text = text;
-        Refresh();
-        if (writeArea.Shown)
-            m_WritedText.Focus();
+        TakeFocus();
     }
 
     void Refresh()

@@ -29,6 +29,7 @@ public sealed class MessageList : Stack
         m_ScrollRect.Scrolled += OnScrolled;
         m_ScrollRect.Pulled += edge => ShowNewMessagesOnManualUpdate(onTop: edge == ScrollEdge.Top);
         nuevoMensajePanel = new QuietButton("ChatMensajesNuevos", () => Show(messages, messages.Count), Icons.ArrowDown).Small();
+        nuevoMensajePanel.Colors = (Palette.Lamp, Palette.Ink, default);
         Add(nuevoMensajePanel.At(Align.Center, Align.End).Spaced(bottom: Space.S).Hidden());
     }
 
@@ -121,7 +122,10 @@ public sealed class MessageList : Stack
         for (var i = 0; i < count; i++)
         {
             if (End - first == m_MaxCCUMessages)
-                BubbleAt(first++).Destroy();
+            {
+                BubbleAt(first).Destroy();
+                first++;
+            }
             m_ChatContent.Add(Make(End));
         }
     }

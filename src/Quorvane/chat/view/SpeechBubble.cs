@@ -6,9 +6,6 @@ public sealed class SpeechBubble : TextChatBubble
     const float FaceSide = 36;
     const float WidestBubble = 400;
 
-    /// <summary>A text up to this long shares its line with the time.</summary>
-    const int ShortText = 24;
-
     readonly Icon? m_Eye;
     readonly Row row;
     IconButton? copyButton;
@@ -19,7 +16,7 @@ public sealed class SpeechBubble : TextChatBubble
         var isOwn = message.sender == LocalGame.MySeat;
         var isEmoji = message.Type == MESSAGES_TYPE.EMOJIS;
         CachesDrawing = true;
-        var footer = new Row(2) { AlignX = Align.End };
+        var footer = new Row(2);
         if (!isEmoji)
             footer.Add(TimeLabel());
         if (isOwn)
@@ -29,9 +26,7 @@ public sealed class SpeechBubble : TextChatBubble
         if (startsRun && !isOwn)
             content.Add(new Caption { Text = LocalGame.NameOf(message.sender) }.Bold().Colored(Palette.Info).Fit());
         Widget body = isEmoji ? new Image("emoji/" + message.msg, 64) : new Paragraph { Text = message.msg };
-        content.Add<Widget>(isEmoji || message.msg.Length <= ShortText
-            ? new Row(Space.S, Align.End) { body, new Spacer(), footer }
-            : new Column { body, footer });
+        content.Add(new TextWithFooter(body, footer));
 
         var balloon = isEmoji ? new Stack() : CopyableBalloon();
         balloon.Add(content);
