@@ -93,9 +93,15 @@ public sealed class Gossip(Player player)
     List<Button> Choices()
     {
         var buttons = player.All<Button>().FindAll(button => button.Enabled && !Shunned.Contains(button.Name));
+
+        // This one floats over the bubbles, and may cover any of their buttons.
+        if (buttons.Find(button => button.Name == "ChatMensajesNuevos") is { } toNewest)
+            return [toNewest];
+
         var calling = buttons.FindAll(button =>
-            button is PrimaryButton or JugadorMiembroButton or CanalButton { m_NumUnreads: > 0 } or CanalButton { Kind: ChannelKind.Common or ChannelKind.Group }
-            || button.Name is "ChatGrupos" or "GrupoMiembros" or "ChatFiltroTodos");
+            button is PrimaryButton or DangerButton or JugadorMiembroButton or CanalButton { m_NumUnreads: > 0 }
+                or CanalButton { Kind: ChannelKind.Common or ChannelKind.Group }
+            || button.Name is "ChatGrupos" or "GrupoMiembros" or "GrupoOpciones" or "ChatFiltroTodos");
         return calling.Count > 0 && Random.Next(4) > 0 ? calling : buttons;
     }
 }

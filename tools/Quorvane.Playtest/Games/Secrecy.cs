@@ -59,6 +59,9 @@ public static class Secrecy
         {
             "lobo" => sameSide || (divines && own.SonLobos.Contains(seat)),
             "lobita" => sameSide,
+            "GeneralChat" or "Notas" or "Grupo" => true,
+            "LobosChat" => Teams.IsPack(mine),
+            "LobosBlancosChat" => mine == "lobo blanco",
             "lobo_blanco" => mine == "lobo blanco",
             "nolobo" or "interrogante" => divines,
             "huelelobo" or "huelehumano" => mine == "urbanita",
