@@ -61,7 +61,7 @@ public sealed class Gossip(Player player)
 
     bool GoOn()
     {
-        if (player.All<PopUpController>() is [var popUp] && player.Read(() => FairWarnings.Select(Texts.Get).Contains(popUp.Titulo)))
+        if (player.Sees<PopUpController>() && FairWarnings.Any(title => player.Sees(player.Read(() => Texts.Get(title)))))
         {
             player.Click(PopUpController.CloseName);
             return true;
