@@ -48,14 +48,17 @@ public sealed class AccessRules : IAccessPolicy
         new("salas/*/numJugadors", "anyone, joining an open room", a => a.Raises(by: 1) && a.Room.IsOpen && a.Number <= a.Room.Capacity),
         new("salas/*/numJugadors", "anyone, for a member who left", a => a.Raises(by: -1) && a.Number >= a.Room.MemberCount),
         new("salas/*/state", "a player, pausing", a => a.Number == RoomRights.Paused && a.Room.IsPlayer && a.Room.IsUnderWay),
-        new("salas/*/state", "a player, once there is a winner", a => a.Number == RoomRights.Finished && a.Room.IsPlayer && a.Room.HasWinner),
+        new("salas/*/state", "a player, once there is a winner",
+            a => a.Number == RoomRights.Finished && a.Room.IsPlayer && a.Room.HasWinner),
         new("salas/*/state", "anyone, closing an expired room", a => a.Number == RoomRights.Closed && a.Room.HasExpired),
         new("salas/*/diaFinal/*", "a player, once there is a winner", a => a.Room.IsPlayer && a.Room.HasWinner),
 
         new("salas|jugadorssala|partidas|jugadorspartides|chats/*", "the creator, removing", a => a.Removes && a.Room.MayClear),
         new("jugadorssala|jugadorspartides/*/*", "the creator, removing", a => a.Removes && a.Room.MayClear),
-        new("jugadorssala/*/Jugadors/*", "a guest, joining", a => a.Pushes && a.Owns(a.New("idconvidat")) && a.Room.Admits(a.New("idconvidat"))),
-        new("jugadorssala/*/Jugadors/*", "that member or the creator, removing", a => a.Removes && (a.Owns(a.Old("idconvidat")) || a.Room.IsCreator)),
+        new("jugadorssala/*/Jugadors/*", "a guest, joining",
+            a => a.Pushes && a.Owns(a.New("idconvidat")) && a.Room.Admits(a.New("idconvidat"))),
+        new("jugadorssala/*/Jugadors/*", "that member or the creator, removing",
+            a => a.Removes && (a.Owns(a.Old("idconvidat")) || a.Room.IsCreator)),
 
         new("partidas/*/**", "the creator", a => a.Room.IsCreator),
         new("partidas/*/alcalde", "a player, hosting or giving up", a => a.Room.Holds(a.Text) || a.Text == "-1" && a.Room.IsPlayer),
@@ -68,21 +71,27 @@ public sealed class AccessRules : IAccessPolicy
         new("jugadorspartides/*/Sorted", "the creator", a => a.Room.IsCreator),
         new("jugadorspartides/*/initialState", "the creator", a => a.Room.IsCreator && a.ForgesNoAction),
         new("jugadorspartides/*/*/changeTime", "the creator", a => a.Room.IsCreator),
-        new("jugadorspartides/*/*", "a player, adding a state", a => a.Room.IsPlayer && a.IsGone && RoomRights.IsStateKey(a.Key(2)) && a.ForgesNoAction),
+        new("jugadorspartides/*/*", "a player, adding a state",
+            a => a.Room.IsPlayer && a.IsGone && RoomRights.IsStateKey(a.Key(2)) && a.ForgesNoAction),
         new("jugadorspartides/*/Jugadors/items/*/sawAdd|secretGroups|secretGroupsIds", "that seat", a => a.Room.Holds(a.Key(4))),
-        new("jugadorspartides/*/NextVotations/*", "a member, as themselves", a => a.Pushes && a.Owns(a.New("idjugador")) && a.Room.Lists(a.New("idjugador"))),
+        new("jugadorspartides/*/NextVotations/*", "a member, as themselves",
+            a => a.Pushes && a.Owns(a.New("idjugador")) && a.Room.Lists(a.New("idjugador"))),
         new("jugadorspartides/*/*/PlayerActions|AmanecerSeen|AnochecerSeen|SentenceSeen/*", "a player, for their own seat",
-            a => a.Room.HasState(a.Key(2)) && (a.Pushes ? a.Room.Holds(a.New("idjugador")) : a.Removes && a.Room.Holds(a.Old("idjugador")))),
+            a => a.Room.HasState(a.Key(2)) && (a.Pushes || a.Removes) && a.Room.Holds(a.Pushes ? a.New("idjugador") : a.Old("idjugador"))),
 
         new("chats/*/messages/*/**", "a seat, in its own notes", a => a.Chat.Notes(a.Key(3))),
-        new("chats/*/messages/*/*", "those in the channel, as themselves", a => a.Pushes && a.Chat.IsIn(a.Key(3)) && a.Room.Holds(a.New("sender"))),
-        new("chats/*/messages/*/*", "an invitee, joining, or the owner, expelling", a => a.Pushes && a.Chat.MayPostNotice(a.Key(3), a.Value)),
-        new("chats/*/messages/*/*/messageType", "an invitation's recipient, answering", a => a.Chat.MayAnswer(a.Key(3), a.Key(4), a.Number)),
+        new("chats/*/messages/*/*", "those in the channel, as themselves",
+            a => a.Pushes && a.Chat.IsIn(a.Key(3)) && a.Room.Holds(a.New("sender"))),
+        new("chats/*/messages/*/*", "an invitee, joining, or the owner, expelling",
+            a => a.Pushes && a.Chat.MayPostNotice(a.Key(3), a.Value)),
+        new("chats/*/messages/*/*/messageType", "an invitation's recipient, answering",
+            a => a.Chat.MayAnswer(a.Key(3), a.Key(4), a.Number)),
         new("chats/*/reads/*/*", "that seat", a => a.Room.Holds(a.Key(4))),
         new("chats/*/messages|reads|groups/*", "a group's owner, removing it", a => a.Removes && a.Chat.Leads(a.Key(3))),
         new("chats/*/groups/*", "its owner, with nobody in it yet", a => a.Chat.Leads(a.Key(3)) && !a.Value["members"].Exists),
         new("chats/*/groups/*/invitedMembers/*", "its owner", a => a.Chat.Leads(a.Key(3))),
-        new("chats/*/groups/*/members/*", "its owner or an invitee, as themselves", a => a.Pushes && a.Chat.MayJoin(a.Key(3), a.New("idjugador"))),
+        new("chats/*/groups/*/members/*", "its owner or an invitee, as themselves",
+            a => a.Pushes && a.Chat.MayJoin(a.Key(3), a.New("idjugador"))),
         new("chats/*/groups/*/members|invitedMembers/*", "that seat or the owner, removing",
             a => a.Removes && (a.Room.Holds(a.Old("idjugador")) || a.Chat.Leads(a.Key(3)))),
         new("chats/*/jugadorsgroups/*/*", "that seat", a => a.Room.Holds(a.Key(3))),
@@ -137,6 +146,9 @@ public sealed class AccessRules : IAccessPolicy
         return Rule.Allow(write ? FileWrites : FileReads, attempt) ? Verdict.Allow : write ? Deny(FileWrites, attempt) : Verdict.Absent();
     }
 
-    static Verdict Deny(Rule[] table, Attempt attempt) =>
-        Verdict.Deny("it is for " + string.Join("; or for ", table.Where(rule => rule.Fits(attempt.Path)).Select(rule => rule.Text).DefaultIfEmpty("no client")));
+    static Verdict Deny(Rule[] table, Attempt attempt)
+    {
+        var allowed = table.Where(rule => rule.Fits(attempt.Path)).Select(rule => rule.Text).DefaultIfEmpty("no client");
+        return Verdict.Deny("it is for " + string.Join("; or for ", allowed));
+    }
 }

@@ -17,7 +17,8 @@ sealed class ChatRights(RoomRights room, DataTree chat)
 
     public bool Exists => chat.Exists;
 
-    public static bool AudienceChanges(string channel) => Starts(channel, DeadPrefix) || Starts(channel, FinalPrefix) || OwnerOf(channel) != "";
+    public static bool AudienceChanges(string channel) =>
+        Starts(channel, DeadPrefix) || Starts(channel, FinalPrefix) || OwnerOf(channel) != "";
 
     public bool IsIn(string channel) => channel switch
     {
@@ -37,7 +38,8 @@ sealed class ChatRights(RoomRights room, DataTree chat)
 
     public bool IsInGroup(string group) => Leads(group) || Seats(group, "members").Any(room.Holds);
 
-    public bool MayJoin(string group, string seat) => room.Holds(seat) && (OwnerOf(group) == seat || Seats(group, "invitedMembers").Contains(seat));
+    public bool MayJoin(string group, string seat) =>
+        room.Holds(seat) && (OwnerOf(group) == seat || Seats(group, "invitedMembers").Contains(seat));
 
     /// <summary>The notice of an expulsion goes out in the name of the one expelled.</summary>
     public bool MayPostNotice(string group, DataTree message) => message["messageType"].Leaf switch
@@ -59,12 +61,14 @@ sealed class ChatRights(RoomRights room, DataTree chat)
     static bool Starts(string channel, string prefix) => channel.StartsWith(prefix, StringComparison.Ordinal);
 
     /// <summary>The seat in a group's name, such as "3group0"; "" for any other name.</summary>
-    static string OwnerOf(string group) => group.Split(GroupMark) is [var seat, var number] && IsNumber(seat) && IsNumber(number) ? seat : "";
+    static string OwnerOf(string group) =>
+        group.Split(GroupMark) is [var seat, var number] && IsNumber(seat) && IsNumber(number) ? seat : "";
 
     static bool IsNumber(string text) => text.Length > 0 && text.All(char.IsAsciiDigit);
 
     bool IsPartner(string channel) =>
         channel.Split('-') is [var one, var other] && IsNumber(one) && IsNumber(other) && (room.Holds(one) || room.Holds(other));
 
-    IEnumerable<string> Seats(string group, string list) => chat.At("groups", group, list).Children.Values.Select(entry => entry["idjugador"].Text);
+    IEnumerable<string> Seats(string group, string list) =>
+        chat.At("groups", group, list).Children.Values.Select(entry => entry["idjugador"].Text);
 }

@@ -19,7 +19,9 @@ sealed class Gate(ServerOptions options, AccountBook accounts)
     public bool DemandRead(Connection connection, DataTree root, Query query)
     {
         var verdict = Read(connection, root, query);
-        return verdict.IsAllowed || verdict.IsAbsent ? verdict.IsAllowed : throw Report(connection, nameof(Op.Get), query.Location.ToString(), verdict);
+        return verdict.IsAllowed || verdict.IsAbsent
+            ? verdict.IsAllowed
+            : throw Report(connection, nameof(Op.Get), query.Location.ToString(), verdict);
     }
 
     /// <summary>Returns the policy's notes, to be stored with the write.</summary>
@@ -36,7 +38,8 @@ sealed class Gate(ServerOptions options, AccountBook accounts)
             if (verdict.IsAbsent)
                 throw new RefusalException(ReplyStatus.NotFound, verdict.Reason);
             if (!verdict.IsAllowed)
-                throw Report(request.Connection, change.Value.Exists ? request.Op.ToString() : "Remove", DataKeys.Join(change.Path), verdict);
+                throw Report(
+                    request.Connection, change.Value.Exists ? request.Op.ToString() : "Remove", DataKeys.Join(change.Path), verdict);
         }
         return [.. changes.SelectMany(change => options.Access.Notes(caller, root, change))];
     }

@@ -86,7 +86,8 @@ sealed class RoomRights(Attempt attempt, string name)
 
     public string RoleAt(string seat) => Players.At(seat, "rol").Text;
 
-    public bool IsDead(string seat) => CurrentState.Exists && !CurrentState["Alife"].Children.Values.Any(living => living["idjugador"].Text == seat);
+    public bool IsDead(string seat) =>
+        CurrentState.Exists && !CurrentState["Alife"].Children.Values.Any(living => living["idjugador"].Text == seat);
 
     static long Number(DataTree value) => value.Leaf as long? ?? 0;
 }

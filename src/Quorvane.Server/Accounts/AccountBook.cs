@@ -47,7 +47,8 @@ public sealed class AccountBook
             ? accounts[ticket.AccountId]
             : null;
 
-    public bool VerifyAddress(string code) => Redeem(TicketKind.VerifyAddress, code, (batch, account) => Put(batch, account with { Verified = true }));
+    public bool VerifyAddress(string code) =>
+        Redeem(TicketKind.VerifyAddress, code, (batch, account) => Put(batch, account with { Verified = true }));
 
     /// <summary>Also signs the account out everywhere, and proves its address.</summary>
     public bool ResetPassword(string code, string passwordHash) => Redeem(TicketKind.ResetPassword, code, (batch, account) =>
@@ -61,7 +62,8 @@ public sealed class AccountBook
     internal Login? LoginOf(string digest, string deviceId) => logins[digest] is { } login && login.DeviceId == deviceId ? login : null;
 
     /// <summary>Looked up each time, so that a deletion or a new password takes effect on open connections too.</summary>
-    internal Account? SignedIn(Connection connection) => LoginOf(connection.Login, connection.DeviceId) is { } login ? accounts[login.AccountId] : null;
+    internal Account? SignedIn(Connection connection) =>
+        LoginOf(connection.Login, connection.DeviceId) is { } login ? accounts[login.AccountId] : null;
 
     /// <summary>Stores the account as given, and signs the connection in to it in place of whoever it was.</summary>
     internal void SignIn(Connection connection, string digest, Account account, DateTimeOffset provedAt, bool revokeOthers = false)

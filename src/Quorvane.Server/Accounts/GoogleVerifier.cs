@@ -30,7 +30,7 @@ public sealed class GoogleVerifier(GoogleSettings settings) : IGoogleVerifier
         });
         if (!result.IsValid)
             return null;
-        return (Claim("sub"), Claim("email"), Claim("email_verified")) is (string { Length: > 0 } subject, string { Length: > 0 } email, true or "true")
+        return Claim("email_verified") is true or "true" && (Claim("sub"), Claim("email")) is (string subject, string email)
             ? new GoogleIdentity(subject, email)
             : null;
 

@@ -105,12 +105,14 @@ sealed class SignInService(AccountBook book, ServerOptions options)
         var token = request.Arg(1);
         request.After(() => google.Verify(token), identity =>
         {
-            if (identity is null)
+            if (identity is not { Subject.Length: > 0, Email.Length: > 0 })
                 throw new RefusalException(ReplyStatus.WrongCredentials, "The identity token is not valid.");
-            var account = book.WithGoogleSubject(identity.Subject) ?? book.WithEmail(identity.Email) ?? NewAccount() with { Email = identity.Email };
+            var account = book.WithGoogleSubject(identity.Subject) ?? book.WithEmail(identity.Email)
+                ?? NewAccount() with { Email = identity.Email };
 
             // Whoever registered the address without proving it must not keep a way into its owner's account.
-            var proved = account with { GoogleSubject = identity.Subject, Verified = true, PasswordHash = account.Verified ? account.PasswordHash : "" };
+            var hash = account.Verified ? account.PasswordHash : "";
+            var proved = account with { GoogleSubject = identity.Subject, Verified = true, PasswordHash = hash };
             Admit(request, proved, Now, revokeOthers: !account.Verified);
         });
     }
@@ -125,7 +127,8 @@ sealed class SignInService(AccountBook book, ServerOptions options)
         Admit(request, account, DateTimeOffset.MinValue);
     }
 
-    void Anonymously(Request request) => Admit(request, book.SignedIn(request.Connection) is { Email: "" } current ? current : NewAccount(), Now);
+    void Anonymously(Request request) =>
+        Admit(request, book.SignedIn(request.Connection) is { Email: "" } current ? current : NewAccount(), Now);
 
     void SignOut(Request request)
     {

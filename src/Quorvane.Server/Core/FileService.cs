@@ -29,7 +29,8 @@ public sealed class FileService
 
     /// <summary>The file behind a download address, or null.</summary>
     public byte[]? Fetch(string name, string key) =>
-        entries[name] is { } entry && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(entry.Key), Encoding.UTF8.GetBytes(key))
+        entries[name] is { } entry
+            && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(entry.Key), Encoding.UTF8.GetBytes(key))
             ? store.Read(Contents, name)
             : null;
 

@@ -39,7 +39,8 @@ public sealed class PushService
 
         // The oldest topics give way, since a device is not told when a room's topic falls out of use.
         var batch = new StoreBatch();
-        topicsByDevice.Put(batch, device, [.. (request.Op == Op.Subscribe ? topics.Append(topic) : topics).TakeLast(options.Limits.Topics)]);
+        topicsByDevice.Put(
+            batch, device, [.. (request.Op == Op.Subscribe ? topics.Append(topic) : topics).TakeLast(options.Limits.Topics)]);
         batch.CommitTo(store);
         request.Succeed();
     }

@@ -30,6 +30,6 @@ sealed class Request(ServerCore core, Connection connection, Packet packet)
     public void ThrowIfSpoiled()
     {
         if (connection.Peer.Spoils(packet))
-            throw new RefusalException(ReplyStatus.Unavailable, "The server could not do that.");
+            throw RefusalException.Unavailable;
     }
 }

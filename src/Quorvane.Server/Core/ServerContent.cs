@@ -6,18 +6,15 @@ namespace Quorvane.Server;
 public sealed class ServerContent
 {
     static readonly Lazy<ServerContent> Embedded = new(() => new ServerContent(
-        Resource("roles", "[]"),
-        new[] { "ca", "es", "en" }.ToDictionary(language => language, language => Resource(language, "{}")),
-        DataJson.Parse(Resource("app", "{}"))["lowestVersion"]));
+        Resource("roles"),
+        new[] { "ca", "es", "en" }.ToDictionary(language => language, language => Resource(language)),
+        DataJson.Parse(Resource("app"))["lowestVersion"]));
 
     readonly DataTree roles;
     readonly DataTree lowestVersion;
     readonly List<(string File, DataTree Texts)> languages;
 
-    /// <param name="roles">A JSON list of roles.</param>
-    /// <param name="texts">By language code, a flat JSON object of texts.</param>
-    /// <param name="lowestVersion">A version's digits without separators.</param>
-    public ServerContent(byte[] roles, IReadOnlyDictionary<string, byte[]> texts, DataTree lowestVersion)
+    ServerContent(byte[] roles, IReadOnlyDictionary<string, byte[]> texts, DataTree lowestVersion)
     {
         this.roles = DataTree.Absent.With(["items"], DataJson.Parse(roles));
         this.lowestVersion = lowestVersion;
@@ -47,16 +44,17 @@ public sealed class ServerContent
         ]);
     }
 
-    static DataTree ToItems(byte[] flat) =>
-        ToTree(new { items = JsonSerializer.Deserialize<Dictionary<string, string>>(flat)!.Select(text => new { key = text.Key, value = text.Value }) });
+    static DataTree ToItems(byte[] flat)
+    {
+        var texts = JsonSerializer.Deserialize<Dictionary<string, string>>(flat)!;
+        return ToTree(new { items = texts.Select(text => new { key = text.Key, value = text.Value }) });
+    }
 
     static DataTree ToTree<T>(T value) => DataJson.Parse(JsonSerializer.SerializeToUtf8Bytes(value));
 
-    static byte[] Resource(string name, string fallback)
+    static byte[] Resource(string name)
     {
-        using var stream = typeof(ServerContent).Assembly.GetManifestResourceStream($"content.{name}");
-        if (stream is null)
-            return System.Text.Encoding.UTF8.GetBytes(fallback);
+        using var stream = typeof(ServerContent).Assembly.GetManifestResourceStream($"content.{name}")!;
         var bytes = new byte[stream.Length];
         stream.ReadExactly(bytes);
         return bytes;

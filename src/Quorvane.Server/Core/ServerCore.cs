@@ -23,7 +23,7 @@ public sealed class ServerCore
         Database = new DatabaseService(store, gate, options);
         Files = new FileService(store, gate, Database, options);
         Push = new PushService(store, connectionsByRun.Values, options);
-        options.Content.InstallIn(Database, options.Clock);
+        ServerContent.BuiltIn.InstallIn(Database, options.Clock);
         Tidy();
     }
 
@@ -132,7 +132,7 @@ public sealed class ServerCore
             var refusal = RefusalException.From(e);
             if (refusal is null || e is StorageException)
                 options.Trouble?.Invoke($"A request ({request.Op}) failed", e);
-            refusal ??= new RefusalException(ReplyStatus.Unavailable, "The server could not do that.");
+            refusal ??= RefusalException.Unavailable;
             request.Connection.Send(Packet.Answer(request.Packet.Id, refusal.Status, refusal.Message));
         }
     }

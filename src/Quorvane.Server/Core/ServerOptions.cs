@@ -7,8 +7,6 @@ public sealed record ServerOptions
 
     public Secrets Secrets { get; init; } = new();
 
-    public ServerContent Content { get; init; } = ServerContent.BuiltIn;
-
     public IAccessPolicy Access { get; init; } = new AccessRules();
 
     public ConnectionLimits Limits { get; init; } = new();

@@ -1,6 +1,8 @@
 namespace Quorvane.Server;
 
-/// <summary>Tells listeners of stored changes. Every event passes the gate, so a listener follows its owner's rights as they change.</summary>
+/// <summary>
+/// Tells listeners of stored changes. Every event passes the gate, so a listener follows its owner's rights as they change.
+/// </summary>
 sealed class Broadcaster(Gate gate, QueryIndex index)
 {
     readonly SubscriptionTree tree = new();
@@ -61,7 +63,9 @@ sealed class Broadcaster(Gate gate, QueryIndex index)
         }
 
         DataTree ResultOf(Query query) =>
-            (results ??= []).TryGetValue(query.Location, out var result) ? result : results[query.Location] = index.Select(query, rootAfter);
+            (results ??= []).TryGetValue(query.Location, out var result)
+                ? result
+                : results[query.Location] = index.Select(query, rootAfter);
     }
 
     /// <summary>Opens those of the listeners whose owners have gained the right.</summary>
@@ -77,7 +81,8 @@ sealed class Broadcaster(Gate gate, QueryIndex index)
     static bool Concerns(Query query, DataTree before, DataTree after, string[] changedKeys) =>
         changedKeys.Any(key => query.Pick(key, before[key]).Exists || query.Pick(key, after[key]).Exists);
 
-    static void SendWhole(Subscription listener, DataTree value) => listener.Connection.Send(new Packet(Op.Whole, listener.Id, [], value.Json));
+    static void SendWhole(Subscription listener, DataTree value) =>
+        listener.Connection.Send(new Packet(Op.Whole, listener.Id, [], value.Json));
 
     static void SendChildren(Subscription listener, DataTree before, DataTree after, string[] changedKeys)
     {

@@ -92,7 +92,8 @@ public sealed class DatabaseService
             var refusal = RefusalException.From(e);
             if (refusal is null)
                 options.Trouble?.Invoke($"A request ({request.Op}) failed", e);
-            (receipt.Status, receipt.Text) = (refusal?.Status ?? ReplyStatus.Unavailable, refusal?.Message ?? "The server could not do that.");
+            refusal ??= RefusalException.Unavailable;
+            (receipt.Status, receipt.Text) = (refusal.Status, refusal.Message);
         }
         staged.Add(new StagedWrite(connection, receipt, path, stagedRoot));
     }

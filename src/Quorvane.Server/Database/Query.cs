@@ -17,9 +17,9 @@ public sealed class Query
             if (Value.Leaf is null)
                 throw new FormatException("A query compares with a short plain value.");
         }
-        else if (location is { Filter: DataLocation.ByKey, Name.Length: <= DataKeys.MaxLength, Json: "" })
+        else if (location is { Filter: DataLocation.ByKey, Json: "" })
         {
-            FirstKey = location.Name;
+            FirstKey = location.Name.Length == 0 ? "" : DataKeys.Check(location.Name);
         }
         else if (location != new DataLocation(location.Path))
         {

@@ -17,7 +17,10 @@ sealed class QueryIndex
         if (!query.IsFiltered)
             return node;
         if (query is { Path: [var collection], Child: { } child } && Indexed.Contains((collection, child)))
-            return DataTree.Of((keys.GetValueOrDefault((collection, child, query.Value.Leaf!)) ?? []).Select(key => KeyValuePair.Create(key, node[key])));
+        {
+            var matches = keys.GetValueOrDefault((collection, child, query.Value.Leaf!)) ?? [];
+            return DataTree.Of(matches.Select(key => KeyValuePair.Create(key, node[key])));
+        }
         return DataTree.Of(node.Children.Select(each => KeyValuePair.Create(each.Key, query.Pick(each.Key, each.Value))));
     }
 

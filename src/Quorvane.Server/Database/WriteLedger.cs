@@ -13,14 +13,17 @@ sealed class Receipt(long id)
     public string Text { get; set; } = "";
 }
 
-/// <summary>Remembers the writes of each run of each client, in the same commit as their data, so that one sent twice applies once.</summary>
+/// <summary>
+/// Remembers the writes of each run of each client, in the same commit as their data, so that one sent twice applies once.
+/// </summary>
 sealed class WriteLedger(IStore store, TimeProvider clock)
 {
     const string Table = "runs";
 
     static readonly TimeSpan Memory = TimeSpan.FromDays(30);
 
-    readonly Dictionary<string, Run> runs = store.LoadTable(Table).ToDictionary(row => row.Key, row => JsonSerializer.Deserialize<Run>(row.Value)!);
+    readonly Dictionary<string, Run> runs =
+        store.LoadTable(Table).ToDictionary(row => row.Key, row => JsonSerializer.Deserialize<Run>(row.Value)!);
     readonly HashSet<string> unsaved = [];
 
     /// <summary>The receipt of a write that was seen before, or null.</summary>
@@ -47,7 +50,7 @@ sealed class WriteLedger(IStore store, TimeProvider clock)
         {
             // A plain success needs no receipt: the last id says it.
             var run = runs[runId];
-            var saved = new Run { LastId = run.LastId, LastSeen = run.LastSeen, Receipts = run.Receipts.FindAll(receipt => receipt.Text.Length > 0) };
+            var saved = run with { Receipts = run.Receipts.FindAll(receipt => receipt.Text.Length > 0) };
             batch.Records.Add(new RecordChange(Table, runId, JsonSerializer.SerializeToUtf8Bytes(saved)));
         }
         batch.Stored += unsaved.Clear;
@@ -65,7 +68,7 @@ sealed class WriteLedger(IStore store, TimeProvider clock)
         batch.CommitTo(store);
     }
 
-    sealed class Run
+    sealed record Run
     {
         public long LastId { get; set; }
 

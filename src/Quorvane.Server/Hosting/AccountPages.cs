@@ -62,7 +62,8 @@ sealed class AccountPages(ServerLoop loop)
             <meta name="viewport" content="width=device-width">
             <title>Quorvane</title>
             <style>
-            body { background: #10172e; color: #e8ecf8; font: 18px/1.5 system-ui, sans-serif; max-width: 26em; margin: 15vh auto; padding: 1em }
+            body { background: #10172e; color: #e8ecf8; font: 18px/1.5 system-ui, sans-serif }
+            body { max-width: 26em; margin: 15vh auto; padding: 1em }
             input, button { font: inherit; padding: .5em 1em; border: 0; border-radius: .5em }
             button { background: #f4b84a; color: #10172e }
             </style>

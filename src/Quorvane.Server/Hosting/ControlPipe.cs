@@ -13,7 +13,9 @@ enum ControlVerb
 
 sealed record ControlOrder(ControlVerb Verb, string Target = "", PushMessage? Message = null);
 
-/// <summary>How the command line and the game talk to the server of a data folder: a pipe that only the same user of this machine can open.</summary>
+/// <summary>
+/// How the command line and the game talk to the server of a data folder: a pipe that only the same user of this machine can open.
+/// </summary>
 sealed class ControlPipe : IDisposable
 {
     const PipeOptions Options = PipeOptions.CurrentUserOnly | PipeOptions.Asynchronous;
@@ -88,7 +90,8 @@ sealed class ControlPipe : IDisposable
             case ControlVerb.Push:
                 return $"{await host.Ask(core => core.Push.Send(order.Target, order.Message!))}";
             case ControlVerb.CustomToken:
-                return await host.Ask(core => core.Accounts.WithEmail(order.Target) is { } account ? core.Accounts.Issue(TicketKind.SignIn, account) : "");
+                return await host.Ask(
+                    core => core.Accounts.WithEmail(order.Target) is { } account ? core.Accounts.Issue(TicketKind.SignIn, account) : "");
             case ControlVerb.Stop:
                 host.Stop();
                 return "";

@@ -7,7 +7,9 @@ using System.Reflection;
 
 namespace Quorvane.Server;
 
-/// <summary>The server that the game brings along: one process per data folder, which the first window starts and the others find.</summary>
+/// <summary>
+/// The server that the game brings along: one process per data folder, which the first window starts and the others find.
+/// </summary>
 public sealed class LocalServer
 {
     static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(30);
@@ -37,7 +39,7 @@ public sealed class LocalServer
     {
         var address = listen is null ? null : WebSocketConnector.ParseAddress(listen);
         if (listen is not null && (address is not { Scheme: "http", Port: > 0 } || !IPAddress.TryParse(address.Host, out _)))
-            throw new IOException($"\"{listen}\" is not an address to listen on. Give an IP address of this machine, or 0.0.0.0 for all of them.");
+            throw new IOException($"\"{listen}\" is not an address to listen on. Give an IP address of this machine, or 0.0.0.0.");
         var server = new LocalServer(Path.GetFullPath(Path.Combine(dataFolder, "server")), address, google, program ?? OwnProgram());
         server.Locate();
         return server;
@@ -88,14 +90,19 @@ public sealed class LocalServer
     }
 
     static string OwnProgram() =>
-        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Assembly.GetEntryAssembly()!.Location : Environment.ProcessPath!;
+        Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet"
+            ? Assembly.GetEntryAssembly()!.Location
+            : Environment.ProcessPath!;
 
-    Uri[]? Running() => ControlPipe.Send(folder, new ControlOrder(ControlVerb.Addresses))?.Split(' ').Select(address => new Uri(address)).ToArray();
+    Uri[]? Running() =>
+        ControlPipe.Send(folder, new ControlOrder(ControlVerb.Addresses))?.Split(' ').Select(address => new Uri(address)).ToArray();
 
     Uri Launch(Uri? shared)
     {
         string[] args = [LocalServerProcess.Switch, folder, shared?.ToString() ?? "", google?.ClientId ?? "", google?.Issuer ?? ""];
-        var start = program.EndsWith(".dll", StringComparison.Ordinal) ? new ProcessStartInfo("dotnet", [program, .. args]) : new(program, args);
+        var start = program.EndsWith(".dll", StringComparison.Ordinal)
+            ? new ProcessStartInfo("dotnet", [program, .. args])
+            : new(program, args);
         start.RedirectStandardInput = start.RedirectStandardOutput = start.RedirectStandardError = start.CreateNoWindow = true;
         start.WorkingDirectory = folder;
         try

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Quorvane.Server;
 
-/// <summary>The life of a <see cref="LocalServer"/>'s process. It prints its address once it is ready, and logs to a file in its folder.</summary>
+/// <summary>
+/// The life of a <see cref="LocalServer"/>'s process. It prints its address once it is ready, and logs to a file in its folder.
+/// </summary>
 static class LocalServerProcess
 {
     public const string Switch = "--local-server";
@@ -32,8 +34,7 @@ static class LocalServerProcess
         var output = Console.Out;
         try
         {
-            await using var log = new StreamWriter(new FileStream(Path.Combine(folder, "server.log"), FileMode.Create, FileAccess.Write, FileShare.ReadWrite));
-            log.AutoFlush = true;
+            await using var log = new StreamWriter(Path.Combine(folder, "server.log")) { AutoFlush = true };
             Console.SetOut(log);
             await using var host = await ServerHost.Start(settings);
             await output.WriteLineAsync(host.Addresses[0].ToString());

@@ -25,14 +25,16 @@ static class ServerCommands
 
     static RootCommand Serve()
     {
-        var urls = new Option<string>("--urls") { Description = $"Where to listen, such as http://0.0.0.0:{WebSocketConnector.DefaultPort}." };
+        var urls =
+            new Option<string>("--urls") { Description = $"Where to listen, such as http://0.0.0.0:{WebSocketConnector.DefaultPort}." };
         var publicUrl = new Option<string>("--public-url") { Description = "The address that links in mails lead to." };
         var smtp = new Option<string>("--smtp")
         {
             Description = "The mail relay, smtp://host:port or smtps://host:port; it signs in with QUORVANE_SMTP_USER and "
                 + "QUORVANE_SMTP_PASSWORD if they are set. Without a relay, mail goes into the data folder's outbox.",
         };
-        var sender = new Option<string>("--mail-from") { Description = "The sender of mails.", DefaultValueFactory = _ => "quorvane@localhost" };
+        var sender =
+            new Option<string>("--mail-from") { Description = "The sender of mails.", DefaultValueFactory = _ => "quorvane@localhost" };
         var google = new Option<string>("--google-client-id") { Description = "The OAuth client whose Google sign-ins are accepted." };
         var issuer = new Option<string>("--google-issuer") { DefaultValueFactory = _ => "https://accounts.google.com" };
         var command = new RootCommand("Quorvane's database, sign-in, photo store and push messages.")
@@ -102,7 +104,9 @@ static class ServerCommands
     }
 
     static int Order(ParseResult line, ControlOrder order, Func<string, int> report) =>
-        ControlPipe.Send(line.GetValue(Data)!, order) is { } answer ? report(answer) : Fail($"No server is running for {line.GetValue(Data)}.");
+        ControlPipe.Send(line.GetValue(Data)!, order) is { } answer
+            ? report(answer)
+            : Fail($"No server is running for {line.GetValue(Data)}.");
 
     static int Say(string text)
     {

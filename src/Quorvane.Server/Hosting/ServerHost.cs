@@ -28,7 +28,8 @@ public sealed class ServerHost : IAsyncDisposable
             builder.WebHost.UseUrls(settings.Urls);
 
         // The framework's request lines would hold the codes of mailed links, and a failed start is reported by the caller.
-        settings.Logging(builder.Logging.ClearProviders().AddFilter("Microsoft", LogLevel.Warning).AddFilter("Microsoft.Extensions.Hosting", LogLevel.None));
+        builder.Logging.AddFilter("Microsoft", LogLevel.Warning).AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
+        settings.Logging(builder.Logging.ClearProviders());
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -55,7 +56,8 @@ public sealed class ServerHost : IAsyncDisposable
             await host.Open();
             return host;
         }
-        catch (Exception e) when (e is IOException or SocketException or UnauthorizedAccessException or FormatException or InvalidOperationException or JsonException)
+        catch (Exception e) when (e is IOException or SocketException or UnauthorizedAccessException
+            or FormatException or InvalidOperationException or JsonException)
         {
             await host.DisposeAsync();
             throw new IOException($"The server cannot start. {e.Message}", e);

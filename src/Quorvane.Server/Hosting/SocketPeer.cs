@@ -74,7 +74,8 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
         }
     }
 
-    static bool IsBrokenSocket(Exception e) => e is WebSocketException or IOException or OperationCanceledException or ObjectDisposedException;
+    static bool IsBrokenSocket(Exception e) =>
+        e is WebSocketException or IOException or OperationCanceledException or ObjectDisposedException;
 
     async Task Drain()
     {

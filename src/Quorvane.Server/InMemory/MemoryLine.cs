@@ -27,7 +27,9 @@ public sealed class MemoryLine : IServerConnector
         }
     }
 
-    /// <summary>Picks requests that fail as unavailable and have no effect. The first argument of most is the path, such as "/salas/Aldea".</summary>
+    /// <summary>
+    /// Picks requests that fail as unavailable and have no effect. The first argument of most is the path, such as "/salas/Aldea".
+    /// </summary>
     public Func<Packet, bool>? FailWhen { get; set; }
 
     internal MemoryNetwork Network { get; }
@@ -38,7 +40,8 @@ public sealed class MemoryLine : IServerConnector
 
     /// <param name="folder">Keeps the device's key and remembered user: the same folder is the same device, started again.</param>
     /// <param name="clock">The device's clock, if it is not the server's.</param>
-    public ServicesClient CreateClient(string folder, TimeProvider? clock = null) => new(this, clock ?? Network.Clock, folder, Network.NewSecrets());
+    public ServicesClient CreateClient(string folder, TimeProvider? clock = null) =>
+        new(this, clock ?? Network.Clock, folder, Network.NewSecrets());
 
     /// <summary>Breaks the connection and loses what is on its way; the client connects again by itself.</summary>
     public void Drop()

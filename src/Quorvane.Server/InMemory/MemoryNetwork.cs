@@ -95,7 +95,8 @@ public sealed class MemoryNetwork : IBackgroundWork, IMailer, IGoogleVerifier
 
     /// <summary>Does what opening the last verification mail to that address does; false if there is none to open.</summary>
     public bool VerifyAddress(string email) =>
-        Mails.FindLast(mail => mail.Kind == TicketKind.VerifyAddress && mail.To == email) is { } last && Server.Accounts.VerifyAddress(last.Code);
+        Mails.FindLast(mail => mail.Kind == TicketKind.VerifyAddress && mail.To == email) is { } last
+            && Server.Accounts.VerifyAddress(last.Code);
 
     public int SendPush(string tokenOrTopic, PushMessage message) => Server.Push.Send(tokenOrTopic, message);
 

@@ -5,7 +5,8 @@ namespace Quorvane.Server;
 /// <summary>A table of the store, held in memory too. A change shows in memory only once its batch is stored.</summary>
 sealed class RecordTable<T>(IStore store, string name) where T : class
 {
-    readonly Dictionary<string, T> rows = store.LoadTable(name).ToDictionary(row => row.Key, row => JsonSerializer.Deserialize<T>(row.Value)!);
+    readonly Dictionary<string, T> rows =
+        store.LoadTable(name).ToDictionary(row => row.Key, row => JsonSerializer.Deserialize<T>(row.Value)!);
 
     public IReadOnlyDictionary<string, T> Rows => rows;
 

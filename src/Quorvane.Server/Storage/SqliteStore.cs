@@ -27,8 +27,12 @@ public sealed class SqliteStore : IStore, IDisposable
             database.Open();
             Command("PRAGMA journal_mode = WAL").ExecuteNonQuery();
             Command("PRAGMA synchronous = FULL").ExecuteNonQuery();
+
+            // Everybody waits while the log is folded into the file, so it is done often and briefly.
+            Command("PRAGMA wal_autocheckpoint = 250").ExecuteNonQuery();
             Command("CREATE TABLE IF NOT EXISTS nodes (path TEXT PRIMARY KEY, json BLOB NOT NULL) WITHOUT ROWID").ExecuteNonQuery();
-            Command("CREATE TABLE IF NOT EXISTS records (kind TEXT, key TEXT, value BLOB NOT NULL, PRIMARY KEY (kind, key))").ExecuteNonQuery();
+            Command("CREATE TABLE IF NOT EXISTS records (kind TEXT, key TEXT, value BLOB NOT NULL, PRIMARY KEY (kind, key))")
+                .ExecuteNonQuery();
         }
         catch (SqliteException e)
         {
@@ -79,7 +83,8 @@ public sealed class SqliteStore : IStore, IDisposable
             // After some errors SQLite has already rolled back.
             if (SQLitePCL.raw.sqlite3_get_autocommit(database.Handle) == 0)
                 Command("ROLLBACK").ExecuteNonQuery();
-            throw new StorageException(e.SqliteErrorCode == DiskFull ? "The server's disk is full." : "The server cannot write to its disk.", e);
+            throw new StorageException(
+                e.SqliteErrorCode == DiskFull ? "The server's disk is full." : "The server cannot write to its disk.", e);
         }
     }
 
@@ -110,11 +115,13 @@ public sealed class SqliteStore : IStore, IDisposable
     {
         var command = change.Value is null
             ? Command("DELETE FROM records WHERE kind = $0 AND key = $1", change.Table, change.Key)
-            : Command("INSERT INTO records VALUES ($0, $1, $2) ON CONFLICT DO UPDATE SET value = $2", change.Table, change.Key, change.Value);
+            : Command(
+                "INSERT INTO records VALUES ($0, $1, $2) ON CONFLICT DO UPDATE SET value = $2", change.Table, change.Key, change.Value);
         command.ExecuteNonQuery();
     }
 
-    bool HasRow(ReadOnlySpan<string> path) => Command("SELECT 1 FROM nodes WHERE path = $0", DataKeys.Join(path)).ExecuteScalar() is not null;
+    bool HasRow(ReadOnlySpan<string> path) =>
+        Command("SELECT 1 FROM nodes WHERE path = $0", DataKeys.Join(path)).ExecuteScalar() is not null;
 
     SqliteCommand Command(string sql, params ReadOnlySpan<object> values)
     {

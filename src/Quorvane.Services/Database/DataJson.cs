@@ -11,7 +11,8 @@ public static class DataJson
 {
     const string ServerTimeKey = "$serverTime";
 
-    static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, SkipValidation = true };
+    static readonly JsonWriterOptions WriterOptions =
+        new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, SkipValidation = true };
     static readonly byte[] ServerTimeJson = Write(ServerValue.Timestamp);
     static readonly DataTree True = DataTree.Of(true);
     static readonly DataTree False = DataTree.Of(false);

@@ -10,7 +10,9 @@ enum ListenerKind
     ChildRemoved,
 }
 
-/// <summary>One handler on one location. It remembers what it has seen, so a fresh copy from the server yields only the differences.</summary>
+/// <summary>
+/// One handler on one location. It remembers what it has seen, so a fresh copy from the server yields only the differences.
+/// </summary>
 sealed class DataListener(ServerConnection connection, long id, DataLocation location, ListenerKind kind, Action<DataSnapshot> handler)
 {
     ReadOnlyMemory<byte> lastValue;

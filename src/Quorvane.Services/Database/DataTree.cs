@@ -3,7 +3,9 @@ using System.Globalization;
 
 namespace Quorvane.Services;
 
-/// <summary>An immutable piece of the database: nothing, one plain value, or children in key order. A change shares all that it leaves alone.</summary>
+/// <summary>
+/// An immutable piece of the database: nothing, one plain value, or children in key order. A change shares all that it leaves alone.
+/// </summary>
 public sealed class DataTree
 {
     static readonly ImmutableSortedDictionary<string, DataTree> NoChildren =

@@ -1,6 +1,8 @@
 namespace Quorvane.Services;
 
-/// <summary>The shared JSON tree, as one device sees it. There is no local copy: a write shows, even to its author, once it is stored.</summary>
+/// <summary>
+/// The shared JSON tree, as one device sees it. There is no local copy: a write shows, even to its author, once it is stored.
+/// </summary>
 public sealed class DatabaseClient
 {
     readonly SortedList<long, DataListener> listeners = [];

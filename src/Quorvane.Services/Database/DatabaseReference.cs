@@ -24,7 +24,9 @@ public sealed class DatabaseReference : DatabaseQuery
     /// <summary>The children from that key on, itself included.</summary>
     public DatabaseQuery FromKey(string firstKey) => new(Database, new DataLocation(Location.Path, DataLocation.ByKey, firstKey));
 
-    /// <summary>Stores text, a truth value, a number, <see cref="ServerValue.Timestamp"/>, or a map or list of those. Null removes.</summary>
+    /// <summary>
+    /// Stores text, a truth value, a number, <see cref="ServerValue.Timestamp"/>, or a map or list of those. Null removes.
+    /// </summary>
     public void Set(object? value, Action<Reply>? done = null) => Write(Op.Set, DataJson.Write(value), done);
 
     public void SetJson(string json, Action<Reply>? done = null) => Write(Op.Set, Encoding.UTF8.GetBytes(json), done);

@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace Quorvane.Services;
 
-/// <summary>The photo store. A file is named by its path, such as "Fotos/7.jpg", with or without <see cref="RootAddress"/> before it.</summary>
+/// <summary>
+/// The photo store. A file is named by its path, such as "Fotos/7.jpg", with or without <see cref="RootAddress"/> before it.
+/// </summary>
 public sealed class FileStoreClient
 {
     public const string RootAddress = "quorvane://files";
@@ -25,7 +27,8 @@ public sealed class FileStoreClient
 
     public void Delete(string name, Action<Reply>? done = null) => connection.Ask(Op.DeleteFile, [PathOf(name)], done);
 
-    static string PathOf(string name) => name.StartsWith(RootAddress + "/", StringComparison.Ordinal) ? name[(RootAddress.Length + 1)..] : name;
+    static string PathOf(string name) =>
+        name.StartsWith(RootAddress + "/", StringComparison.Ordinal) ? name[(RootAddress.Length + 1)..] : name;
 
     static StoredFile ReadFile(Packet answer) => JsonSerializer.Deserialize<StoredFile>(answer.Body.Span)!;
 }

@@ -21,7 +21,8 @@ public sealed class SignInClient
         this.secrets = secrets;
         try
         {
-            if (JsonSerializer.Deserialize<Remembered>(files.Read(RememberedFile) ?? "null") is { Token: { } token, User: { Id: not null, Email: not null } user })
+            var remembered = JsonSerializer.Deserialize<Remembered>(files.Read(RememberedFile) ?? "null");
+            if (remembered is { Token: { } token, User: { Id: not null, Email: not null } user })
                 (ConfirmedToken, CurrentUser) = (token, user);
         }
         catch (JsonException)
@@ -67,7 +68,9 @@ public sealed class SignInClient
     /// <summary>A fresh token of the current user, good for one custom-token sign-in within the hour.</summary>
     public void RefreshToken(Action<Reply<string>> done) => connection.Ask(Op.RefreshToken, [], answer => answer.Text, done);
 
-    /// <summary>Deletes the account and signs out. Some time after signing in it fails as <see cref="ReplyStatus.NeedsRecentSignIn"/>.</summary>
+    /// <summary>
+    /// Deletes the account and signs out. Some time after signing in it fails as <see cref="ReplyStatus.NeedsRecentSignIn"/>.
+    /// </summary>
     public void DeleteUser(Action<Reply>? done) => connection.Ask(Op.DeleteUser, [], _ => Remember("", null), done);
 
     public void SendVerificationMail(Action<Reply>? done = null) => connection.Ask(Op.SendVerificationMail, [], done);

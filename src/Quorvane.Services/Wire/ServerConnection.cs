@@ -31,7 +31,8 @@ sealed class ServerConnection(IServerConnector connector, TimeProvider clock, Fu
 
     public bool IsIdle => pending.Count == 0 && posted.Count == 0;
 
-    public bool HasPendingWrites => pending.Exists(r => r.Packet.WritesData || r.Exclusive || r.Packet.Op is Op.Upload or Op.DeleteFile or Op.SignOut);
+    public bool HasPendingWrites =>
+        pending.Exists(r => r.Packet.WritesData || r.Exclusive || r.Packet.Op is Op.Upload or Op.DeleteFile or Op.SignOut);
 
     public void Ask(Op op, string[] args, Action<Reply>? done, ReadOnlyMemory<byte> body = default, bool patient = false) =>
         Enqueue(new PendingRequest(op, args, body) { Patient = patient, Answered = answer => done?.Invoke(ToReply(answer, _ => true)) });

@@ -20,11 +20,14 @@ public sealed class WebSocketConnector(Func<Uri> address, Action? arrived = null
     {
     }
 
-    /// <summary>Reads an address as a player types it: "host", "host:port" or a whole http(s) or ws(s) address. Null if it is none.</summary>
+    /// <summary>
+    /// Reads an address as a player types it: "host", "host:port" or a whole http(s) or ws(s) address. Null if it is none.
+    /// </summary>
     public static Uri? ParseAddress(string text)
     {
         var bare = !text.Contains("://");
-        if (!Uri.TryCreate(bare ? "http://" + text : text, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "ws" or "wss"))
+        if (!Uri.TryCreate(bare ? "http://" + text : text, UriKind.Absolute, out var uri)
+            || uri.Scheme is not ("http" or "https" or "ws" or "wss"))
             return null;
         return bare && uri.IsDefaultPort && !text.EndsWith(":80") ? new UriBuilder(uri) { Port = DefaultPort }.Uri : uri;
     }

@@ -158,7 +158,9 @@ public sealed partial class DataBaseManager
 
     static Sala CurrentRoom => Session.m_ActualSala;
 
-    static List<Sala> Rooms(DataSnapshot found) => [.. found.Children.Select(Snapshots.Room).OfType<Sala>()];
+    // Any account can store a room, so one that does not read must not take the others with it.
+    static List<Sala> Rooms(DataSnapshot found) =>
+        [.. found.Children.Where(room => room.Record<Sala>() != null).Select(Snapshots.Room).OfType<Sala>()];
 
     static void UpdateSala(string room, string key, object value, Action<bool>? completion) =>
         UpdateChildren(Router.SalaWithID(room), new() { [key] = value }, completion);

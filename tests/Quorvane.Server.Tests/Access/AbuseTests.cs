@@ -7,11 +7,12 @@ public sealed class AbuseTests
     static readonly string[] Paths =
     [
         "", "/users", "/convidats", "/convidats/1/device", "/salas/R", "/salas/R/state", "/salas/R/numJugadors", "/jugadorssala/R/Jugadors",
-        "/partidas/R/actualState", "/jugadorspartides/R/initialState/PlayerActions", "/chats/R/messages/GeneralChat", "/chats/R/groups/0group0",
-        "/timestamp", "/partidesperjugadors/2",
+        "/partidas/R/actualState", "/jugadorspartides/R/initialState/PlayerActions", "/chats/R/messages/GeneralChat",
+        "/chats/R/groups/0group0", "/timestamp", "/partidesperjugadors/2",
     ];
 
-    static readonly string[] Values = ["null", "7", "\"1\"", """{"$serverTime":true}""", """{"idjugador":"0","sender":"0","a":[1,{"b":1.5e3}]}"""];
+    static readonly string[] Values =
+        ["null", "7", "\"1\"", """{"$serverTime":true}""", """{"idjugador":"0","sender":"0","a":[1,{"b":1.5e3}]}"""];
 
     [Fact]
     public void A_hundred_thousand_mutated_messages_harm_nobody()
@@ -39,7 +40,8 @@ public sealed class AbuseTests
                 village.Must("fellow", "get partidas/R");
         }
 
-        Assert.Superset(new HashSet<ReplyStatus> { ReplyStatus.Ok, ReplyStatus.Denied, ReplyStatus.Invalid, ReplyStatus.TooManyRequests }, outcomes);
+        Assert.Superset(
+            new HashSet<ReplyStatus> { ReplyStatus.Ok, ReplyStatus.Denied, ReplyStatus.Invalid, ReplyStatus.TooManyRequests }, outcomes);
         Assert.Equal(["timestamp"], village.Everything().Tree.KeysChangedFrom(tree));
         Assert.Equal(files, village.Everything().Files);
         village.Must("creator", "push chats/R/messages/GeneralChat {'sender':'0','msg':'still here'}");
@@ -50,15 +52,21 @@ public sealed class AbuseTests
     [Fact]
     public void A_connection_is_bounded_in_listeners_stored_bytes_and_requests()
     {
-        var limits = new ConnectionLimits { Listeners = 2, StoredBytes = new(250, TimeSpan.FromHours(1)), Requests = new(10, TimeSpan.FromSeconds(1)) };
+        var limits = new ConnectionLimits
+        {
+            Listeners = 2, StoredBytes = new(250, TimeSpan.FromHours(1)), Requests = new(10, TimeSpan.FromSeconds(1)),
+        };
         using var rig = new Rig(options => options with { Access = new OpenAccess(), Limits = limits });
         var peer = new RawPeer(rig.Network.AddLine());
         ReplyStatus[] twoOfThree = [ReplyStatus.Ok, ReplyStatus.Ok, ReplyStatus.TooManyRequests];
 
-        Assert.Equal(twoOfThree, peer.Ask(Enumerable.Range(1, 3).Select(id => new Packet(Op.Listen, id, ["/a", "", "", "", $"{id}", "value"]))));
-        Assert.Equal(twoOfThree, peer.Ask(Enumerable.Range(4, 3).Select(id => new Packet(Op.Append, id, ["/b", "0"], DataJson.Write(new string('x', 100))))));
+        Assert.Equal(
+            twoOfThree, peer.Ask(Enumerable.Range(1, 3).Select(id => new Packet(Op.Listen, id, ["/a", "", "", "", $"{id}", "value"]))));
+        Assert.Equal(twoOfThree,
+            peer.Ask(Enumerable.Range(4, 3).Select(id => new Packet(Op.Append, id, ["/b", "0"], DataJson.Write(new string('x', 100))))));
         Assert.Equal(2, rig.Network.Read("b").ChildrenCount);
-        Assert.Equal([ReplyStatus.Ok, .. twoOfThree], peer.Ask(Enumerable.Range(7, 9).Select(id => new Packet(Op.Get, id, ["/a", "", "", ""]))));
+        Assert.Equal(
+            [ReplyStatus.Ok, .. twoOfThree], peer.Ask(Enumerable.Range(7, 9).Select(id => new Packet(Op.Get, id, ["/a", "", "", ""]))));
         Assert.False(peer.IsOpen);
         Assert.NotNull(rig.Json(rig.Connect().Database.At("b")));
     }
@@ -67,7 +75,8 @@ public sealed class AbuseTests
     {
         var (path, token) = (Paths[random.Next(Paths.Length)], $"{id:d32}");
         var value = Encoding.UTF8.GetBytes(Values[random.Next(Values.Length)]);
-        string[] location = random.Next(3) switch { 0 => [path, "", "", ""], 1 => [path, "child", "device", "\"\""], _ => [path, "key", "k0", ""] };
+        string[] location =
+            random.Next(3) switch { 0 => [path, "", "", ""], 1 => [path, "child", "device", "\"\""], _ => [path, "key", "k0", ""] };
         var op = (Op)random.Next((int)Op.Get, (int)Op.Unsubscribe + 1);
         return op switch
         {
@@ -89,11 +98,13 @@ public sealed class AbuseTests
         var index = random.Next(packet.Args.Length);
         return random.Next(6) switch
         {
-            0 => (packet with { Args = [.. packet.Args.Select((arg, at) => at == index ? Encoding.UTF8.GetString(Damage(Encoding.UTF8.GetBytes(arg))) : arg)] }).Encode(),
+            0 => (packet with { Args = [.. packet.Args.Select((arg, at) => at == index ? Garble(arg) : arg)] }).Encode(),
             1 => (packet with { Body = Damage(packet.Body.ToArray()) }).Encode(),
             2 => (packet with { Op = (Op)random.Next(32), Args = packet.Args[..(index + random.Next(2))] }).Encode(),
             _ => Damage(packet.Encode()),
         };
+
+        string Garble(string text) => Encoding.UTF8.GetString(Damage(Encoding.UTF8.GetBytes(text)));
 
         byte[] Damage(byte[] bytes)
         {

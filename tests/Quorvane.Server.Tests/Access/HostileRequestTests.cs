@@ -7,11 +7,14 @@ public sealed class HostileRequestTests
     const string Everybody = Outsiders + " fellow expelled";
 
     [Theory]
-    [InlineData(Everybody, "/", "users", "users mail='secret'", "users/@creator", "users/@creator/mail", "salas", "salas state=1", "salas idcreador='@creator'")]
+    [InlineData(Everybody, "/", "users", "users mail='secret'", "users/@creator", "users/@creator/mail", "salas", "salas state=1",
+        "salas idcreador='@creator'")]
     [InlineData(Everybody, "convidats", "convidats/1", "convidats device='@device4'", "convidats device=''", "convidats name='secret'")]
     [InlineData("stranger creator", "partidesperjugadors", "partidesperjugadors/2", "partidesperjugadors/2 idsala='secret'")]
-    [InlineData(Outsiders, "jugadorssala", "jugadorssala/R", "jugadorssala/R/Jugadors", "jugadorssala/R/Jugadors idconvidat='2'", "partidas", "partidas/R")]
-    [InlineData(Outsiders, "jugadorspartides", "jugadorspartides/R", "jugadorspartides/R/Jugadors/items idconvidat='1'", "jugadorspartides/R/initialState")]
+    [InlineData(Outsiders, "jugadorssala", "jugadorssala/R", "jugadorssala/R/Jugadors", "jugadorssala/R/Jugadors idconvidat='2'",
+        "partidas", "partidas/R")]
+    [InlineData(Outsiders, "jugadorspartides", "jugadorspartides/R", "jugadorspartides/R/Jugadors/items idconvidat='1'",
+        "jugadorspartides/R/initialState")]
     [InlineData(Outsiders, "chats/R/messages/GeneralChat", "chats/R/reads/GeneralChat", "chats/R/groups")]
     [InlineData(Everybody, "chats", "chats/R", "chats/R/messages", "chats/R/reads", "chats/R/jugadorsgroups", "chats/R/jugadorsgroups/0")]
     [InlineData(Everybody, "chats/R/messages/LobosChat", "chats/R/reads/LobosChat", "chats/R/messages/notes0", "chats/R/messages/0-3")]
@@ -28,32 +31,57 @@ public sealed class HostileRequestTests
     }
 
     [Theory]
-    [InlineData(Everybody + " creator", "set / null", "update / {'AppVersion':1}", "set Rols/items/0/power 9", "set localization null", "set localizations 1", "set x 1")]
-    [InlineData(Everybody, "set timestamp 5", "set nconvidats 1", "swap nconvidats 8", "set nconvidats null", "set users null", "set convidats/7 {'id':'7'}")]
-    [InlineData(Everybody, "set users/@creator/lastdevice 'x'", "set users/@creator null", "update convidats/4 {'name':'x'}", "set convidats/4/device '@device6'")]
-    [InlineData("stranger", "set users/@stranger/convidat '2'", "set users/@stranger {'convidat':1}", "update users/@stranger {'convidat':'7'}", "set convidats/6/device '@device2'")]
-    [InlineData("stranger creator", "push partidesperjugadors/2 {'idsala':'R'}", "set partidesperjugadors/2 null", "set partidesperjugadors/2/@elsewhere null")]
+    [InlineData(Everybody + " creator", "set / null", "update / {'AppVersion':1}", "set Rols/items/0/power 9", "set localization null",
+        "set localizations 1", "set x 1")]
+    [InlineData(Everybody, "set timestamp 5", "set nconvidats 1", "swap nconvidats 8", "set nconvidats null", "set users null",
+        "set convidats/7 {'id':'7'}")]
+    [InlineData(Everybody, "set users/@creator/lastdevice 'x'", "set users/@creator null", "update convidats/4 {'name':'x'}",
+        "set convidats/4/device '@device6'")]
+    [InlineData("stranger", "set users/@stranger/convidat '2'", "set users/@stranger {'convidat':1}",
+        "update users/@stranger {'convidat':'7'}", "set convidats/6/device '@device2'")]
+    [InlineData("stranger creator", "push partidesperjugadors/2 {'idsala':'R'}", "set partidesperjugadors/2 null",
+        "set partidesperjugadors/2/@elsewhere null")]
     [InlineData(Outsiders, "set partidesperjugadors/2/@listed null")]
-    [InlineData(Everybody, "upload Fotos/1.jpg", "delete Fotos/1.jpg", "upload Other/1.jpg", "upload FotosGrups/R/0group0.jpg", "delete FotosGrups/R/0group0.jpg")]
-    [InlineData(Everybody, "download FotosGrups/R/0group0.jpg", "set salas/New {'idcreador':'@creator'}", "set salas/New/state 0", "set salas/R {'idcreador':'@stranger'}")]
-    [InlineData(Everybody, "set salas/R null", "set salas/R/idcreador '@stranger'", "update salas/R {'TVMuertos':1}", "set salas/R/state 0", "set salas/R/state 4")]
-    [InlineData(Everybody, "set salas/R/state 7", "set salas/Open/state 7", "set salas/Open/maxJugadors 32", "set salas/R/diaFinal/day 1", "set salas/R/visible 1")]
-    [InlineData(Everybody, "swap salas/R/numJugadors 5", "swap salas/R/numJugadors 3", "swap salas/Open/numJugadors 2", "set salas/Open/numJugadors -1")]
-    [InlineData(Everybody, "push jugadorssala/R/Jugadors {'idconvidat':'6'}", "push jugadorssala/R/Jugadors {'idconvidat':'5'}", "push jugadorssala/Open/Jugadors {'idconvidat':'1'}")]
-    [InlineData(Everybody, "set jugadorssala/R/Jugadors/@entry4 null", "set jugadorssala/R/Jugadors null", "set partidas/R null", "set jugadorspartides/R null", "set chats/R null")]
-    [InlineData(Everybody, "set jugadorspartides/R/Jugadors null", "set jugadorspartides/R/Jugadors/items/1/rol 'lobo'", "set jugadorspartides/R/Jugadors/items/0/sawAdd true")]
-    [InlineData(Everybody, "set jugadorspartides/R/initialState {'winner':'x'}", "set jugadorspartides/R/initialState/winner 'x'", "set jugadorspartides/R/Sorted [1]")]
-    [InlineData(Everybody, "set partidas/R/alcalde '3'", "set partidas/R/actualState 'nowhere'", "push jugadorspartides/R/NextVotations {'idjugador':'4'}")]
-    [InlineData(Everybody, "set jugadorspartides/R/initialState/PlayerActions/@action null", "set jugadorspartides/R/next {'PlayerActions':[{'idjugador':'0','state':'next'}]}")]
-    [InlineData(Everybody + " creator", "push jugadorspartides/R/initialState/PlayerActions {'idjugador':'3'}", "push jugadorspartides/R/initialState/AmanecerSeen {'idjugador':'3'}")]
-    [InlineData(Outsiders, "set salas/R/state 2", "set partidas/R/alcalde '-1'", "set partidas/R/timer 1", "set jugadorspartides/R/next {'dia':1}", "push partidas/R/olderStates 1")]
-    [InlineData(Everybody + " creator", "push chats/R/messages/GeneralChat {'sender':'3'}", "push chats/R/messages/GeneralChat {'sender':'3','messageType':7}", "set chats/R/reads/GeneralChat/3 1")]
-    [InlineData("fellow", "set chats/R/messages/GeneralChat/zzz {'sender':'1'}", "set chats/R/messages/GeneralChat/@message/msg 'x'", "set chats/R/messages/GeneralChat null")]
-    [InlineData("fellow", "push chats/R/messages/LobosChat {'sender':'1'}", "push chats/R/messages/MortsAB-12 {'sender':'1'}", "push chats/R/messages/FinalAB-12 {'sender':'1'}")]
-    [InlineData("fellow", "push chats/R/messages/0-3 {'sender':'1'}", "push chats/R/messages/notes0 {'sender':'1'}", "set chats/R/messages/1-2/@invitation/messageType 3")]
-    [InlineData("fellow", "set chats/R/groups/1group0 {'members':[{'idjugador':'2'}]}", "push chats/R/groups/1group0/members {'idjugador':'2'}", "set chats/R/groups/0group1 {'a':1}")]
-    [InlineData("expelled", "push chats/R/messages/0group0 {'sender':'2'}", "push chats/R/messages/0group0 {'sender':'2','messageType':6}", "set chats/R/groups/0group0 null")]
-    [InlineData("expelled", "push chats/R/groups/0group0/members {'idjugador':'2'}", "push chats/R/groups/0group0/invitedMembers {'idjugador':'2'}", "set chats/R/groups/0group0/members/@owner null")]
+    [InlineData(Everybody, "upload Fotos/1.jpg", "delete Fotos/1.jpg", "upload Other/1.jpg", "upload FotosGrups/R/0group0.jpg",
+        "delete FotosGrups/R/0group0.jpg")]
+    [InlineData(Everybody, "download FotosGrups/R/0group0.jpg", "set salas/New {'idcreador':'@creator'}", "set salas/New/state 0",
+        "set salas/R {'idcreador':'@stranger'}")]
+    [InlineData(Everybody, "set salas/R null", "set salas/R/idcreador '@stranger'", "update salas/R {'TVMuertos':1}", "set salas/R/state 0",
+        "set salas/R/state 4")]
+    [InlineData(Everybody, "set salas/R/state 7", "set salas/Open/state 7", "set salas/Open/maxJugadors 32", "set salas/R/diaFinal/day 1",
+        "set salas/R/visible 1")]
+    [InlineData(Everybody, "swap salas/R/numJugadors 5", "swap salas/R/numJugadors 3", "swap salas/Open/numJugadors 2",
+        "set salas/Open/numJugadors -1")]
+    [InlineData(Everybody, "push jugadorssala/R/Jugadors {'idconvidat':'6'}", "push jugadorssala/R/Jugadors {'idconvidat':'5'}",
+        "push jugadorssala/Open/Jugadors {'idconvidat':'1'}")]
+    [InlineData(Everybody, "set jugadorssala/R/Jugadors/@entry4 null", "set jugadorssala/R/Jugadors null", "set partidas/R null",
+        "set jugadorspartides/R null", "set chats/R null")]
+    [InlineData(Everybody, "set jugadorspartides/R/Jugadors null", "set jugadorspartides/R/Jugadors/items/1/rol 'lobo'",
+        "set jugadorspartides/R/Jugadors/items/0/sawAdd true")]
+    [InlineData(Everybody, "set jugadorspartides/R/initialState {'winner':'x'}", "set jugadorspartides/R/initialState/winner 'x'",
+        "set jugadorspartides/R/Sorted [1]")]
+    [InlineData(Everybody, "set partidas/R/alcalde '3'", "set partidas/R/actualState 'nowhere'",
+        "push jugadorspartides/R/NextVotations {'idjugador':'4'}")]
+    [InlineData(Everybody, "set jugadorspartides/R/initialState/PlayerActions/@action null",
+        "set jugadorspartides/R/next {'PlayerActions':[{'idjugador':'0','state':'next'}]}")]
+    [InlineData(Everybody + " creator", "push jugadorspartides/R/initialState/PlayerActions {'idjugador':'3'}",
+        "push jugadorspartides/R/initialState/AmanecerSeen {'idjugador':'3'}")]
+    [InlineData(Outsiders, "set salas/R/state 2", "set partidas/R/alcalde '-1'", "set partidas/R/timer 1",
+        "set jugadorspartides/R/next {'dia':1}", "push partidas/R/olderStates 1")]
+    [InlineData(Everybody + " creator", "push chats/R/messages/GeneralChat {'sender':'3'}",
+        "push chats/R/messages/GeneralChat {'sender':'3','messageType':7}", "set chats/R/reads/GeneralChat/3 1")]
+    [InlineData("fellow", "set chats/R/messages/GeneralChat/zzz {'sender':'1'}", "set chats/R/messages/GeneralChat/@message/msg 'x'",
+        "set chats/R/messages/GeneralChat null")]
+    [InlineData("fellow", "push chats/R/messages/LobosChat {'sender':'1'}", "push chats/R/messages/MortsAB-12 {'sender':'1'}",
+        "push chats/R/messages/FinalAB-12 {'sender':'1'}")]
+    [InlineData("fellow", "push chats/R/messages/0-3 {'sender':'1'}", "push chats/R/messages/notes0 {'sender':'1'}",
+        "set chats/R/messages/1-2/@invitation/messageType 3")]
+    [InlineData("fellow", "set chats/R/groups/1group0 {'members':[{'idjugador':'2'}]}",
+        "push chats/R/groups/1group0/members {'idjugador':'2'}", "set chats/R/groups/0group1 {'a':1}")]
+    [InlineData("expelled", "push chats/R/messages/0group0 {'sender':'2'}", "push chats/R/messages/0group0 {'sender':'2','messageType':6}",
+        "set chats/R/groups/0group0 null")]
+    [InlineData("expelled", "push chats/R/groups/0group0/members {'idjugador':'2'}",
+        "push chats/R/groups/0group0/invitedMembers {'idjugador':'2'}", "set chats/R/groups/0group0/members/@owner null")]
     [InlineData("creator", "set salas/R/idcreador '@stranger'", "set jugadorspartides/R/Jugadors {'items':[{},{'idconvidat':'1'}]}")]
     public void Nothing_changes(string who, params string[] requests)
     {
@@ -90,8 +118,10 @@ public sealed class HostileRequestTests
         Assert.Equal("", string.Concat(dead.Concat(group)));
 
         var entry = village.Must("fellow", "push chats/R/groups/0group0/members {'idjugador':'1'}");
-        village.Must("creator", $"set chats/R/groups/0group0/members/{entry} null", "push chats/R/messages/0group0 {'sender':'0','msg':'behind his back'}");
-        village.Must("dead", "set jugadorspartides/R/last {'winner':'Manada'}", "swap partidas/R/actualState 'last'", "set salas/R/state 4");
+        village.Must("creator", $"set chats/R/groups/0group0/members/{entry} null",
+            "push chats/R/messages/0group0 {'sender':'0','msg':'behind his back'}");
+        village.Must(
+            "dead", "set jugadorspartides/R/last {'winner':'Manada'}", "swap partidas/R/actualState 'last'", "set salas/R/state 4");
         village.Rig.Settle();
 
         Assert.Contains(Village.Secret, string.Concat(group));

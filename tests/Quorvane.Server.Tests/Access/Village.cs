@@ -21,11 +21,15 @@ sealed class Village : IDisposable
         foreach (var (index, name) in Names.Index())
             Enrol(name, guest: index + 1);
         foreach (var room in new[] { "R", "Open" })
-            Must("creator", $"set salas/{room} {{'idcreador':'@creator','state':0,'online':true,'maxJugadors':5,'amanecerHora':8,'diaCreacion':{{'year':2026,'day':73}}}}");
+            {
+            Must("creator", $"set salas/{room} {{'idcreador':'@creator','state':0,'online':true,'maxJugadors':5,'amanecerHora':8}}");
+            Must("creator", $"set salas/{room}/diaCreacion {{'year':2026,'day':73}}");
+        }
         foreach (var (index, name) in Names[..5].Index())
         {
             Must(name, $"set salas/R/numJugadors {index + 1}");
-            words[$"@entry{index + 1}"] = Must(name, $"push jugadorssala/R/Jugadors {{'idconvidat':'{index + 1}','name':'{(index == 4 ? "" : Secret)}'}}");
+            words[$"@entry{index + 1}"] =
+                Must(name, $"push jugadorssala/R/Jugadors {{'idconvidat':'{index + 1}','name':'{(index == 4 ? "" : Secret)}'}}");
         }
         Must("creator", "set jugadorssala/R/Jugadors/@entry5 null", "set salas/R/numJugadors 4");
         words["@elsewhere"] = Must("fellow", "push partidesperjugadors/2 {'idsala':'secret'}");
@@ -46,7 +50,9 @@ sealed class Village : IDisposable
         var parts = words.Aggregate(request.Replace('\'', '"'), (text, word) => text.Replace(word.Key, word.Value)).Split(' ', 3);
         var (client, path, argument) = (this[who], parts[1], parts.ElementAtOrDefault(2) ?? "");
         var node = client.Database.At(DataKeys.Split(path == "/" ? "" : path.Replace(".jpg", "")));
-        DatabaseQuery place = parts[0] is "get" or "listen" && argument.Split('=') is [var child, var value] ? node.WhereChild(child, Parse(value)) : node;
+        DatabaseQuery place = parts[0] is "get" or "listen" && argument.Split('=') is [var child, var value]
+            ? node.WhereChild(child, Parse(value))
+            : node;
         return parts[0] switch
         {
             "get" => Outcome(Rig.Ask<DataSnapshot>(place.Get), found => found.RawJson ?? ""),
@@ -54,7 +60,8 @@ sealed class Village : IDisposable
             "set" => (Rig.Do(done => node.SetJson(argument, done)).Status, ""),
             "update" => (Rig.Do(done => node.Update(Parse(argument).Children, done)).Status, ""),
             "push" => Outcome(Rig.Ask<string>(done => node.PushJson(argument, done)), key => key),
-            "swap" => Outcome(Rig.Ask<DataSnapshot>(done => node.RunTransaction(_ => TransactionStep.Commit(Parse(argument)), done)), _ => ""),
+            "swap" =>
+                Outcome(Rig.Ask<DataSnapshot>(done => node.RunTransaction(_ => TransactionStep.Commit(Parse(argument)), done)), _ => ""),
             "upload" => Outcome(Rig.Ask<StoredFile>(done => client.Files.Upload(path, FileAndPushTests.Jpeg(), done)), _ => ""),
             "download" => Outcome(Rig.Ask<byte[]>(done => client.Files.Download(path, 1000, done)), _ => Secret),
             "delete" => (Rig.Do(done => client.Files.Delete(path, done)).Status, ""),
@@ -82,17 +89,20 @@ sealed class Village : IDisposable
 
     /// <summary>The whole tree and the file table, to compare before and after.</summary>
     public (DataTree Tree, string Files) Everything() =>
-        (Rig.Network.Store.LoadTree(), string.Concat(Rig.Network.Store.LoadTable("files").Select(file => Encoding.UTF8.GetString(file.Value))));
+        (Rig.Network.Store.LoadTree(),
+            string.Concat(Rig.Network.Store.LoadTable("files").Select(file => Encoding.UTF8.GetString(file.Value))));
 
     static DataTree Parse(string json) => DataJson.Parse(Encoding.UTF8.GetBytes(json));
 
-    static (ReplyStatus, string) Outcome<T>(Reply<T> reply, Func<T, string> text) => (reply.Status, reply.Succeeded ? text(reply.Value) : "");
+    static (ReplyStatus, string) Outcome<T>(Reply<T> reply, Func<T, string> text) =>
+        (reply.Status, reply.Succeeded ? text(reply.Value) : "");
 
     void Enrol(string name, int guest)
     {
         var client = this[name];
         words[$"@device{guest}"] = client.DeviceId;
-        Must(name, $"swap nconvidats {guest}", $"set convidats/{guest} {{'id':'{guest}','device':'@device{guest}','name':'secret'}}", $"upload Fotos/{guest}.jpg");
+        Must(name, $"swap nconvidats {guest}", $"set convidats/{guest} {{'id':'{guest}','device':'@device{guest}','name':'secret'}}",
+            $"upload Fotos/{guest}.jpg");
         if (name is not ("creator" or "stranger"))
             return;
         words[$"@{name}"] = Rig.Ask<SignedInUser>(done => client.SignIn.SignUp($"{name}@example.org", "full moon", done)).Value.Id;
@@ -101,12 +111,13 @@ sealed class Village : IDisposable
 
     void Deal()
     {
-        var players = new[] { "lobo", "urbanita", "urbanita", "bruja" }.Select((role, seat) => $"{{'idconvidat':'{seat + 1}','rol':'{role}','name':'secret'}}");
+        var players = new[] { "lobo", "urbanita", "urbanita", "bruja" }.Select(
+            (role, seat) => $"{{'idconvidat':'{seat + 1}','rol':'{role}','name':'secret'}}");
         Must(
             "creator",
             "set partidas/R {'id':'secret','alcalde':'0','actualState':'initialState'}",
             $"set jugadorspartides/R/Jugadors {{'items':[{string.Join(',', players)}]}}",
-            "set jugadorspartides/R/initialState {'note':'secret','winner':'','Alife':[{'idjugador':'0'},{'idjugador':'1'},{'idjugador':'2'}]}",
+            "set jugadorspartides/R/initialState {'note':'secret','Alife':[{'idjugador':'0'},{'idjugador':'1'},{'idjugador':'2'}]}",
             "set salas/R/state 1");
         words["@action"] = Must("creator", "push jugadorspartides/R/initialState/PlayerActions {'idjugador':'0','selections':['secret']}");
     }
@@ -122,7 +133,8 @@ sealed class Village : IDisposable
         Must("expelled", "set chats/R/groups/0group0/invitedMembers/@invited null");
         Must("creator", "push chats/R/messages/0group0 {'sender':'2','messageType':7}", "set chats/R/groups/0group0/members/@joined null");
         foreach (var channel in new[] { "LobosChat", "notes0", "0-3", "0group0", "GeneralChat" })
-            words["@message"] = Must("creator", $"set chats/R/reads/{channel}/0 {{'lastMsgRead':'secret'}}", $"push chats/R/messages/{channel} {{'sender':'0','msg':'secret'}}");
+            words["@message"] = Must("creator", $"set chats/R/reads/{channel}/0 {{'lastMsgRead':'secret'}}",
+                $"push chats/R/messages/{channel} {{'sender':'0','msg':'secret'}}");
         Must("dead", "push chats/R/messages/MortsAB-12 {'sender':'3','msg':'secret'}");
         words["@invitation"] = Must("fellow", "push chats/R/messages/1-2 {'sender':'1','messageType':2}");
     }

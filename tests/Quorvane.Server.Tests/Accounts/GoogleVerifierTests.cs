@@ -18,7 +18,8 @@ public sealed class GoogleVerifierTests
         builder.Logging.ClearProviders();
         builder.WebHost.UseUrls("http://127.0.0.1:0");
         await using var issuer = builder.Build();
-        issuer.MapGet("/.well-known/openid-configuration", () => new { issuer = issuer.Urls.First(), jwks_uri = issuer.Urls.First() + "/keys" });
+        issuer.MapGet(
+            "/.well-known/openid-configuration", () => new { issuer = issuer.Urls.First(), jwks_uri = issuer.Urls.First() + "/keys" });
         issuer.MapGet("/keys", () => new { keys = new[] { new { kty = "RSA", kid = key.KeyId, n = published.N, e = published.E } } });
         await issuer.StartAsync();
         var verifier = new GoogleVerifier(new GoogleSettings("our-client", issuer.Urls.First()));
@@ -30,7 +31,8 @@ public sealed class GoogleVerifierTests
             token => token.Audience = "another-client",
             token => token.Issuer = "https://issuer.example",
             token => (token.NotBefore, token.Expires) = (DateTime.UtcNow.AddHours(-2), DateTime.UtcNow.AddHours(-1)),
-            token => token.SigningCredentials = new(new RsaSecurityKey(RSA.Create(2048)) { KeyId = key.KeyId }, SecurityAlgorithms.RsaSha256),
+            token =>
+                token.SigningCredentials = new(new RsaSecurityKey(RSA.Create(2048)) { KeyId = key.KeyId }, SecurityAlgorithms.RsaSha256),
             token => token.SigningCredentials = null,
             token => token.Claims["email_verified"] = false,
         ];

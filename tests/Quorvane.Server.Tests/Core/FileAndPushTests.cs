@@ -33,7 +33,8 @@ public sealed class FileAndPushTests : IDisposable
         foreach (var name in new[] { "../1.jpg", "Fotos/../../1.jpg", "/etc/1.jpg", "Fotos//1.jpg", "Fotos/1.exe", ".jpg" })
             Assert.Equal(ReplyStatus.Invalid, rig.Ask<StoredFile>(done => files.Upload(name, Jpeg(), done)).Status);
         Assert.Equal(ReplyStatus.Invalid, rig.Ask<StoredFile>(done => files.Upload("Fotos/1.jpg", "<html>"u8.ToArray(), done)).Status);
-        Assert.Equal(ReplyStatus.TooLarge, rig.Ask<StoredFile>(done => files.Upload("Fotos/1.jpg", Jpeg(FileStoreClient.MaxFileBytes + 1), done)).Status);
+        Assert.Equal(ReplyStatus.TooLarge,
+            rig.Ask<StoredFile>(done => files.Upload("Fotos/1.jpg", Jpeg(FileStoreClient.MaxFileBytes + 1), done)).Status);
         Assert.Empty(rig.Network.Store.LoadTable("files"));
     }
 

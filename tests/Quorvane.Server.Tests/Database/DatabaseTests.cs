@@ -61,7 +61,12 @@ public sealed class DatabaseTests : IDisposable
             Assert.Equal(ReplyStatus.Invalid, rig.Do(done => node.SetJson(json, done)).Status);
         foreach (var size in new[] { 600_000, 3_000_000 })
             Assert.Equal(ReplyStatus.TooLarge, rig.Do(done => node.Set(new string('x', size), done)).Status);
+        List<ReplyStatus> refused = [];
+        client.Database.ListenerRefused += (_, reply) => refused.Add(reply.Status);
+        node.Child("a.b").ValueChanged += _ => Assert.Fail();
+
         Assert.Null(rig.Json(client.Database.At("games")));
+        Assert.Equal([ReplyStatus.Invalid], refused);
     }
 
     [Fact]
@@ -75,7 +80,8 @@ public sealed class DatabaseTests : IDisposable
         {
             rig.LineOf(racer).Delay = TimeSpan.FromMilliseconds(50);
             racer.Database.At("key").RunTransaction(
-                key => key.Text == "first" ? TransactionStep.Commit(racer.DeviceId) : TransactionStep.Abort, reply => outcomes.Add(reply.Status));
+                key => key.Text == "first" ? TransactionStep.Commit(racer.DeviceId) : TransactionStep.Abort,
+                reply => outcomes.Add(reply.Status));
             racer.Database.At("counter").RunTransaction(
                 count => TransactionStep.Commit((count.Value as long? ?? 0) + 1), reply => tickets.Add((long)reply.Value.Value!));
         }
@@ -170,6 +176,7 @@ public sealed class DatabaseTests : IDisposable
         Assert.Equal(100L, rig.Network.Read("AppVersion").Value);
 
         Dictionary<string, long> Stamps() =>
-            rig.Network.Read("localizations/items").Children.ToDictionary(item => item.Child("name").Text, item => (long)item.Child("time_stamp").Value!);
+            rig.Network.Read("localizations/items")
+                .Children.ToDictionary(item => item.Child("name").Text, item => (long)item.Child("time_stamp").Value!);
     }
 }

@@ -25,7 +25,8 @@ public sealed class ModelTests
     static readonly Gen<(string Key, string Value)[]> Leaves =
         Gen.Select(Key.Array[1, 2].Select(keys => string.Join('/', keys)), OneOf("1", "2", "\"1\"")).Array[0, 3];
 
-    static readonly Gen<(Kind Kind, string[] Path, (string Key, string Value)[] Leaves)[]> Steps = Gen.Select(Gen.Enum<Kind>(), NodePath, Leaves).Array[1, 30];
+    static readonly Gen<(Kind Kind, string[] Path, (string Key, string Value)[] Leaves)[]> Steps =
+        Gen.Select(Gen.Enum<Kind>(), NodePath, Leaves).Array[1, 30];
 
     [Fact]
     public void The_tree_its_listeners_and_its_file_follow_the_model() => Steps.Sample(iter: 300, threads: 2, assert: steps =>
@@ -47,7 +48,8 @@ public sealed class ModelTests
                     Put(model, path, value);
                     break;
                 case Kind.Update:
-                    var children = value.Select(child => KeyValuePair.Create(child.Key, DataJson.Parse(System.Text.Encoding.UTF8.GetBytes(child.Value!.ToJsonString()))));
+                    var children = value.Select(child => KeyValuePair.Create(
+                        child.Key, DataJson.Parse(System.Text.Encoding.UTF8.GetBytes(child.Value!.ToJsonString()))));
                     rig.Do(done => node.Update(children, done));
                     value.ToList().ForEach(child => Put(model, $"{path}/{child.Key}", child.Value));
                     break;
@@ -108,7 +110,9 @@ public sealed class ModelTests
     {
         var value = new JsonObject();
         foreach (var (path, json) in leaves)
-            value[path.Split('/')[0]] = path.Split('/') is [_, var inner] ? new JsonObject { [inner] = JsonNode.Parse(json) } : JsonNode.Parse(json);
+            value[path.Split('/')[0]] = path.Split('/') is [_, var inner]
+                ? new JsonObject { [inner] = JsonNode.Parse(json) }
+                : JsonNode.Parse(json);
         return value;
     }
 

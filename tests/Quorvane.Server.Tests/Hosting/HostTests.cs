@@ -18,7 +18,8 @@ public sealed class HostTests : IDisposable
     HostSettings Settings => new(folder.Path, "http://127.0.0.1:0")
     {
         Logging = _ => { },
-        Configure = options => options with { Access = new OpenAccess(), PasswordIterations = 1, Limits = new() { BacklogBytes = 1024 * 1024 } },
+        Configure = options =>
+            options with { Access = new OpenAccess(), PasswordIterations = 1, Limits = new() { BacklogBytes = 1024 * 1024 } },
     };
 
     public void Dispose()
@@ -43,9 +44,11 @@ public sealed class HostTests : IDisposable
         var services = new SmtpServer.ComponentModel.ServiceProvider();
         services.Add(inbox);
         var relay = new SmtpServer.SmtpServer(
-            new SmtpServerOptionsBuilder().ServerName("localhost").Endpoint(end => end.Endpoint(new(IPAddress.Loopback, port))).Build(), services);
+            new SmtpServerOptionsBuilder()
+                .ServerName("localhost").Endpoint(end => end.Endpoint(new(IPAddress.Loopback, port))).Build(), services);
         _ = relay.StartAsync(CancellationToken.None);
-        await using var host = await ServerHost.Start(Settings with { Relay = new SmtpRelay(new Uri($"smtp://127.0.0.1:{port}"), "game@example.org") });
+        await using var host =
+            await ServerHost.Start(Settings with { Relay = new SmtpRelay(new Uri($"smtp://127.0.0.1:{port}"), "game@example.org") });
         using var live = new LiveClient(() => host.Addresses[0]);
         var signIn = live.Client.SignIn;
 
@@ -141,7 +144,8 @@ public sealed class HostTests : IDisposable
         return socket;
     }
 
-    static Task Send(WebSocket socket, byte[] message) => socket.SendAsync(message, WebSocketMessageType.Binary, true, CancellationToken.None);
+    static Task Send(WebSocket socket, byte[] message) =>
+        socket.SendAsync(message, WebSocketMessageType.Binary, true, CancellationToken.None);
 
     sealed class Inbox : MessageStore
     {

@@ -49,7 +49,8 @@ public sealed class ProcessTests : IDisposable
         PushMessage? received = null;
         live.Client.Push.MessageReceived += message => received = message;
         live.Do(done => live.Client.Push.Subscribe("AldeaTopic", done));
-        using var push = new ServerProcess("push", "--data", folder.Path, "--to", "AldeaTopic", "--title", "Dawn", "--body", "Wake up", "--room", "Aldea");
+        using var push = new ServerProcess(
+            "push", "--data", folder.Path, "--to", "AldeaTopic", "--title", "Dawn", "--body", "Wake up", "--room", "Aldea");
         Assert.Equal(0, push.Finish().ExitCode);
         live.RunUntil(() => received is not null);
         Assert.Equal(("Dawn", "Aldea"), (received!.Title, received.Data["salaName"]));
@@ -69,7 +70,8 @@ public sealed class ProcessTests : IDisposable
         Assert.Equal(local.Locate(), LocalServer.FindOrStart(folder.Path, program: ServerProcess.Program).Locate());
         using (var live = new LiveClient(local.Locate))
         {
-            Assert.True(live.Ask<SignedInUser>(done => live.Client.SignIn.SignUp("nuria@example.org", "full moon", done)).Value.EmailVerified);
+            Assert.True(
+                live.Ask<SignedInUser>(done => live.Client.SignIn.SignUp("nuria@example.org", "full moon", done)).Value.EmailVerified);
 
             var opened = LocalServer.FindOrStart(folder.Path, $"127.0.0.1:{HostTests.FreePort()}", program: ServerProcess.Program);
             using var friend = new LiveClient(() => WebSocketConnector.ParseAddress(opened.SharedAddress!)!);

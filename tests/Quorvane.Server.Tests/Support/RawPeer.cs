@@ -23,5 +23,6 @@ sealed class RawPeer
     }
 
     public List<ReplyStatus> Ask(IEnumerable<Packet> requests) =>
-        [.. Send(requests.Select(request => request.Encode())).Select(bytes => Packet.Decode(bytes)).Where(packet => packet.Op == Op.Answer).Select(packet => packet.Status)];
+        [.. Send(requests.Select(request => request.Encode()))
+            .Select(bytes => Packet.Decode(bytes)).Where(packet => packet.Op == Op.Answer).Select(packet => packet.Status)];
 }

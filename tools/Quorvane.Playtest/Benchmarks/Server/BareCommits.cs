@@ -14,7 +14,8 @@ sealed class BareCommits : IDisposable
     {
         database = new SqliteConnection($"Data Source={Path.Combine(folder.FullName, "bare.db")};Pooling=false");
         database.Open();
-        using var setUp = new SqliteCommand("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; CREATE TABLE rows (value BLOB)", database);
+        using var setUp =
+            new SqliteCommand("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; CREATE TABLE rows (value BLOB)", database);
         setUp.ExecuteNonQuery();
         insert = new SqliteCommand("INSERT INTO rows VALUES (randomblob(100))", database);
     }

@@ -30,7 +30,9 @@ sealed class BenchProcess : IDisposable
 
     public static BenchProcess Relay() => new([typeof(BareRelay).Assembly.Location, "bench", "server", BareRelay.Name]);
 
-    /// <summary>The shipped server, rules on, over running games. Device n owns guest n + 1; the games' rooms are "0", "1" and so on.</summary>
+    /// <summary>
+    /// The shipped server, rules on, over running games. Device n owns guest n + 1; the games' rooms are "0", "1" and so on.
+    /// </summary>
     public static BenchProcess Server(int rooms = 0, int seats = 0, int profiles = 0)
     {
         var folder = Directory.CreateTempSubdirectory("quorvane-bench-");
@@ -57,12 +59,13 @@ sealed class BenchProcess : IDisposable
     }
 
     static NodeChange Profile(int device) => Node($"convidats/{device + 1}", $$"""
-        {"id":"{{device + 1}}","device":"{{Secrets.Digest(BenchSocket.KeyOf(device))}}","name":"Núria","foto":"","salaid":"","haveUser":false}
+        {"id":"{{device + 1}}","device":"{{Secrets.Digest(BenchSocket.KeyOf(device))}}","name":"Núria","foto":"","haveUser":false}
         """);
 
     static NodeChange[] Game(int room, int seats)
     {
-        var players = Enumerable.Range(0, seats).Select(seat => new JugadorInPartida("", $"{room * seats + seat + 1}", "Núria", "urbanita"));
+        var players =
+            Enumerable.Range(0, seats).Select(seat => new JugadorInPartida("", $"{room * seats + seat + 1}", "Núria", "urbanita"));
         return
         [
             Node($"salas/{room}", """{"state":1}"""),

@@ -55,7 +55,7 @@ sealed class BenchRoom : IDisposable
     {
         // The serial's key sorts first, so it is found without parsing.
         var serial = Interlocked.Increment(ref lastSerial);
-        var json = Encoding.UTF8.GetBytes($$"""{"a":"{{serial:d8}}","idjugador":"{{seat}}","sender":"{{seat}}","msg":"I say the baker is a wolf"}""");
+        var json = Encoding.UTF8.GetBytes($$"""{"a":"{{serial:d8}}","idjugador":"{{seat}}","sender":"{{seat}}","msg":"It is the baker"}""");
         var delivery = underWay[serial] = new Delivery { Missing = Size };
         var start = Stopwatch.GetTimestamp();
         await send(serial, json);

@@ -22,7 +22,7 @@ static class ServerBench
     public static Command Command()
     {
         var only = new Option<string>("--only") { Description = "Measures just this figure." }.AcceptOnlyFromAmong([.. Figures.Keys]);
-        Command command = new("server", "Measures the server against a bare relay, bare SQLite and itself at rest.") { only, BareRelay.Command() };
+        Command command = new("server", "Measures the server against a bare relay and bare SQLite.") { only, BareRelay.Command() };
         command.SetAction(async (line, _) =>
         {
             var report = new Report();
@@ -45,8 +45,10 @@ static class ServerBench
             times.Add((await served.Write(n % 32), await relayed.Relay(n % 32), disk.Commit()));
         times.RemoveRange(0, WarmUp);
 
-        var baseline = P99(report, "bare relay to 32", times.Select(time => time.Relay)) + P99(report, "bare commit", times.Select(time => time.Commit));
-        report.AtMost("write to 32 listeners, against relay plus commit", P99(report, "write to 32 listeners", times.Select(time => time.Server)) / baseline, 3, "×");
+        var relaying = P99(report, "bare relay to 32", times.Select(time => time.Relay));
+        var committing = P99(report, "bare commit", times.Select(time => time.Commit));
+        var serving = P99(report, "write to 32 listeners", times.Select(time => time.Server));
+        report.AtMost("write to 32 listeners, against relay plus commit", serving / (relaying + committing), 3, "×");
     }
 
     static async Task DurableWrites(Report report)
@@ -107,7 +109,8 @@ static class ServerBench
         using var many = BenchProcess.Server(profiles: 100_000);
         using var amongFew = await BenchSocket.Connect(few.Address, device);
         using var amongMany = await BenchSocket.Connect(many.Address, device);
-        var query = new DataLocation("/convidats", DataLocation.ByChild, "device", $"\"{Secrets.Digest(BenchSocket.KeyOf(device))}\"").ToArgs();
+        var query =
+            new DataLocation("/convidats", DataLocation.ByChild, "device", $"\"{Secrets.Digest(BenchSocket.KeyOf(device))}\"").ToArgs();
         List<(double Few, double Many)> times = [];
         for (var n = 0; n < WarmUp + Samples; n++)
             times.Add((await Time(amongFew), await Time(amongMany)));
