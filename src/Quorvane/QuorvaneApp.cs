@@ -10,6 +10,7 @@ public static class QuorvaneApp
         device.Set(settings);
         device.UseAssets(typeof(QuorvaneApp).Assembly);
         client.CallbackFailed += error => Log.Error(error.ToString());
+        client.Database.ListenerRefused += (location, reply) => Log.Warning($"A listener on {location} was refused. {reply}");
         device.FrameStarted += client.Pump;
 
         StartManagers(device);

@@ -42,6 +42,8 @@ public sealed class LocalServer
             throw new IOException($"\"{listen}\" is not an address to listen on. Give an IP address of this machine, or 0.0.0.0.");
         var server = new LocalServer(Path.GetFullPath(Path.Combine(dataFolder, "server")), address, google, program ?? OwnProgram());
         server.Locate();
+        if (address is not null && server.Running() is [_, var open] && open != address)
+            throw new IOException($"The server is already open to friends on {open.Authority}. Close the other windows to change that.");
         return server;
     }
 
@@ -57,7 +59,7 @@ public sealed class LocalServer
         // Windows that open together take turns, so only one of them starts a server.
         using var turn = WaitForLock("start.lock");
         var addresses = Running();
-        if (addresses is not null && (listen is null || addresses.Contains(listen)))
+        if (addresses is not null && (listen is null || addresses.Length > 1))
             return addresses[0];
 
         // One that admits no friends yet gives way; its players reconnect by themselves.
@@ -70,7 +72,7 @@ public sealed class LocalServer
         }
         catch (IOException) when (addresses is not null)
         {
-            Launch(addresses.ElementAtOrDefault(1));
+            Launch(null);
             throw;
         }
     }

@@ -19,8 +19,6 @@ public sealed class DatabaseClient
 
     public DatabaseReference Root { get; }
 
-    public int ListenerCount => listeners.Count;
-
     internal ServerConnection Connection { get; }
 
     /// <summary>The node at the end of these keys.</summary>

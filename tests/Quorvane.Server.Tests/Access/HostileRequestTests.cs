@@ -23,6 +23,7 @@ public sealed class HostileRequestTests
     public void Nothing_comes_back(string who, params string[] places)
     {
         using var village = new Village();
+        Assert.All(places, place => Assert.True(village.Rig.Network.Read(village.Spell(place).Split(' ')[0].Trim('/')).Exists));
         foreach (var name in who.Split(' '))
         {
             foreach (var request in places.SelectMany(place => new[] { $"get {place}", $"listen {place}" }))

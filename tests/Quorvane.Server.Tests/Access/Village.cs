@@ -44,10 +44,13 @@ sealed class Village : IDisposable
 
     public void Dispose() => Rig.Dispose();
 
-    /// <summary>Sends "verb path [argument]", and returns the outcome with whatever came back. Words with an @ stand for ids.</summary>
+    /// <summary>Turns single quotes into JSON's, and words with an @ into the ids that they stand for.</summary>
+    public string Spell(string request) => words.Aggregate(request.Replace('\'', '"'), (text, word) => text.Replace(word.Key, word.Value));
+
+    /// <summary>Sends "verb path [argument]", and returns the outcome with whatever came back.</summary>
     public (ReplyStatus Status, string Got) Send(string who, string request)
     {
-        var parts = words.Aggregate(request.Replace('\'', '"'), (text, word) => text.Replace(word.Key, word.Value)).Split(' ', 3);
+        var parts = Spell(request).Split(' ', 3);
         var (client, path, argument) = (this[who], parts[1], parts.ElementAtOrDefault(2) ?? "");
         var node = client.Database.At(DataKeys.Split(path == "/" ? "" : path.Replace(".jpg", "")));
         DatabaseQuery place = parts[0] is "get" or "listen" && argument.Split('=') is [var child, var value]

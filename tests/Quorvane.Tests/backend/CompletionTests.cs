@@ -2,6 +2,16 @@ namespace Quorvane.Tests.Backend;
 
 public sealed class CompletionTests : GatewayWorld
 {
+    [Fact]
+    public void A_room_that_does_not_read_leaves_the_other_open_rooms_listed()
+    {
+        var player = Devices(1)[0];
+        World.Network.Write("salas/Broken", RecordJson.Write(NewRoom(name: "Broken")));
+        World.Network.Write("salas/Broken/maxJugadors", """{"not":"a number"}""");
+
+        Assert.Equal(Room, Assert.Single(player.Await<Fetched<List<Sala>>>(player.Gateway.GetSalasAbiertas).Value!).name);
+    }
+
     static readonly JugadorInPartidaData Players = new() { items = [new("", "7", "Ana", "lobo", ""), new("", "9", "Pau", "bruja", "")] };
 
     static readonly Dictionary<string, Action<DataBaseManager, Action<bool>>> Writes = new()
