@@ -19,7 +19,7 @@ public static class ScriptedGame
                 UtcOffset = world.Random.Next(13) - 6,
                 ClockSkew = TimeSpan.FromSeconds(world.Random.Next(240) - 120),
             });
-            Begin(kind, players);
+            players.StartGame(kind, Deck(players), ShuffleOptions);
             return new Referee(world, kind, players).Play();
         }
         catch (Exception error)
@@ -31,21 +31,27 @@ public static class ScriptedGame
         }
     }
 
-    static void Begin(GameKind kind, List<Player> players)
+    static void ShuffleOptions(Player host)
     {
-        players.StartGame(kind, Deck(players));
+        foreach (var option in host.All<Switch>().Where(_ => host.World.Random.Next(2) == 0))
+        {
+            host.Click(option);
+        }
     }
 
-    /// <summary>A wolf to every eight seats, and any of the catalogue's roles on the others.</summary>
+    /// <summary>A few wolves, and any of the catalogue's roles for the other seats as long as the village holds half of them.</summary>
     static string Deck(List<Player> players)
     {
         var random = players[0].World.Random;
         var catalogue = players[0].Session.m_rols.Keys.Order(StringComparer.Ordinal).ToList();
-        var wolves = 1 + players.Count / 9;
-        var cards = Enumerable.Repeat(Lobo.DBRolName, wolves).Append(Urbanita.DBRolName).ToList();
+        var cards = Enumerable.Repeat(Lobo.DBRolName, 1 + players.Count / 9).ToList();
         while (cards.Count < players.Count)
         {
-            cards.Add(catalogue[random.Next(catalogue.Count)]);
+            var card = catalogue[random.Next(catalogue.Count)];
+            if (cards.Append(card).Count(RoleComposition.IsWolfSide) * 2 <= players.Count)
+            {
+                cards.Add(card);
+            }
         }
 
         return string.Join(',', cards);

@@ -15,6 +15,7 @@ public static class ShotsCommand
         ("news", NewsTour.Walk),
         ("rooms", RoomsTour.Walk),
         ("chat", ChatTour.Walk),
+        ("mishaps", MishapTour.Walk),
         ("online-actions", ActionTour.Online),
         ("table-actions", ActionTour.Table),
         ("setup", SetUpTour.Walk),

@@ -6,7 +6,7 @@ public partial class JugarPartidaManager
     /// <summary>Covers the scene until the game has been entered and has a host.</summary>
     readonly WaitingNotice m_AlcaldeWaiting = new("escenas/reloj", "EntrandoEnPartida");
 
-    readonly WaitingNotice m_CazadorWaiting = new("FotosRol/cazador", "EsperandoCazador");
+    readonly WaitingNotice m_CazadorWaiting = new("FotosRol/cazador", "EsperandoCazador", SkyTime.Dusk);
     readonly PopUpController m_PanelInfo = new();
     readonly RolPanelController m_rolPanel = new();
 

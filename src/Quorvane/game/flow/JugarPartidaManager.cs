@@ -14,6 +14,7 @@ public partial class JugarPartidaManager : View
     readonly Stack sheets = [];
     readonly ExitApplicationController exit = new(inGame: true);
     GameToolbar toolbar = null!;
+    IconButton pause = null!;
 
     readonly Sky sky = new();
 
@@ -128,6 +129,7 @@ public partial class JugarPartidaManager : View
     {
         sky.Time = Phases.SkyOf(m_Partida.PublishedPhase);
         toolbar.Refresh();
+        pause.Shown = !IsOnlineGame() && Session.AmIOwner && m_Partida.IsRunning;
     }
 
     protected override void OnStart()
@@ -154,7 +156,7 @@ public partial class JugarPartidaManager : View
     Widget BuildCorner() => new Row(Space.S)
     {
         Clock ?? new OwnerGUI(new QuietButton("AvanzarFase", Avanzar, Icons.FastForward).Small()),
-        new IconButton("PausarPartida", Icons.Pause, AskToPause, 44) { Shown = !IsOnlineGame() && Session.AmIOwner },
+        (pause = new IconButton("PausarPartida", Icons.Pause, AskToPause, 44).Hidden()),
         new IconButton("SalirDePartida", Icons.ExitToApp, exit.ShowExitPanel, 44),
     }.Sized(height: PhaseFrame.HeaderHeight).Spaced(right: Space.M).At(Align.End, Align.Start);
 

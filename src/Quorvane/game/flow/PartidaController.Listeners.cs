@@ -84,6 +84,9 @@ public sealed partial class PartidaController
         {
             DebugManager.Write("ON ESTADO CHANGE - SALA PAUSE");
             PartidaEnd(false);
+
+            // The game resumes when the owner is back in the waiting room, so he alone is not taken straight there.
+            Session.m_WaitingForGame = !Session.AmIOwner;
             Device.LoadScene(Scenes.Menu);
         }
     }

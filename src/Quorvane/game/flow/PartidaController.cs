@@ -119,7 +119,13 @@ public sealed partial class PartidaController : Node
     {
         DebugManager.Write("AWAKE PARTIDACONTROLLER");
         Register(this);
-        Enter();
+
+        // Any device may come to host, so each needs the room's options as they are now.
+        Require<Sala>(done => Gateway.GetSalaWithId(done, Room), room =>
+        {
+            Session.m_ActualSala = room;
+            Enter();
+        });
     }
 
     void Enter() => Require<JugadorInPartidaData>(done => Gateway.GetJugadors(done, Room), players =>

@@ -4,10 +4,12 @@ namespace Quorvane.Game.Flow;
 sealed class PhaseChanger(PartidaController game, JugarPartidaManager manager) : Component
 {
     const double PatienceSeconds = 10;
+    const double DoubleClickSeconds = 0.4;
     const string glyphs = "abcdefghijklmnopqrstuvwxyz0123456789";
 
     bool m_IsFaseChanging;
     double nextAttempt;
+    double forcedTime = double.NegativeInfinity;
     double takeoverTime = double.PositiveInfinity;
 
     /// <summary>The key of the state that the mayor has ended, and that of the last state from which this device published.</summary>
@@ -22,7 +24,14 @@ sealed class PhaseChanger(PartidaController game, JugarPartidaManager manager) :
     // A room on clock hours waits for the hour even when everybody has acted.
     bool EndsEarly => game.AllHaveActed && !(manager.IsOnlineGame() && Room.RunsOnHours);
 
-    public void Force() => forcedKey = Gateway.actualStateName;
+    /// <summary>The second half of a double click would land on the next phase, so it does not count.</summary>
+    public void Force()
+    {
+        if (Device.Time - forcedTime > DoubleClickSeconds)
+        {
+            (forcedKey, forcedTime) = (Gateway.actualStateName, Device.Time);
+        }
+    }
 
     protected override void OnCreated() => game.StateLoaded += () => (nextAttempt, takeoverTime) = (0, double.PositiveInfinity);
 

@@ -150,6 +150,27 @@ public sealed class StallTests : IDisposable
     }
 
     [Fact]
+    public void The_owner_of_a_table_game_can_pause_it_and_take_it_up_where_it_stood()
+    {
+        var players = world.AddPlayers(4);
+        players.StartGame(GameKind.Table);
+        players.ForEach(player => player.ReachPanel(PanelKeys.YourRole).OpenEye());
+        players.ForEach(player => player.ClickPrimary());
+        world.WaitForPhase(0);
+        var key = players[0].Gateway.actualStateName;
+        Assert.False(players[1].ReachPanel(PanelKeys.SmallHours).Sees("PausarPartida"));
+
+        players[0].ReachPanel(PanelKeys.SmallHours).Click("PausarPartida");
+        players[0].Click("si");
+        world.Run(30);
+        Assert.Equal(["B02", "B02", "B02"], players.Skip(1).Select(player => player.Panel()));
+
+        players[0].AskToEnter(DealtGame.Room);
+        world.WaitUntil(() => players.TrueForAll(player => player.GamePanel() == PanelKeys.SmallHours), "the game to go on");
+        Assert.Equal(key, players[1].Gateway.actualStateName);
+    }
+
+    [Fact]
     public void A_refused_action_and_a_failed_take_back_are_told()
     {
         var witch = InSmallHours()[1];
