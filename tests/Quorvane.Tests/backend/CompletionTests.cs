@@ -6,7 +6,7 @@ public sealed class CompletionTests : GatewayWorld
     public void A_room_that_does_not_read_leaves_the_other_open_rooms_listed()
     {
         var player = Devices(1)[0];
-        World.Network.Write("salas/Broken", RecordJson.Write(NewRoom(name: "Broken")));
+        World.Network.Write("salas/Broken", Stored($"salas/{Room}").RawJson);
         World.Network.Write("salas/Broken/maxJugadors", """{"not":"a number"}""");
 
         Assert.Equal(Room, Assert.Single(player.Await<Fetched<List<Sala>>>(player.Gateway.GetSalasAbiertas).Value!).name);
