@@ -109,6 +109,9 @@ public sealed class AccessRules : IAccessPolicy
         new("salas/*/numJugadors", "The room is closed or full, or the place is already free.", a => a.Raises(by: 1) || a.Raises(by: -1)),
         new("jugadorssala/*/Jugadors/*", "The room is closed or full, or already joined.", a => a.Pushes && a.Owns(a.New("idconvidat"))),
         new("salas/*/state", "The game is not under way.", a => a.Number == RoomRights.Paused && a.Room.IsPlayer),
+        new("chats/*/messages/*/*", "The group is gone, or has just put that seat out.",
+            a => a.Pushes && ChatRights.IsGroup(a.Key(3)) && a.Room.Holds(a.New("sender"))),
+        new("chats/*/groups/*/members/*", "The invitation no longer stands.", a => a.Pushes && a.Room.Holds(a.New("idjugador"))),
         new("salas/*/state", "The room is already closed.", a => a.Number == RoomRights.Closed && a.Raises(by: 0)),
     ];
 

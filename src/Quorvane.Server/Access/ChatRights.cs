@@ -17,8 +17,9 @@ sealed class ChatRights(RoomRights room, DataTree chat)
 
     public bool Exists => chat.Exists;
 
-    public static bool AudienceChanges(string channel) =>
-        Starts(channel, DeadPrefix) || Starts(channel, FinalPrefix) || OwnerOf(channel) != "";
+    public static bool AudienceChanges(string channel) => Starts(channel, DeadPrefix) || Starts(channel, FinalPrefix) || IsGroup(channel);
+
+    public static bool IsGroup(string channel) => OwnerOf(channel) != "";
 
     public bool IsIn(string channel) => channel switch
     {

@@ -57,6 +57,32 @@ public sealed class GroupTests : ChatWorld
     }
 
     [Fact]
+    public void Those_whom_a_deletion_overtakes_are_told_and_bring_nothing_of_the_group_back()
+    {
+        var players = Deal();
+        var (owner, writer, leaver, guest) = (players[0], players[1], players[2], players[3]);
+        var group = owner.CreateGroup("Doomed");
+        players[1..].ForEach(player => owner.Invite(group, player));
+        players[1..3].ForEach(player => player.AcceptInvitation(owner));
+        writer.OpenChannel(group);
+        leaver.RightClick(leaver.Entry(group));
+        guest.OpenChannel("0-3");
+
+        players[1..].ForEach(player => player.Line.IsCut = true);
+        Choose(owner, group, "GrupoEliminar");
+        writer.Say("anybody?");
+        leaver.Click("GrupoAbandonar");
+        guest.Click("GrupoInvitacionAceptar");
+        players[1..].ForEach(player => player.Line.IsCut = false);
+        writer.WaitFor("ChatNoEnviado");
+        guest.WaitFor("GrupoInvitacionCaducada");
+        World.Run(2);
+
+        Assert.All(["groups", "jugadorsgroups", $"messages/{group}"], path => Assert.False(World.Network.Read($"{Chats}/{path}").Exists));
+        Assert.All(players, player => Assert.Throws<PlaytestException>(() => player.Entry(group)));
+    }
+
+    [Fact]
     public void An_owner_has_five_groups_at_most_and_no_say_over_them_once_dead()
     {
         var players = Deal(6);

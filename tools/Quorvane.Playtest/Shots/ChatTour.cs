@@ -3,12 +3,17 @@ namespace Quorvane.Playtest;
 /// <summary>The chat's screens, in a village of five and in one of thirty-two.</summary>
 public static class ChatTour
 {
+    static readonly (int Seat, string Name)[] LongestNames = [(10, "Bartomeu Puigdomènech XI"), (11, "Alejandromaximilianodiaz")];
+
     public static void Walk(Tour tour)
     {
         var players = Deal(tour, "lobo,lobo,vidente,urbanita,bruja", state => state.fase = 0);
         Talk(tour, players);
         Groups(tour, players);
         Notes(tour, players[0]);
+
+        tour.Use(new World());
+        Ending(tour);
 
         tour.Use(new World());
         Crowd(tour, Deal(tour, "lobo,lobo,lobo blanco,lobo blanco" + string.Concat(Enumerable.Repeat(",urbanita", 28)), state =>
@@ -101,9 +106,30 @@ public static class ChatTour
         tour.Shot(me, "merged-notes");
     }
 
+    static void Ending(Tour tour)
+    {
+        var players = tour.World.Deal(GameKind.Hours, "lobo,urbanita,urbanita,urbanita", (state, room) =>
+        {
+            (state.fase, room.soloChatComun, room.chatNocturno) = (3, true, -1);
+        }, _ => tour.Setup);
+        players[0].OpenChannelList();
+        tour.Shot(players[0], "common-only");
+        players[0].OpenChannel(ChannelName.Common);
+        tour.Shot(players[0], "asleep");
+        players[0].CloseChat();
+        new Referee(tour.World, GameKind.Hours, players).Play();
+        players[1].SayIn("Final", "Well played!");
+        players[0].OpenChannelList();
+        tour.Shot(players[0], "after-the-game");
+    }
+
     static void Crowd(Tour tour, List<Player> players)
     {
         var (wolf, ghost) = (players[2], players[5]);
+        foreach (var (seat, name) in LongestNames)
+            tour.World.Network.Write($"jugadorspartides/{DealtGame.Room}/Jugadors/items/{seat}/name", $"\"{name}\"");
+        wolf.EnterDealtGame();
+        ghost.EnterDealtGame();
         foreach (var player in players[10..])
             player.SayIn(ChannelName.Common, $"{player.Name} was in bed all night");
         wolf.OpenChannelList();
@@ -113,6 +139,8 @@ public static class ChatTour
         tour.Shot(wolf, "unread-32");
         wolf.Click("ChatFiltrar");
         tour.Shot(wolf, "filter-32");
+        wolf.OpenChannel("2-10");
+        tour.Shot(wolf, "one-to-one");
         wolf.CreateGroup("WWWWWWWWWWWWWWWWWWWWWWWW");
         wolf.Click("GrupoInvitarJugadores");
         tour.Shot(wolf, "members-32");

@@ -8,6 +8,9 @@ public sealed partial class ChatGroups
 {
     public const int MaxOwnGroups = 5;
 
+    /// <summary>The groups whose joining notice is on its way.</summary>
+    readonly HashSet<string> joining = [];
+
     public static string PhotoFolder => $"{SaveLoadData.m_FotosGruposPath}/{Room.name}";
 
     /// <summary>Only a living owner may invite, expel, edit or delete.</summary>
@@ -81,22 +84,25 @@ public sealed partial class ChatGroups
     public void Accept(Message invitation, Action completion)
     {
         var name = invitation.msg;
-        if (!m_InvitedGroupsDictionary.Remove(name, out var group))
-        {
-            chat.ChangeMessageTypeOnCanal(invitation, INVITACIO_GROUP_REMOVED);
-            completion();
+        if (!joining.Add(name))
             return;
-        }
 
-        chat.Outbox.Send(chat.Outbox.Compose(name, name, IN_GROUP), stored =>
+        if (FindInvitation(name) is null)
+            Conclude(announced: false);
+        else
+            chat.Outbox.Send(chat.Outbox.Compose(name, name, IN_GROUP), Conclude);
+
+        void Conclude(bool announced)
         {
-            chat.TellIfRefused(stored);
-            if (stored)
+            joining.Remove(name);
+            if (FindInvitation(name) is null)
+                chat.ChangeMessageTypeOnCanal(invitation, INVITACIO_GROUP_REMOVED);
+            else if (announced)
                 Join(invitation);
             else
-                m_InvitedGroupsDictionary[name] = group;
+                chat.TellIfRefused(false);
             completion();
-        });
+        }
     }
 
     public void Reject(Message invitation)
@@ -110,6 +116,7 @@ public sealed partial class ChatGroups
     void Join(Message invitation)
     {
         var name = invitation.msg;
+        m_InvitedGroupsDictionary.Remove(name);
         Gateway.RemoveReadsJugador(Room.name, name, MySeat);
         Gateway.AddGroupToJugador(Room.name, name, MySeat);
         Gateway.AddMemberToGroup(Room.name, name, MySeat, chat.TellIfRefused);
