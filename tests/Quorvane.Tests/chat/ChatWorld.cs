@@ -53,6 +53,11 @@ public abstract class ChatWorld : IDisposable
 
     protected List<Message> Stored(string channel) => World.Network.Read($"{Chats}/messages/{channel}").Records<Message>();
 
+    protected bool IsStored(string path) => World.Network.Read($"{Chats}/{path}").Exists;
+
+    protected static List<string> Cached(Player player, string channel) =>
+        player.Read(() => SaveLoadData.LoadMessages(DealtGame.Room, channel)).ConvertAll(saved => RecordJson.Read<Message>(saved.Json).msg);
+
     protected static List<string> Said(Player player) => player.Bubbles().ConvertAll(message => message.msg);
 
     protected static int Unread(Player player, string channel) => player.Entry(channel).m_NumUnreads;

@@ -18,7 +18,7 @@ public sealed class DeathTests : ChatWorld
             Kill(state, "2", "3");
             state.GetDead("3")!.anonimous = (int)DeathType.BY_BOMB;
         });
-        Assert.Equal((null, "FotosRol/urbanita", "FotosRol/tumba"), (RoleShown(wolf, "0-1"), RoleShown(wolf, "0-2"), RoleShown(wolf, "0-3")));
+        Assert.Equal([null, "FotosRol/urbanita", "FotosRol/tumba"], new[] { "0-1", "0-2", "0-3" }.Select(other => RoleShown(wolf, other)));
         Assert.Equal(2, wolf.Texts.Count(text => text == "Among the dead"));
         Assert.Throws<PlaytestException>(() => wolf.Entry("Dead"));
 
@@ -44,7 +44,8 @@ public sealed class DeathTests : ChatWorld
 
         Restart(ghost);
         ghost.OpenChannelList();
-        Assert.Equal([(ChannelKind.Final, 1), (ChannelKind.Dead, 0)], ghost.All<CanalButton>().Select(entry => (entry.Kind, entry.m_NumUnreads)));
+        var entries = ghost.All<CanalButton>().Select(entry => (entry.Kind, entry.m_NumUnreads));
+        Assert.Equal([(ChannelKind.Final, 1), (ChannelKind.Dead, 0)], entries);
         Assert.False(ghost.Sees("ChatGrupos"));
     }
 

@@ -26,7 +26,7 @@ public sealed class GroupTests : ChatWorld
         Assert.Throws<PlaytestException>(() => carla.Entry(group));
         owner.SayIn(group, "behind her back");
         Assert.Equal([NORMAL, IN_GROUP, IN_GROUP, NORMAL, OUT_GROUP, NORMAL], Types(owner));
-        Assert.DoesNotContain(carla.Read(() => SaveLoadData.LoadMessages(DealtGame.Room, group)), saved => saved.Json.Contains("behind"));
+        Assert.DoesNotContain("behind her back", Cached(carla, group));
 
         owner.Invite(group, carla);
         carla.OpenChannel("0-2");
@@ -50,7 +50,7 @@ public sealed class GroupTests : ChatWorld
         Assert.Throws<PlaytestException>(() => carla.Entry(group));
         Assert.Equal((EXPULSATION_GROUP, "<b>Friends"), Stored("0-2").Select(message => (message.Type, message.msg)).Last());
         Assert.Single(Stored("0-1"));
-        Assert.All(["groups", "jugadorsgroups", $"messages/{group}", $"reads/{group}"], path => Assert.False(World.Network.Read($"{Chats}/{path}").Exists));
+        Assert.All(["groups", "jugadorsgroups", $"messages/{group}", $"reads/{group}"], path => Assert.False(IsStored(path)));
 
         players[3].AcceptInvitation(owner);
         Assert.True(players[3].Sees("GrupoInvitacionCaducada"));
@@ -78,7 +78,7 @@ public sealed class GroupTests : ChatWorld
         guest.WaitFor("GrupoInvitacionCaducada");
         World.Run(2);
 
-        Assert.All(["groups", "jugadorsgroups", $"messages/{group}"], path => Assert.False(World.Network.Read($"{Chats}/{path}").Exists));
+        Assert.All(["groups", "jugadorsgroups", $"messages/{group}"], path => Assert.False(IsStored(path)));
         Assert.All(players, player => Assert.Throws<PlaytestException>(() => player.Entry(group)));
     }
 

@@ -68,7 +68,8 @@ public sealed class NotesTests : ChatWorld
 
     static List<string> Titles(Player player) => player.Bubbles().ConvertAll(note => Title(player, note));
 
-    static NoteBubble Bubble(Player player, string title) => player.All<NoteBubble>().Single(bubble => Title(player, bubble.Message) == title);
+    static NoteBubble Bubble(Player player, string title) =>
+        player.All<NoteBubble>().Single(bubble => Title(player, bubble.Message) == title);
 
     static void Select(Player player, string title) => player.Click(Bubble(player, title));
 }

@@ -82,6 +82,7 @@ public sealed class PagingTests : ChatWorld
     {
         player.Do(player.Device.UpdateLayout);
         var view = player.Get("Mensajes").StageBounds;
-        return player.All<TextChatBubble>().FindAll(bubble => bubble.StageBounds.Bottom > view.Top + 1 && bubble.StageBounds.Top < view.Bottom);
+        return player.All<TextChatBubble>()
+            .FindAll(bubble => bubble.StageBounds.Bottom > view.Top + 1 && bubble.StageBounds.Top < view.Bottom);
     }
 }

@@ -102,8 +102,7 @@ public sealed class ReceivingTests : ChatWorld
         var stored = Stored(Common).ConvertAll(message => message.msg);
         Assert.Equal(32 * Rounds, stored.Count);
         Assert.Distinct(stored);
-        Assert.All(players, player => Assert.Equal(
-            stored, player.Read(() => SaveLoadData.LoadMessages(DealtGame.Room, Common)).Select(saved => RecordJson.Read<Message>(saved.Json).msg)));
+        Assert.All(players, player => Assert.Equal(stored, Cached(player, Common)));
     }
 
     static int BadgeOf(Widget widget) => widget.Descendants().OfType<Badge>().Single().Count;

@@ -30,7 +30,10 @@ public sealed class WritingTests : ChatWorld
         })[0];
 
         (string, string?)[] table =
-            [(Common, common), (ChannelName.Wolves, wolves), ("0-2", toLiving), ("0-3", toDead), ("Notes", Writes), ("Dead", alive ? null : Writes)];
+        [
+            (Common, common), (ChannelName.Wolves, wolves), ("0-2", toLiving), ("0-3", toDead),
+            ("Notes", Writes), ("Dead", alive ? null : Writes),
+        ];
         foreach (var (channel, expected) in table)
         {
             if (expected is null)

@@ -86,7 +86,7 @@ static class ChatBench
             world.Settle();
         }
 
-        /// <summary>The time of the reader's frames, from the arrival of a few messages until they are cached and counted or drawn.</summary>
+        /// <summary>The time from the arrival of a few messages until they are cached, and counted or drawn.</summary>
         public double Receive()
         {
             Write(Batch);

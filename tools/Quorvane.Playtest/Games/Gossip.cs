@@ -25,7 +25,7 @@ public sealed class Gossip(Player player)
     {
         foreach (var channel in world.Network.Read($"chats/{room}/messages").Children)
         {
-            var texts = channel.Records<Message>().Where(message => message.Type == MESSAGES_TYPE.NORMAL).Select(message => message.msg).ToList();
+            var texts = channel.Records<Message>().FindAll(said => said.Type == MESSAGES_TYPE.NORMAL).ConvertAll(said => said.msg);
             if (ChannelName.KindOf(channel.Key) != ChannelKind.Notes && texts.Distinct().Count() < texts.Count)
                 throw new PlaytestException($"A message of {channel.Key} is stored twice.");
 

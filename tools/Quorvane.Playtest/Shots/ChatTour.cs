@@ -3,8 +3,6 @@ namespace Quorvane.Playtest;
 /// <summary>The chat's screens, in a village of five and in one of thirty-two.</summary>
 public static class ChatTour
 {
-    static readonly (int Seat, string Name)[] LongestNames = [(10, "Bartomeu Puigdomènech XI"), (11, "Alejandromaximilianodiaz")];
-
     public static void Walk(Tour tour)
     {
         var players = Deal(tour, "lobo,lobo,vidente,urbanita,bruja", state => state.fase = 0);
@@ -108,7 +106,7 @@ public static class ChatTour
 
     static void Ending(Tour tour)
     {
-        var players = tour.World.Deal(GameKind.Hours, "lobo,urbanita,urbanita,urbanita", (state, room) =>
+        var players = tour.World.Deal(GameKind.Minutes, "lobo,urbanita,urbanita,urbanita", (state, room) =>
         {
             (state.fase, room.soloChatComun, room.chatNocturno) = (3, true, -1);
         }, _ => tour.Setup);
@@ -117,7 +115,7 @@ public static class ChatTour
         players[0].OpenChannel(ChannelName.Common);
         tour.Shot(players[0], "asleep");
         players[0].CloseChat();
-        new Referee(tour.World, GameKind.Hours, players).Play();
+        new Referee(tour.World, GameKind.Minutes, players).Play();
         players[1].SayIn("Final", "Well played!");
         players[0].OpenChannelList();
         tour.Shot(players[0], "after-the-game");
@@ -126,10 +124,6 @@ public static class ChatTour
     static void Crowd(Tour tour, List<Player> players)
     {
         var (wolf, ghost) = (players[2], players[5]);
-        foreach (var (seat, name) in LongestNames)
-            tour.World.Network.Write($"jugadorspartides/{DealtGame.Room}/Jugadors/items/{seat}/name", $"\"{name}\"");
-        wolf.EnterDealtGame();
-        ghost.EnterDealtGame();
         foreach (var player in players[10..])
             player.SayIn(ChannelName.Common, $"{player.Name} was in bed all night");
         wolf.OpenChannelList();
@@ -139,7 +133,7 @@ public static class ChatTour
         tour.Shot(wolf, "unread-32");
         wolf.Click("ChatFiltrar");
         tour.Shot(wolf, "filter-32");
-        wolf.OpenChannel("2-10");
+        wolf.OpenChannel(wolf.ChannelWith(players.MaxBy(player => player.Name.Length)!));
         tour.Shot(wolf, "one-to-one");
         wolf.CreateGroup("WWWWWWWWWWWWWWWWWWWWWWWW");
         wolf.Click("GrupoInvitarJugadores");

@@ -8,12 +8,13 @@ public sealed class FiltrosPanel(ChatPanel view, Audience audience, ChannelKind 
     readonly Dropdown dropDown = new("ChatFiltroRonda", Days()) { Shown = kind != ChannelKind.Final };
     readonly CheckBox mainToggle = new("ChatFiltroTodos");
     readonly PrimaryButton playButton = new("ChatFiltroAplicar", symbol: Icons.Magnify);
-    readonly Label chooseSomebody = new Caption("ChatFiltroElige") { MinHeight = 56 }.TextAt(Align.Center);
+    readonly Notice chooseSomebody = new("ChatFiltroElige") { MinHeight = 56 };
     readonly List<FiltroMiembroButton> buttonsList = [];
 
     protected override Widget Build()
     {
-        buttonsList.AddRange(LocalGame.ByName(audience.Seats).Select(seat => new FiltroMiembroButton(seat, m_OjoNotificador, CheckPlayStatus)));
+        foreach (var seat in LocalGame.ByName(audience.Seats))
+            buttonsList.Add(new FiltroMiembroButton(seat, m_OjoNotificador, CheckPlayStatus));
         mainToggle.Changed = ChoiceAll;
         playButton.Clicked = FilterChat;
         CheckPlayStatus();

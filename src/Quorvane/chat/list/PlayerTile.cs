@@ -8,8 +8,8 @@ public abstract class PlayerTile : CardButton
         Seat = seat;
         Name = "Jugador:" + seat;
         Padding = new Insets(6, Space.S);
-        var name = new Caption { Text = LocalGame.NameOf(seat) }.Bold().Colored(Palette.Text).TextAt(Align.Center).Fit(lines: 2, minSize: 10);
-        Lines = Add(new Column(Space.XS) { new SeatPortrait(seat, 52, eye).At(Align.Center), name });
+        var name = new Caption { Text = LocalGame.NameOf(seat) }.Bold().Colored(Palette.Text).TextAt(Align.Center);
+        Lines = Add(new Column(Space.XS) { new SeatPortrait(seat, 52, eye).At(Align.Center), name.Fit(lines: 2, minSize: 10) });
     }
 
     public string Seat { get; }

@@ -2,7 +2,7 @@ using static Quorvane.Screens.LocalGame;
 
 namespace Quorvane.Chat;
 
-/// <summary>A player's face. An open eye swaps it for what the local player knows of the role; the dead show theirs always, in grey.</summary>
+/// <summary>A player's face. An open eye swaps it for the role as far as it is known; the dead always show theirs, in grey.</summary>
 public sealed class SeatPortrait : Observer
 {
     readonly string seat;

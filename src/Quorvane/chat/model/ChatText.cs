@@ -23,8 +23,5 @@ public static class ChatText
         addedChar <= HighestUnit && char.GetUnicodeCategory(addedChar) is not (UnicodeCategory.NonSpacingMark
             or UnicodeCategory.Surrogate or UnicodeCategory.ModifierSymbol or UnicodeCategory.OtherSymbol);
 
-    /// <summary>A player's card as one line, as it is copied and merged.</summary>
-    public static string CardLine(string playerName, string text) => $"**{playerName}** {text}";
-
     public static string Cut(string text, int length) => text.Length > length ? text[..length] : text;
 }

@@ -53,7 +53,8 @@ public sealed class NoteBubble : TextChatBubble
         var fold = IsCollapsed
             ? new IconButton("NotaDesplegar", Icons.ChevronDown, () => SetType(BLOC_NOTES_JUGADOR_MAX), PictureSide)
             : new IconButton("NotaPlegar", Icons.ChevronUp, () => SetType(BLOC_NOTES_JUGADOR_MIN), PictureSide);
-        return new Row(12, Align.Start) { Picture(isAlive), new Column { name, text }.Grow().At(y: Align.Center), fold.Filled(default, Round) };
+        var words = new Column { name, text }.Grow().At(y: Align.Center);
+        return new Row(12, Align.Start) { Picture(isAlive), words, fold.Filled(default, Round) };
     }
 
     Widget Picture(bool isAlive) => isAlive && MyRole.PictureOf(Message.sender) is { } known
@@ -81,5 +82,5 @@ public sealed class NoteBubble : TextChatBubble
         Chat.m_ChatPanel.RedrawNotes(Message);
     }
 
-    void CopyMessageText() => Chat.Copy(Message.IsCard ? ChatText.CardLine(NameOf(Message.sender), Message.msg) : Message.msg);
+    void CopyMessageText() => Chat.Copy(Message.IsCard ? Notebook.CardLine(Message) : Message.msg);
 }

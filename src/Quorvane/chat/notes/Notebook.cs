@@ -57,8 +57,10 @@ public sealed class Notebook(ChatManager chat)
     }
 
     /// <summary>All the cards as one text, a line for each.</summary>
-    public string FusionarNotas() =>
-        string.Join('\n', canal.ShownTo(MySeat).Where(note => note.IsCard).Select(card => ChatText.CardLine(NameOf(card.sender), card.msg)));
+    public string FusionarNotas() => string.Join('\n', canal.ShownTo(MySeat).Where(note => note.IsCard).Select(CardLine));
+
+    /// <summary>A player's card as one line, as it is copied and merged.</summary>
+    public static string CardLine(Message card) => $"**{NameOf(card.sender)}** {card.msg}";
 
     void SetMessageIndexOnNotes(Message note, int index)
     {
@@ -80,12 +82,12 @@ public sealed class Notebook(ChatManager chat)
         }
 
         foreach (var seat in ByName(OtherSeats))
-            SendCard(seat);
+            SendCard(chat.Outbox.Compose(canal.name, "", MESSAGES_TYPE.BLOC_NOTES_JUGADOR_MAX, seat));
     });
 
-    void SendCard(string seat) => chat.Outbox.Send(chat.Outbox.Compose(canal.name, "", MESSAGES_TYPE.BLOC_NOTES_JUGADOR_MAX, seat), stored =>
+    void SendCard(Message card) => chat.Outbox.Send(card, stored =>
     {
         if (!stored)
-            chat.After(RetrySeconds, () => SendCard(seat));
+            chat.After(RetrySeconds, () => SendCard(card));
     });
 }

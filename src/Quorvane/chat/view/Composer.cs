@@ -89,7 +89,8 @@ public sealed class Composer : View
     protected override Widget Build()
     {
         writeArea.Add([m_WritedText.Grow(), m_FusionarButton, m_emojisButton, sendButton]);
-        noteBanner.Add([new Icon(Icons.Pencil, 18, Palette.Lamp), noteTitle, new IconButton("NotaCancelar", Icons.Close, () => Begin(""), 32)]);
+        var cancel = new IconButton("NotaCancelar", Icons.Close, () => Begin(""), 32);
+        noteBanner.Add([new Icon(Icons.Pencil, 18, Palette.Lamp), noteTitle, cancel]);
         return new Column(Space.S) { waiting, noteBanner, m_EmojisPanel, writeArea, whyNot }.Filled(Palette.Surface).Pad(Space.M, 12);
     }
 
