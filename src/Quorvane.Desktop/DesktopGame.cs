@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Quorvane.Core;
 using Quorvane.Services;
 
@@ -25,6 +26,10 @@ static class DesktopGame
         if (device.Pictures.Find("logo") is { } logo)
             window.SetIcon(logo);
 
+        // Ctrl+C, a closed terminal or a shutdown close the window too, or the other players would wait for a host that has gone.
+        using var interrupt = QuitOn(PosixSignal.SIGINT, host);
+        using var terminate = QuitOn(PosixSignal.SIGTERM, host);
+        using var hangUp = QuitOn(PosixSignal.SIGHUP, host);
         var reporter = options.Game.Dev ? new WindowReporter(window, device, profile.Folder) : null;
         new MainLoop(window, device, host, reporter).Run(afterFrame: server.ThrowIfItFailed);
 
@@ -32,6 +37,13 @@ static class DesktopGame
         device.Close();
         SendWhatIsPending(device, client);
     }
+
+    static PosixSignalRegistration QuitOn(PosixSignal signal, DesktopHost host) => PosixSignalRegistration.Create(signal, context =>
+    {
+        // Asked a second time, the process ends at once.
+        context.Cancel = !host.HasQuit;
+        host.Quit();
+    });
 
     static void SendWhatIsPending(Device device, ServicesClient client)
     {

@@ -13,7 +13,7 @@ sealed class ServerChoice(Options options)
     public void ThrowIfItFailed()
     {
         if (own?.Exception?.InnerException is { } failure)
-            throw new LaunchException($"The game's own server could not start. {failure.Message}");
+            throw new LaunchException(failure.Message);
     }
 
     static LocalServer FindOrStart(Options options)

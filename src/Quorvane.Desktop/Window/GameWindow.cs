@@ -97,6 +97,9 @@ sealed unsafe class GameWindow : IDisposable
             pixels = SDL_CreateSurface(size.Width, size.Height, OpaqueFormat);
             surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height), pixels->pixels, pixels->pitch);
             drawAll(surface.Canvas);
+
+            // Every new size renders the pictures anew, and the collector doesn't see the pixels of those that it replaces.
+            GC.Collect();
         }
         else
         {
