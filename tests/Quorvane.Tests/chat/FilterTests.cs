@@ -15,7 +15,7 @@ public sealed class FilterTests : ChatWorld
 
         me.Click("ChatFiltrar");
         Assert.False(me.Sees("ChatFiltroAplicar"));
-        Assert.Equal(["All rounds", "Round 1", "Round 2"], me.All<Dropdown>().Single().Options);
+        Assert.Equal(["All days", "Day 1", "Day 2"], me.All<Dropdown>().Single().Options);
         me.Click("Atras");
         Assert.Equal(["a Wolf!", "WOLVES, then", "no wolf here"], Filter(me, "wOl", 0, "ChatFiltroTodos"));
         Assert.Equal(["WOLVES, then"], Filter(me, "", 2, "Jugador:1"));
