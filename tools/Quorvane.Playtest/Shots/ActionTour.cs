@@ -46,8 +46,12 @@ public static class ActionTour
 
     public static void Table(Tour tour)
     {
-        var wolf = Deal(tour, GameKind.Table, Nine, (int)GamePhase.Night, state => state.alcaldeReal = "0")[0];
-        tour.Shot(wolf, "night-eye-closed");
+        ClosedEyes(tour, GamePhase.SmallHours, "small-hours")[1].OpenEye();
+        tour.Shot(tour.World.Players[1], "small-hours-witch");
+        var sleepers = ClosedEyes(tour, GamePhase.Night, "night");
+        sleepers[7].ToggleEye();
+        tour.Shot(sleepers[7], "night-townsman");
+        var wolf = sleepers[0];
         wolf.ToggleEye();
         wolf.Pick(7);
         tour.Shot(wolf, "night-wolf");
@@ -78,6 +82,18 @@ public static class ActionTour
         players[3].ToggleEye();
         tour.Shot(players[3], "last-shot");
         tour.Shot(players[0], "waiting-for-hunter");
+    }
+
+    static List<Player> ClosedEyes(Tour tour, GamePhase phase, string name)
+    {
+        var players = Deal(tour, GameKind.Table, Nine, (int)phase, state =>
+        {
+            state.alcaldeReal = "5";
+            Attacked(state);
+        });
+        players.ForEach(player => player.CloseTutorial());
+        foreach (var (seat, role) in new[] { (0, "wolf"), (2, "seer"), (7, "townsman") }) tour.Shot(players[seat], $"{name}-eye-closed-{role}");
+        return players;
     }
 
     static List<Player> Deal(Tour tour, GameKind kind, string roles, int fase, Action<GameState>? arrange = null) =>

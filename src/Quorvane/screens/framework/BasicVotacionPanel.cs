@@ -16,6 +16,7 @@ public abstract class BasicVotacionPanel : BasicPartidaPanel
     protected string[] m_SelectedPlayer = [];
 
     readonly Grid m_Content = new(3, Space.S, Align.Center);
+    readonly List<Widget> shuffled = [];
     bool canHechoButon;
 
     protected BasicVotacionPanel() => m_OjoNotificador.Toggled += OnEyeToggled;
@@ -29,6 +30,11 @@ public abstract class BasicVotacionPanel : BasicPartidaPanel
     protected abstract string TaskKey { get; }
 
     protected sealed override string HintKey => "PistaOjo";
+
+    protected bool EyeIsOpen => m_OjoNotificador.m_MostrandoInfo;
+
+    /// <summary>The seats that head a table game's grid while the eye is open.</summary>
+    protected virtual IEnumerable<string> FirstSeats => [];
 
     /// <summary>A cell was picked, or deselected, or a footprint tapped.</summary>
     public abstract void VoteFor(string seat);
@@ -79,14 +85,13 @@ public abstract class BasicVotacionPanel : BasicPartidaPanel
     protected BaseVoteButton? CellOf(string seat) => m_ButtonsList.Find(cell => cell.Seat == seat);
 
     /// <summary>Fills the grid in an order drawn anew on each device, so that where a neighbour clicks tells nothing.</summary>
-    protected void Shuffle(IEnumerable<Widget> cells, IEnumerable<Widget>? first = null)
+    protected void Shuffle(IEnumerable<Widget> cells)
     {
         var pending = cells.ToList();
-        m_Content.Add(first ?? []);
         while (pending.Count > 0)
         {
             int i = Device.Random.Next(pending.Count);
-            m_Content.Add(pending[i]);
+            shuffled.Add(m_Content.Add(pending[i]));
             pending.RemoveAt(i);
         }
         m_Content.Columns = m_Content.Children.Count switch { <= 4 => 2, <= 12 => 3, _ => 4 };
@@ -107,6 +112,21 @@ public abstract class BasicVotacionPanel : BasicPartidaPanel
         CheckActivateNextPhaseButton();
     }
 
+    /// <summary>For a choice that may be left empty with no question asked: the button says so, and waits for the eye.</summary>
+    protected void OfferToPass(string passKey)
+    {
+        m_NextPhaseButton.Enabled = EyeIsOpen;
+        m_NextPhaseButton.Glows = m_NumSelecteds > 0;
+        m_NextPhaseButton.Key = EyeIsOpen && m_NumSelecteds == 0 ? passKey : NextKey;
+    }
+
+    /// <summary>Brings the hint and the done button up to date with the eye and the choice.</summary>
+    protected void Guide()
+    {
+        ShowHint(EyeIsOpen ? TaskKey : HintKey);
+        CheckActivateNextPhaseButton();
+    }
+
     /// <summary>Sends the player's one action of this showing.</summary>
     protected void Send(PLAYER_ACTION_TYPE type, IEnumerable<string> selections)
     {
@@ -115,7 +135,7 @@ public abstract class BasicVotacionPanel : BasicPartidaPanel
         var action = new PlayerAction((int)type, Seat, selections, DataBaseManager.SharedInstance.actualStateName);
         popup.Shown = false;
         // At a table the choice must not stay in view under the waiting overlay.
-        if (!Manager.IsOnlineGame() && m_OjoNotificador.m_MostrandoInfo) m_OjoNotificador.LetsNotify();
+        if (!Manager.IsOnlineGame() && EyeIsOpen) m_OjoNotificador.LetsNotify();
         Manager.ActivateAccioFetaPanel(true);
         Game.ActionVote(action);
     }
@@ -129,13 +149,16 @@ public abstract class BasicVotacionPanel : BasicPartidaPanel
         }
         m_ButtonsList.Clear();
         m_Content.Clear();
+        shuffled.Clear();
     }
 
     void OnEyeToggled()
     {
         popup.Shown = false;
-        if (!canHechoButon && Manager.IsOnlineGame()) return;
-        ShowHint(m_OjoNotificador.m_MostrandoInfo ? TaskKey : HintKey);
-        CheckActivateNextPhaseButton();
+        if (canHechoButon || !Manager.IsOnlineGame()) Guide();
+        // An order that stayed with the eye closed would tell a neighbour that this player knows the pack's victim.
+        var first = EyeIsOpen ? FirstSeats.Select(CellOf).OfType<Widget>().Intersect(shuffled) : [];
+        foreach (var cell in first.Union(shuffled)) cell.BringToFront();
+        m_Content.Closest<ScrollView>()?.Position = 0;
     }
 }

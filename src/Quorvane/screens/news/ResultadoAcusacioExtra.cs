@@ -15,5 +15,8 @@ public sealed class ResultadoAcusacioExtra : BasicPartidaPanel
 
     protected override Widget Build() => new ScrollView(m_scrollViewVotados);
 
-    protected override void OnActive() => m_scrollViewVotados.Show(Village);
+    // By the hunter's last shot the sentence has wiped the accusation from the state.
+    protected override void OnActive() => m_scrollViewVotados.Show(Game.PublishedPhase == GamePhase.LastShot
+        ? Village.When(Game.olderStates.FindLast(state => state.fase == (int)GamePhase.Sentence) ?? State)
+        : Village);
 }

@@ -13,8 +13,13 @@ public abstract class RolePowerPanel : BasicOnlinePanel
 
     protected static string Role => LocalGame.Me.rol;
 
-    protected sealed override string TaskKey =>
-        AtTable ? "PistaToques" : m_SelectedPlayer.Length > 0 && m_ButtonsList.Exists(cell => cell.m_Interactable) ? PowerKey : "PistaSinAccion";
+    protected sealed override string TaskKey => (AtTable, HasPower) switch
+    {
+        (false, true) => PowerKey,
+        (false, false) => "PistaSinAccion",
+        (true, true) when m_NumSelecteds < m_SelectedPlayer.Length => PowerKey,
+        _ => TapsLeft > 0 ? "PistaHuellas" : "PistaToquesHechos",
+    };
 
     /// <summary>Says what the local role's power asks for.</summary>
     protected abstract string PowerKey { get; }
@@ -22,8 +27,9 @@ public abstract class RolePowerPanel : BasicOnlinePanel
     /// <summary>Two picks that belong together: a third starts the pair afresh.</summary>
     protected abstract bool PicksAPair { get; }
 
-    /// <summary>The cells that stand first in a table game's grid.</summary>
-    protected virtual IEnumerable<string> FirstSeats => [];
+    bool HasPower => m_SelectedPlayer.Length > 0 && m_ButtonsList.Exists(cell => cell.m_Interactable);
+
+    int TapsLeft => m_NumAcciones - m_HuellasVotes - m_NumSelecteds;
 
     public sealed override void VoteFor(string seat)
     {
@@ -31,7 +37,7 @@ public abstract class RolePowerPanel : BasicOnlinePanel
         else if (seat == Deselected) FreeDeselectedSlots();
         else if (m_SelectedPlayer.Length == 0) CellOf(seat)?.ResetValues();
         else Pick(seat);
-        CheckActivateNextPhaseButton();
+        Guide();
     }
 
     /// <param name="required">The picks without which the role can't be done.</param>
@@ -63,9 +69,8 @@ public abstract class RolePowerPanel : BasicOnlinePanel
     protected sealed override void CheckActivateNextPhaseButton()
     {
         // At a table a closed eye must leave the same screen for every role, also after the taps.
-        m_NextPhaseButton.Enabled = AtTable
-            ? m_OjoNotificador.m_MostrandoInfo && m_HuellasVotes + m_NumSelecteds >= m_NumAcciones
-            : m_NumSelecteds >= m_RequiredActions;
+        m_NextPhaseButton.Enabled = AtTable ? EyeIsOpen && TapsLeft <= 0 : m_NumSelecteds >= m_RequiredActions;
+        m_NextPhaseButton.Key = !AtTable || !EyeIsOpen || TapsLeft <= 0 ? NextKey : TapsLeft == 1 ? "FaltaUnToque" : "FaltanDosToques";
         m_NextPhaseButton.Glows = !AtTable && m_NumSelecteds > 0 && m_NumSelecteds == m_SelectedPlayer.Length;
     }
 
@@ -98,8 +103,7 @@ public abstract class RolePowerPanel : BasicOnlinePanel
         m_HuellasList.AddRange(patches.Skip(m_RequiredActions));
         m_HuellasList.ForEach(m_OjoNotificador.AddObserver);
         m_HuellasList.FirstOrDefault()?.Activate();
-        var first = FirstSeats.Select(CellOf).OfType<BaseVoteButton>().ToList();
-        Shuffle([.. cells.Except(first), .. patches], first);
+        Shuffle([.. cells, .. patches]);
     }
 
     void TapFootprint()

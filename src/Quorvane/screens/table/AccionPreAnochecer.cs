@@ -31,11 +31,7 @@ public sealed class AccionPreAnochecer : BasicVotacionPanel
 
     protected override void InitCelda(string seat, BaseVoteButton cell) => cell.InitVotacion();
 
-    protected override void CheckActivateNextPhaseButton()
-    {
-        base.CheckActivateNextPhaseButton();
-        m_NextPhaseButton.Key = m_NumSelecteds > 0 ? NextKey : "NoDisparar";
-    }
+    protected override void CheckActivateNextPhaseButton() => OfferToPass("NoDisparar");
 
     protected override void OnNext() => Send(m_NumSelecteds > 0 ? PLAYER_ACTION_TYPE.CAZADOR : PLAYER_ACTION_TYPE.NONE, m_SelectedPlayer);
 

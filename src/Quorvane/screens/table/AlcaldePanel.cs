@@ -22,11 +22,7 @@ public sealed class AlcaldePanel : BasicVotacionPanel
 
     protected override void InitCelda(string seat, BaseVoteButton cell) => cell.InitVotacion();
 
-    protected override void CheckActivateNextPhaseButton()
-    {
-        base.CheckActivateNextPhaseButton();
-        m_NextPhaseButton.Key = m_NumSelecteds > 0 ? NextKey : "VotarEnBlanco";
-    }
+    protected override void CheckActivateNextPhaseButton() => OfferToPass("VotarEnBlanco");
 
     protected override void OnNext() => Send(PLAYER_ACTION_TYPE.ALCALDE_REAL, m_SelectedPlayer);
 }

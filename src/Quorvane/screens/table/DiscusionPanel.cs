@@ -21,6 +21,9 @@ public sealed class DiscusionPanel : BasicPartidaPanel
     protected override string HintKey => "PistaDebate";
     protected override string NextKey => "ListoParaVotar";
 
+    /// <summary>A dead host is not shown the discussion, so the first of the living rings in his place.</summary>
+    static bool RingsHere => State.ContainsAlife(Game.m_Partida!.alcalde) ? Game.SoyAlcalde : Village.Living.First() == Seat;
+
     protected override Widget Build() => new Column(Space.M, justify: Align.Center)
     {
         new Image("escenas/sol", 150),
@@ -56,7 +59,7 @@ public sealed class DiscusionPanel : BasicPartidaPanel
         left.Value = seconds / (m_DatabaseMins * 60f);
         if (seconds > 0) return;
         (clockCaption.Key, m_MinText.Color) = ("DebateAgotado", Palette.Danger);
-        if (Game.SoyAlcalde) SoundManager.sharedInstance.PlaySound("Alarma");
+        if (RingsHere) SoundManager.sharedInstance.PlaySound("Alarma");
     }
 
     void OnTimerUpdate(DataSnapshot timer) => Restart(Math.Min(timer.Int(), MaxMinutes));

@@ -144,6 +144,7 @@ public sealed class StallTests : IDisposable
         players[4].Kill();
         Assert.False(players[0].Sees("AvanzarFase"));
 
+        world.Run(OwnerGUI.RestSeconds);
         players[2].Click("AvanzarFase");
         world.WaitForPhase((int)GamePhase.Dusk, seconds: 2);
         Assert.Equal(PanelKeys.Dead, players[1].GamePanel());

@@ -12,6 +12,7 @@ public sealed class WholeGameTests
     [InlineData(GameKind.Hours, 9, 4)]
     [InlineData(GameKind.Table, 9, 5)]
     [InlineData(GameKind.Minutes, 32, 6)]
+    [InlineData(GameKind.Table, 32, 7)]
     public void A_game_is_played_to_its_end(GameKind kind, int players, int seed) =>
         Assert.Equal(players, ScriptedGame.Play(kind, players, seed, Screens).Roles.Count);
 
