@@ -52,7 +52,8 @@ sealed class PhaseBench : IDisposable
     void Run(Report report)
     {
         EnterGame();
-        var samples = Enumerable.Range(1, WarmUps + Rounds).Select(round => (Write: TimeWrite(round), Phase: TimePhase())).ToList()[WarmUps..];
+        var samples = Enumerable.Range(1, WarmUps + Rounds)
+            .Select(round => (Write: TimeWrite(round), Phase: TimePhase())).ToList()[WarmUps..];
         var write = Report.Percentile(samples.Select(sample => sample.Write), 0.99);
         var phase = Report.Percentile(samples.Select(sample => sample.Phase), 0.99);
         report.Add("one write to 32 listeners, median", Report.Percentile(samples.Select(sample => sample.Write), 0.5), "ms");
@@ -66,10 +67,12 @@ sealed class PhaseBench : IDisposable
     {
         devices.ForEach(device => device.WaitUntil(() => Session.m_LoadProcessCompleted, "the splash to end"));
         string[] roles = [.. Enumerable.Range(0, Players).Select(seat => seat < 4 ? Lobo.DBRolName : Urbanita.DBRolName)];
-        var members = devices.Select((device, seat) => new JugadorSala("", device.Read(() => Session.ConvidatId), $"P{seat}", DealtGame.Room));
+        var members = devices.Select((device, seat) =>
+            new JugadorSala("", device.Read(() => Session.ConvidatId), $"P{seat}", DealtGame.Room));
         var room = DealtGame.NewRoom(GameKind.Minutes, roles, DateTime.UtcNow);
         var changes = DealtGame.Records(room, [.. members], roles, Dealing.FirstState(roles, new SeededRandom(1)))
-            .Select(entry => new NodeChange(DataKeys.Split(entry.Path), DataJson.Parse(Encoding.UTF8.GetBytes(RecordJson.Write(entry.Record)))));
+            .Select(entry => new NodeChange(
+                DataKeys.Split(entry.Path), DataJson.Parse(Encoding.UTF8.GetBytes(RecordJson.Write(entry.Record)))));
         server.Ask(core =>
         {
             core.Database.Write(changes);

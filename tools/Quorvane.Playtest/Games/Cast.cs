@@ -5,9 +5,9 @@ public static class Cast
 {
     static readonly string[] Names =
     [
-        "Ana", "Bruno", "Carla", "Dani", "Elena", "Ferran", "Gala", "Hugo", "Inés", "Jordi", "Kira", "Lluís", "Marta", "Nico", "Olga", "Pau",
-        "Quim", "Rosa", "Sergi", "Tania", "Unai", "Vera", "Wenceslao de la Mancha", "Xavi",
-        "Yago", "Zoe", "Adrià", "Berta", "Ciro", "Dianamariadelosangeles99", "Eloi", "Fátima",
+        "Ana", "Bruno", "Carla", "Dani", "Elena", "Ferran", "Gala", "Hugo", "Inés", "Jordi", "Kira",
+        "Lluís", "Marta", "Nico", "Olga", "Pau", "Quim", "Rosa", "Sergi", "Tania", "Unai", "Vera",
+        "Wanda", "Xavi", "Yago", "Zoe", "Adrià", "Berta", "Ciro", "Diana", "Eloi", "Fátima",
     ];
 
     /// <summary>Starts the game on so many devices, and waits until all have loaded.</summary>

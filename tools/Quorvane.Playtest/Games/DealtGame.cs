@@ -1,6 +1,6 @@
 namespace Quorvane.Playtest;
 
-/// <summary>A short cut past the menus for tests and screenshots: a game whose roles, and if need be first state, are chosen by hand.</summary>
+/// <summary>A short cut past the menus for tests and screenshots: a game whose roles and first state are chosen by hand.</summary>
 public static class DealtGame
 {
     public const string Room = "Aldea";

@@ -35,7 +35,7 @@ public static class Secrecy
     /// <summary>A picture is about the player whose name stands nearest to it, if that name stands alone.</summary>
     static string? SeatBeside(Image image, Village village)
     {
-        for (var box = image.Parent; box is not (null or BasicPartidaPanel or ScrollView or Overlay or JugarPartidaManager); box = box.Parent)
+        for (var box = image.Parent; box != null && !IsEdge(box); box = box.Parent)
         {
             var texts = box.Descendants().OfType<Label>().Where(label => label.IsVisible && label.Closest<VotantesController>() == null)
                 .Select(label => label.Text).ToHashSet();
@@ -48,6 +48,8 @@ public static class Secrecy
         return null;
     }
 
+    static bool IsEdge(Node box) => box is BasicPartidaPanel or ScrollView or JugarPartidaManager or Widget { IsModal: true };
+
     static bool MaySee(Village village, string me, string seat, string picture)
     {
         var (mine, theirs) = (village.RoleOf(me), village.RoleOf(seat));
@@ -55,8 +57,10 @@ public static class Secrecy
         var divines = mine is "vidente" or "hechicera";
         var sameSide = Teams.IsPack(mine) && Teams.IsPack(theirs);
         var justWounded = village.State.Limbo.Exists(entry => entry.idjugador == seat && entry.anonimous == (int)DeathType.BY_HARDMAN);
-        return picture == "oculto" || seat == me || !village.State.ContainsAlife(seat) || own.RolesConocidos.Contains(seat) || picture switch
+        var isKnown = seat == me || !village.State.ContainsAlife(seat) || own.RolesConocidos.Contains(seat);
+        return isKnown || picture switch
         {
+            "oculto" => true,
             "lobo" => sameSide || (divines && own.SonLobos.Contains(seat)),
             "lobita" => sameSide,
             "GeneralChat" or "Notas" or "Grupo" => true,

@@ -14,7 +14,7 @@ public partial class JugarPartidaManager
 
     public void ActivateWaittingPanel() => scene.Waiting.Shown = true;
 
-    /// <summary>Uncovers the panel, unless the player has already acted in this state: then the answer is true and he goes on waiting.</summary>
+    /// <summary>Uncovers the panel, unless the player has acted in this state: then he goes on waiting, and it gives true.</summary>
     public bool DeactivateWaittingPanel()
     {
         var acted = Gateway.Village.HasActed(Session.ActualJugador?.index ?? "");

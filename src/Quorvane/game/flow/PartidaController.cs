@@ -200,7 +200,7 @@ public sealed partial class PartidaController : Node
         }
     }
 
-    /// <summary>Online, a player learns of his death from the news, unless the game has raced past them. At a table he is told at once.</summary>
+    /// <summary>Online the news tell a player of his death, unless the game has raced past them. A table tells him at once.</summary>
     void NoticeOwnDeath()
     {
         m_estoyVivo = false;

@@ -205,6 +205,6 @@ public sealed class StallTests : IDisposable
         player.ReachHome();
     }
 
-    List<Player> InSmallHours() =>
-        world.Deal(GameKind.Minutes, Roles, (state, _) => (state.fase, state.dia) = (3, 1)).ConvertAll(p => p.ReachPanel(PanelKeys.SmallHours));
+    List<Player> InSmallHours() => world.Deal(GameKind.Minutes, Roles, (state, _) => (state.fase, state.dia) = (3, 1))
+        .ConvertAll(player => player.ReachPanel(PanelKeys.SmallHours));
 }

@@ -95,7 +95,7 @@ public sealed class RandomGameTests
             Check(living.Concat(dead).Select(int.Parse).Order().SequenceEqual(Enumerable.Range(0, village.Players.Count)), "alive or dead");
             Check(dead.Take(deadBefore.Count).SequenceEqual(deadBefore), "the dead stay dead");
             Check(village.GetCantidadEnPartida("lobo") == 0 || living.Count(seat => Marks(seat).Lider) == 1, "the wolves have one leader");
-            Check(living.All(seat => Marks(seat).Enamorados is [] || Marks(seat).Enamorados.Exists(living.Contains)), "lovers die together");
+            Check(living.All(seat => Marks(seat).Enamorados is [] || Marks(seat).Enamorados.Exists(living.Contains)), "no lone lover");
             Check((Victory.GetFinalPartida(village) ?? "") == village.State.winner, "a decided game has its winner");
         }
 
