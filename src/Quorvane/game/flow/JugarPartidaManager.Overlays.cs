@@ -10,8 +10,6 @@ public partial class JugarPartidaManager
     readonly PopUpController m_PanelInfo = new();
     readonly RolPanelController m_rolPanel = new();
 
-    public bool IsAccioFetaActive => scene.ActionDone is { Shown: true };
-
     public void ActivateWaittingPanel() => scene.Waiting.Shown = true;
 
     /// <summary>Uncovers the panel, unless the player has acted in this state: then he goes on waiting, and it gives true.</summary>

@@ -35,8 +35,6 @@ public sealed partial class PartidaController : Node
 
     public static PartidaController? CurrentGame => Device.Current.Find<PartidaController>();
 
-    public int DiaActual => State.dia;
-
     /// <summary>This device is the host: the one that computes the next state.</summary>
     public bool SoyAlcalde => m_Partida?.alcalde == Seat;
 
