@@ -22,7 +22,7 @@ static class DesktopGame
         using var client = new ServicesClient(new WebSocketConnector(server.Locate, GameWindow.Wake), TimeProvider.System, profile.Folder);
         using var device = new Device(host, profile.Folder, TimeProvider.System, new SystemRandom()) { SystemLanguage = SystemLanguage() };
         device.Logged += (level, line) => console.Write(level.ToString(), line);
-        QuorvaneApp.Start(device, client, options.Game);
+        QuorvaneApp.Start(device, client, options.Game with { OwnOutbox = server.Outbox });
         if (device.Pictures.Find("logo") is { } logo)
             window.SetIcon(logo);
 

@@ -76,7 +76,7 @@ public sealed class ServicesClient : IDisposable
         {
             case Op.Welcome:
                 Database.Reattach();
-                SignIn.OnWelcome(packet.Body);
+                SignIn.OnWelcome(packet.Body, deliversMail: packet.Args[1] != "");
                 Push.OnWelcome(packet.Args[0]);
                 break;
             case Op.Whole or Op.Child:

@@ -35,8 +35,8 @@ public sealed record GameSettings
     /// <summary>What every address in the file store begins with.</summary>
     public string StoreBaseAddress { get; init; } = FileStoreClient.RootAddress;
 
-    /// <summary>Signing in with Google is set up on this installation.</summary>
-    public bool GoogleAvailable { get; init; }
+    /// <summary>Where the server leaves its mails, when it is this machine's own.</summary>
+    public string OwnOutbox { get; init; } = "";
 
     // The generated text would list the passwords.
     public override string ToString() => nameof(GameSettings);

@@ -109,7 +109,7 @@ public sealed class OptionReader(Func<string, string?> environment, string defau
             Listen = values.Text("listen"),
             Verbose = values.Flag("verbose"),
             Google = google,
-            Game = GameSettingsFrom(values) with { GoogleAvailable = google is not null },
+            Game = GameSettingsFrom(values),
         };
         return options is { Server: not null, Listen: not null }
             ? throw new LaunchException("--listen opens the game's own server, so it cannot go with --server.")

@@ -7,6 +7,9 @@ sealed class ServerChoice(Options options)
 {
     readonly Task<LocalServer>? own = options.Server is null ? Task.Run(() => FindOrStart(options)) : null;
 
+    /// <summary>The folder that takes the mails of the game's own server; empty with any other.</summary>
+    public string Outbox => own is null ? "" : LocalServer.OutboxIn(options.DataFolder);
+
     /// <summary>May block, and is asked again for every attempt to connect.</summary>
     public Uri Locate() => options.Server ?? own!.GetAwaiter().GetResult().Locate();
 

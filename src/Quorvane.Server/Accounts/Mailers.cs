@@ -32,6 +32,8 @@ public sealed class SmtpRelay(Uri address, string sender, NetworkCredential? cre
 /// <summary>Leaves each mail in a text file, for the operator to pass on.</summary>
 sealed class Outbox(string folder) : IMailer
 {
+    public static string FolderIn(string dataFolder) => Path.Combine(dataFolder, "outbox");
+
     public Task Send(Mail mail)
     {
         var name = $"{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Secrets.Digest(mail.Code)[..8]}.txt";

@@ -188,7 +188,7 @@ public sealed class ServerCore
             Disconnect(stale);
         connectionsByRun[connection.Run] = connection;
         var user = Accounts.SignedIn(connection) is { } account ? JsonSerializer.SerializeToUtf8Bytes(account.ToUser()) : [];
-        connection.Send(new Packet(Op.Welcome, 0, [PushService.TokenOf(connection.DeviceId)], user));
+        connection.Send(new Packet(Op.Welcome, 0, [PushService.TokenOf(connection.DeviceId), options.DeliversMail ? "mail" : ""], user));
     }
 
     void Expel(Connection connection, ReplyStatus status, string error)

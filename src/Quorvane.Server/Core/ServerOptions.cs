@@ -14,6 +14,9 @@ public sealed record ServerOptions
     /// <summary>Without one, requests for mail are unavailable.</summary>
     public IMailer? Mailer { get; init; }
 
+    /// <summary>False where mail only waits for the operator. Devices are told, so that nobody watches an inbox in vain.</summary>
+    public bool DeliversMail { get; init; } = true;
+
     /// <summary>Counts a new address as verified at once, for a server whose mail reaches nobody.</summary>
     public bool TrustAddresses { get; init; }
 

@@ -40,12 +40,15 @@ public sealed class LocalServer
         var address = listen is null ? null : WebSocketConnector.ParseAddress(listen);
         if (listen is not null && (address is not { Scheme: "http", Port: > 0 } || !IPAddress.TryParse(address.Host, out _)))
             throw new IOException($"\"{listen}\" is not an address to listen on. Give an IP address of this machine, or 0.0.0.0.");
-        var server = new LocalServer(Path.GetFullPath(Path.Combine(dataFolder, "server")), address, google, program ?? OwnProgram());
+        var server = new LocalServer(FolderIn(dataFolder), address, google, program ?? OwnProgram());
         server.Locate();
         if (address is not null && server.Running() is [_, var open] && open != address)
             throw new IOException($"The server is already open to friends on {open.Authority}. Close the other windows to change that.");
         return server;
     }
+
+    /// <summary>Where its mails are left, since it has no relay.</summary>
+    public static string OutboxIn(string dataFolder) => Outbox.FolderIn(FolderIn(dataFolder));
 
     public static bool IsServerLaunch(string[] args) => args is [LocalServerProcess.Switch, ..];
 
@@ -90,6 +93,8 @@ public sealed class LocalServer
             .FirstOrDefault(address => address.AddressFamily == AddressFamily.InterNetwork && !IPAddress.IsLoopback(address));
         return new UriBuilder(listen) { Host = (own ?? IPAddress.Loopback).ToString() }.Uri;
     }
+
+    static string FolderIn(string dataFolder) => Path.GetFullPath(Path.Combine(dataFolder, "server"));
 
     static string OwnProgram() =>
         Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet"

@@ -86,7 +86,8 @@ public sealed class ServerHost : IAsyncDisposable
         Keep(ServerFolder.Claim(settings.DataFolder));
         var options = settings.Configure(new ServerOptions
         {
-            Mailer = settings.Relay ?? (IMailer)new Outbox(Path.Combine(settings.DataFolder, "outbox")),
+            Mailer = settings.Relay ?? (IMailer)new Outbox(Outbox.FolderIn(settings.DataFolder)),
+            DeliversMail = settings.Relay is not null,
             Google = settings.Google is null ? null : new GoogleVerifier(settings.Google),
             PublicAddress = () => (settings.PublicAddress ?? app.Urls.First()).TrimEnd('/'),
             Denied = denial => app.Logger.LogWarning("{Denial}", denial),

@@ -34,6 +34,9 @@ public sealed class SignInClient
     /// <summary>Known from the start when the last run left somebody signed in; forgotten if the server no longer knows them.</summary>
     public SignedInUser? CurrentUser { get; private set; }
 
+    /// <summary>False for a server with no relay, which leaves its mails in a folder for whoever runs it.</summary>
+    public bool MailIsDelivered { get; private set; } = true;
+
     /// <summary>Lags behind a sign-out until the server has it, so that writes made before it are still sent as their author.</summary>
     internal string ConfirmedToken { get; private set; } = "";
 
@@ -78,8 +81,9 @@ public sealed class SignInClient
     /// <summary>Succeeds whether or not the address has an account.</summary>
     public void SendPasswordResetMail(string email, Action<Reply>? done = null) => connection.Ask(Op.SendPasswordResetMail, [email], done);
 
-    internal void OnWelcome(ReadOnlyMemory<byte> body)
+    internal void OnWelcome(ReadOnlyMemory<byte> body, bool deliversMail)
     {
+        MailIsDelivered = deliversMail;
         var user = body.IsEmpty ? null : ReadUser(body);
         if (user != CurrentUser)
             Remember(user is null ? "" : ConfirmedToken, user);

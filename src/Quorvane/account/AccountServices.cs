@@ -13,6 +13,7 @@ public static class AccountServices
         if (GameSettings.Current.Dev)
         {
             longLived.Add(new DebugButtonsManager());
+            Device.Current.AddScene(InputFiledTest.Scene, () => new InputFiledTest());
         }
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class DataBaseManager
         TransactionStep Claim(DataSnapshot stored)
         {
             room = build((stored.Map ?? [])!);
-            if (stored.Room() is { } other && other.idcreador != room.idcreador)
+            if (stored.IsRoom() && stored.Child(nameof(Sala.idcreador)).Text != room.idcreador)
                 return TransactionStep.Abort;
             var record = DataJson.Parse(Encoding.UTF8.GetBytes(RecordJson.Write(room)));
             return TransactionStep.Commit(record.With(["state"], DataTree.Of((long)SALA_STATES.CLOSED)));
@@ -150,18 +150,15 @@ public sealed partial class DataBaseManager
             Device.Current.Post(() => completion(Fetched<Sala>.Of(null)));
     }
 
-    public void GetSalasAbiertas(Action<Fetched<List<Sala>>> completion) => Read(Router.SalasAbiertas(), Rooms, completion);
+    public void GetSalasAbiertas(Action<Fetched<List<Sala>>> completion) => Read(Router.SalasAbiertas(), Snapshots.Rooms, completion);
 
     /// <summary>The first online, public room that the account created.</summary>
     public void GetSalaPublicaByJugador(Action<Fetched<Sala>> completion, string uid) =>
-        Read(Router.SalaByJugador(uid), found => Rooms(found).Find(room => room.online && room.publica), completion);
+        Read(Router.SalaByJugador(uid), found => found.Rooms().Find(room => room.online && room.publica), completion);
 
     static Sala CurrentRoom => Session.m_ActualSala;
 
     // Any account can store a room, so one that does not read must not take the others with it.
-    static List<Sala> Rooms(DataSnapshot found) =>
-        [.. found.Children.Where(room => room.Record<Sala>() != null).Select(Snapshots.Room).OfType<Sala>()];
-
     static void UpdateSala(string room, string key, object value, Action<bool>? completion) =>
         UpdateChildren(Router.SalaWithID(room), new() { [key] = value }, completion);
 

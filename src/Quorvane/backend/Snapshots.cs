@@ -9,18 +9,8 @@ public static class Snapshots
     const int MostKeysOfARemnant = 8;
 
     /// <summary>The record, or null when nothing is stored or another device stored something else.</summary>
-    public static T? Record<T>(this DataSnapshot snapshot) where T : class
-    {
-        try
-        {
-            return snapshot.RawJson is { } json ? RecordJson.Read<T>(json) : null;
-        }
-        catch (Exception error) when (IsMalformed(error))
-        {
-            Log.Warning($"\"{snapshot.Key}\" is no {typeof(T).Name}: {error.Message}");
-            return null;
-        }
-    }
+    public static T? Record<T>(this DataSnapshot snapshot) where T : class =>
+        UnlessMalformed(snapshot, node => node.RawJson is { } json ? RecordJson.Read<T>(json) : null);
 
     /// <summary>One record for each child that is one, in key order.</summary>
     public static List<T> Records<T>(this DataSnapshot snapshot) where T : class => [.. snapshot.Children.Select(Record<T>).OfType<T>()];
@@ -28,9 +18,33 @@ public static class Snapshots
     /// <summary>The value as a whole number; 0 for anything else.</summary>
     public static int Int(this DataSnapshot snapshot) => ConvertValues.ConvertToIntValue(snapshot.Text);
 
-    /// <summary>The room, or null for nothing and for the remnant of a removed one.</summary>
-    public static Sala? Room(this DataSnapshot snapshot) =>
-        snapshot.ChildrenCount > MostKeysOfARemnant && snapshot.Child("name").Exists ? Sala.CreateFromJson(snapshot.RawJson!) : null;
+    /// <summary>False for nothing, and for the remnant of a removed room.</summary>
+    public static bool IsRoom(this DataSnapshot snapshot) => snapshot.ChildrenCount > MostKeysOfARemnant && snapshot.Child("name").Exists;
+
+    /// <summary>The whole room, with defaults for the keys that it lacks; null where there is none.</summary>
+    public static Sala? Room(this DataSnapshot snapshot) => !snapshot.IsRoom() ? null : new Sala(snapshot.Map!)
+    {
+        rols = snapshot.Child(nameof(Sala.rols)).Record<RolInSalaData>() ?? new(),
+        numRols = snapshot.Child(nameof(Sala.numRols)).Int(),
+        Topic = snapshot.Child(nameof(Sala.Topic)).Text,
+    };
+
+    /// <summary>The rooms that a query found. One that can't be read does not hide the others.</summary>
+    public static List<Sala> Rooms(this DataSnapshot found) =>
+        [.. found.Children.Where(IsRoom).Select(node => UnlessMalformed(node, room => Sala.CreateFromJson(room.RawJson!))).OfType<Sala>()];
 
     internal static bool IsMalformed(Exception error) => error is JsonException or FormatException or KeyNotFoundException;
+
+    static T? UnlessMalformed<T>(DataSnapshot snapshot, Func<DataSnapshot, T?> read) where T : class
+    {
+        try
+        {
+            return read(snapshot);
+        }
+        catch (Exception error) when (IsMalformed(error))
+        {
+            Log.Warning($"\"{snapshot.Key}\" is no {typeof(T).Name}: {error.Message}");
+            return null;
+        }
+    }
 }

@@ -37,7 +37,6 @@ public sealed class OptionReaderTests : IDisposable
             Game = new GameSettings
             {
                 Dev = true,
-                GoogleAvailable = true,
                 StoreLink = "https://data.example/",
                 TutorialLinks = new Dictionary<string, string> { ["ca"] = "https://program.example/" },
             },

@@ -85,6 +85,7 @@ public sealed class HostTests : IDisposable
         live.Client.SignIn.SignUp("nuria@example.org", "full moon", null);
         live.Do(live.Client.SignIn.SendVerificationMail);
         Assert.Contains("/verify?code=", File.ReadAllText(Assert.Single(Directory.GetFiles(folder["outbox"]))));
+        Assert.False(live.Client.SignIn.MailIsDelivered);
 
         var photo = FileAndPushTests.Jpeg(100_000);
         var address = live.Ask<StoredFile>(done => live.Client.Files.Upload("Fotos/1.jpg", photo, done)).Value.DownloadAddress;

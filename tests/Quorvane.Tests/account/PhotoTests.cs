@@ -9,9 +9,11 @@ public sealed class PhotoTests : IDisposable
     [Fact]
     public void A_photo_is_seen_on_another_device_from_its_cache_and_refreshed_when_it_changes()
     {
-        List<Player> players = [.. new[] { "Host", "Ana", "Pau", "Eva" }.Select(name => world.AddPlayer(name))];
+        var setup = new PlayerSetup { Settings = new() { StoreBaseAddress = "photos://village/" } };
+        List<Player> players = [.. new[] { "Host", "Ana", "Pau", "Eva" }.Select(name => world.AddPlayer(name, setup))];
         var (host, ana) = (players[0], players[1]);
         OpenPhotoScreen(ana).PickPhoto(Plain(1024, 768));
+        Assert.Equal($"photos://village/Fotos/{ana.Session.ConvidatId}.jpg", ana.Session.ConvidatFotouri);
         players.Gather(GameKind.Table).AcceptRoles();
         Assert.Equal([new SKSize(682, 512)], PhotosOn(host));
 

@@ -27,6 +27,7 @@ public sealed class SignInTests : IDisposable
 
         ana.SignOut();
         AssertIsGuest(ana);
+        Assert.Equal("", ana.Read(SaveLoadData.LoadAccesToken));
         Assert.NotEqual(guest, ana.Session.ConvidatId);
         Assert.Equal("", Stored($"convidats/{guest}/notificationToken"));
 
@@ -110,6 +111,21 @@ public sealed class SignInTests : IDisposable
         ana.WaitFor("CorreoFalloTitulo");
     }
 
+    [Theory]
+    [InlineData("", "CorreoEnCarpetaAjena")]
+    [InlineData("data/<server>/outbox", "CorreoEnCarpetaPropia")]
+    public void A_server_that_sends_no_mail_says_where_the_link_is(string ownOutbox, string description)
+    {
+        using var local = new World(server: options => options with { DeliversMail = false });
+        var ana = local.AddPlayer("Ana", new PlayerSetup { Settings = new() { OwnOutbox = ownOutbox } }).SignUp();
+        ana.Click("InicioAjustes");
+
+        ana.Click("AjustesReset");
+
+        ana.WaitFor(description);
+        Assert.True(ana.Reads(ownOutbox));
+    }
+
     [Fact]
     public void A_room_waits_for_the_address_to_be_verified()
     {
@@ -158,13 +174,14 @@ public sealed class SignInTests : IDisposable
     {
         var first = world.AddPlayer("Ana").SignUp();
         string guest = first.Session.ConvidatId;
-        first.Click("InicioManual");
+        first.Click("InicioAjustes");
+        first.Click("AjustesOtraCuenta");
 
         var second = world.AddPlayer("Ana again").SignIn(first.Email());
 
         Assert.True(first.Sees("CuentaEnOtroDispositivoTitulo"));
         first.Press(Key.Escape);
-        Assert.True(first.Sees<HomePanel>() && !first.Sees<ManualPanel>());
+        Assert.True(first.Sees<HomePanel>() && !first.Sees<SettingsPanel>());
         AssertIsGuest(first);
         Assert.Equal(guest, second.Session.ConvidatId);
         Assert.Equal(second.Client.Push.Token, Stored($"convidats/{guest}/notificationToken"));

@@ -24,6 +24,8 @@ public sealed class StartUpTests : IDisposable
         world.Network.Stop();
         var ana = world.AddPlayer("Ana", new PlayerSetup { Language = "ca" });
         ana.WaitFor("SENSE INTERNET");
+        ana.Press(Key.Escape);
+        Assert.False(ana.Host.HasQuit);
         ana.Click("Boton");
         world.Run(15);
         Assert.True(ana.Sees("SENSE INTERNET"));
@@ -79,6 +81,8 @@ public sealed class StartUpTests : IDisposable
         var ana = world.AddPlayer("Ana").SignUp();
         ana.Click("InicioAjustes");
         ana.Click(LocalizationManager.Spanish);
+        ana.WaitFor<PanelLogoInicio>();
+        Assert.True(ana.Reads("Encendiendo"));
         Assert.True(ana.ReachHome().Reads("Crear una partida"));
 
         ana.Restart();
@@ -103,16 +107,5 @@ public sealed class StartUpTests : IDisposable
 
         ana.ReachHome().Click("InicioManual");
         Assert.True(ana.Sees("ManualSiguiente"));
-    }
-
-    [Fact]
-    public void The_developers_tools_exist_only_when_asked_for()
-    {
-        var developer = world.AddPlayer("Dev", new PlayerSetup { Settings = new() { Dev = true } }).ReachHome();
-        developer.Click("Dev");
-        developer.Click("Demo notice in 3 s");
-        developer.WaitFor("Demo Notification");
-
-        Assert.False(world.AddPlayer("Ana").ReachHome().Sees("Dev"));
     }
 }

@@ -100,6 +100,37 @@ public sealed class SessionTests : IDisposable
     }
 
     [Fact]
+    public void An_older_room_is_read_with_defaults_and_its_bare_day_number()
+    {
+        var ana = world.AddPlayer("Ana").ReachHome();
+        world.Network.Write("salas/Vella", """
+            {"name":"Vella","idcreador":"u1","ciutadansInfo":25,"videntPercentatge":75,"llopBlanc":0,"numJugadors":1,"TVMuertos":1,
+             "state":0,"votacionSecreta":-1,"publica":true,"diaCreacion":45}
+            """);
+
+        var room = ana.Await<Fetched<Sala>>(done => ana.Gateway.GetSalaWithId(done, "Vella")).Value!;
+
+        Assert.Equal((75, 32, false, false), (room.hechiPercentatge, room.maxJugadors, room.publica, room.RunsOnHours));
+        Assert.Equal((2020, 45, 12), (room.diaCreacion.year, room.diaCreacion.day, room.diaCreacion.hour));
+    }
+
+    [Fact]
+    public void The_watch_for_a_removal_follows_the_player_to_a_second_room()
+    {
+        var (first, second, ana) = (world.AddPlayer("Pau"), world.AddPlayer("Eva"), world.AddPlayer("Ana"));
+        foreach (var (host, room) in new[] { (first, "Aldea"), (second, "Bosque") })
+        {
+            host.CreateTableRoom(room);
+            ana.JoinRoom(room);
+
+            host.Await<bool>(done => host.Gateway.RemoveOneJugadorToSala(done, ana.Session.ConvidatId, room));
+
+            ana.WaitFor("techutaronchavaltitulo");
+            ana.Click(PopUpController.CloseName);
+        }
+    }
+
+    [Fact]
     public void Sound_starts_off_and_stays_on_once_switched()
     {
         var player = world.AddPlayer("Ana").ReachHome();

@@ -3,6 +3,8 @@ namespace Quorvane.Playtest;
 /// <summary>The account forms, the settings, and their pop-ups.</summary>
 public static class AccountTour
 {
+    const string LongAddress = "montserrat.puigdomenech-villaescusa@correu.universitat-example.cat";
+
     public static void Walk(Tour tour)
     {
         var ana = tour.AddPlayer("Ana", new GameSettings { SupportLink = "mailto:help@example.com" });
@@ -25,7 +27,10 @@ public static class AccountTour
 
         ana.Click("CuentaNueva");
         tour.Shot(ana, "new-account");
-        ana.SendSignUp(ana.Email(), AccountSteps.Password, AccountSteps.Password);
+        ana.SendSignUp(LongAddress, AccountSteps.Password, "another");
+        tour.Shot(ana, "passwords-differ");
+        ana.Click(PopUpController.CloseName);
+        ana.SendSignUp(LongAddress, AccountSteps.Password, AccountSteps.Password);
         ana.ReachHome().Click("InicioAjustes");
         tour.Shot(ana, "settings");
         ana.Click("AjustesOtraCuenta");
@@ -34,7 +39,7 @@ public static class AccountTour
         ana.Click("AjustesEliminar");
         tour.Shot(ana, "delete");
 
-        tour.AddPlayer("Ana's other device").SignIn(ana.Email());
+        tour.AddPlayer("Ana's other device").SignIn(LongAddress);
         tour.Shot(ana, "thrown-out");
 
         tour.Use(new World(server: options => options with { TrustAddresses = false }));
@@ -42,5 +47,53 @@ public static class AccountTour
         pau.PressCreate();
         pau.SendRoomForm("Aldea");
         tour.Shot(pau, "verify");
+        pau.Click("VerificarCorreoReenviar");
+        pau.WaitFor("CorreoEnviadoTitulo");
+        tour.Shot(pau, "verify-sent");
+
+        WithoutMail(tour);
+        Deletion(tour);
+    }
+
+    static void WithoutMail(Tour tour)
+    {
+        tour.Use(new World(server: options => options with { TrustAddresses = false, DeliversMail = false }));
+        var eva = tour.AddPlayer("Eva");
+        eva.PressCreate();
+        eva.SendRoomForm("Aldea");
+        tour.Shot(eva, "verify-no-mail");
+        eva.Click("VerificarCorreoReenviar");
+        eva.WaitFor("CorreoEnCarpetaTitulo");
+        tour.Shot(eva, "outbox");
+
+        var leo = tour.AddPlayer("Leo", new GameSettings { OwnOutbox = @"C:\Users\Leo\AppData\Local\Quorvane\server\outbox" }).SignUp();
+        leo.Click("InicioAjustes");
+        leo.Click("AjustesReset");
+        leo.WaitFor("CorreoEnCarpetaTitulo");
+        tour.Shot(leo, "own-outbox");
+    }
+
+    static void Deletion(Tour tour)
+    {
+        var ona = tour.AddPlayer("Ona").SignUp();
+        ona.Restart();
+        ona.ReachHome().Click("InicioAjustes");
+        ona.Click("AjustesEliminar");
+        tour.Shot(ona, "delete-needs-sign-in");
+        ona.Click(PopUpController.CloseName);
+        ona.Click("Atras");
+
+        ona.SignOut().SignIn(ona.Email()).Click("InicioAjustes");
+        ona.Click("AjustesEliminar");
+        ona.Click("EliminarCuentaConfirmar");
+        ona.WaitFor("EliminacionCuentaCompletadaTitulo");
+        tour.Shot(ona, "deleted");
+        ona.Click(PopUpController.CloseName);
+
+        ona.Click("CuentaTitulo");
+        ona.Line.IsCut = true;
+        tour.World.Run(3);
+        ona.SendSignIn(ona.Email(), AccountSteps.Password);
+        tour.Shot(ona, "no-connection");
     }
 }

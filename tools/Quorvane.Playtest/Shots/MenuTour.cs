@@ -32,5 +32,14 @@ public static class MenuTour
         tour.World.Network.SendPush(ana.Client.Push.Token, new PushMessage("Girona", "Maintenance tonight at 23:00.", data));
         ana.WaitFor<NotificationPopupController>();
         tour.Shot(ana, "notice");
+
+        var developer = tour.AddPlayer("Dev", new GameSettings { Dev = true }).ReachHome();
+        developer.Click("Dev");
+        developer.Click("Hour text");
+        developer.Click("Dev");
+        tour.Shot(developer, "dev-tools");
+        developer.Click("Input test");
+        developer.WaitFor("Plain");
+        tour.Shot(developer, "dev-inputs");
     }
 }

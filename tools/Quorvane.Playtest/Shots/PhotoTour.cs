@@ -24,5 +24,10 @@ public static class PhotoTour
         ana.Click("FotoCambiarCamara");
         ana.WaitFor("CamaraPermiso");
         tour.Shot(ana, "camera-fails");
+        ana.Click(PopUpController.CloseName);
+
+        ana.Line.FailWhen = request => request.Op == Op.Upload;
+        ana.PickPhoto(face!);
+        tour.Shot(ana, "upload-fails");
     }
 }

@@ -1,6 +1,6 @@
 namespace Quorvane.Account;
 
-/// <summary>Acts for other players, so that one window can try a room out. Only a server without access rules lets it.</summary>
+/// <summary>Writes to the current room by hand. A server lets it act for other players only with its access rules off.</summary>
 public static class DataBaseManagerTest
 {
     /// <summary>Far above the ids of a development server's real guests.</summary>
@@ -15,35 +15,50 @@ public static class DataBaseManagerTest
     public static void AddUserToSala() => WithMembers(members =>
     {
         string id = $"{FirstMadeUpGuest + members.Count}";
-        Gateway.AddOneJugadorToSala(null, new JugadorSala(Convidat.DefaultPhotoUri(id), id, $"Guest {members.Count}", Room), Room);
+        var guest = new JugadorSala(StorageManager.GetDefaultPhotoUri(id), id, $"Guest {members.Count}", Room);
+        Gateway.AddOneJugadorToSala(Report(guest.name), guest, Room);
     });
 
     public static void StartEnViuGame() => WithMembers(members =>
     {
         foreach (var member in members.Where(member => member.idconvidat != Session.ConvidatId))
         {
-            Gateway.VoteToNext(Room, member.idconvidat);
+            Gateway.VoteToNext(Room, member.idconvidat, Report($"Vote of {member.name}"));
         }
     });
 
-    public static void OtherPlayersActionVote()
+    /// <param name="action">The type and then the chosen seats, with blanks between. An empty text passes.</param>
+    public static void PlayerActionVote(string action) => Act(action, ownSeat: true);
+
+    public static void OtherPlayersActionVote(string action) => Act(action, ownSeat: false);
+
+    static void Act(string action, bool ownSeat)
     {
         if (PartidaController.CurrentGame is null)
         {
+            DebugManager.Show("No game is running.");
             return;
         }
 
-        foreach (var other in Gateway.actualState.Alife.Where(player => player.idjugador != Session.ActualJugador?.index))
+        string[] words = action.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        int type = words is [var first, ..] ? ConvertValues.ConvertToIntValue(first) : (int)PLAYER_ACTION_TYPE.NONE;
+        foreach (string seat in Gateway.Village.Living.Where(seat => seat == Session.ActualJugador?.index == ownSeat))
         {
-            Gateway.SendPlayerAction(Room, new PlayerAction((int)PLAYER_ACTION_TYPE.NONE, other.idjugador, [""], Gateway.actualStateName));
+            var record = new PlayerAction(type, seat, words.Skip(1).DefaultIfEmpty(""), Gateway.actualStateName);
+            Gateway.SendPlayerAction(Room, record, Report($"Action of seat {seat}"));
         }
     }
 
     static void WithMembers(Action<List<JugadorSala>> use)
     {
-        if (Room != "")
+        if (Room == "")
         {
-            Gateway.GetJugadorsSala(members => use(members.Value ?? []), Room);
+            DebugManager.Show("There is no current room.");
+            return;
         }
+
+        Gateway.GetJugadorsSala(members => use(members.Value ?? []), Room);
     }
+
+    static Action<bool> Report(string what) => stored => DebugManager.Show($"{what}: {(stored ? "stored" : "refused")}");
 }

@@ -4,6 +4,7 @@ namespace Quorvane.Account;
 public sealed class VerificationMailPanel : Dialog
 {
     readonly VerificationMailObserver m_Observer;
+    readonly Label description = new Paragraph().TextAt(Align.Center);
 
     public VerificationMailPanel() => m_Observer = new VerificationMailObserver(this);
 
@@ -11,14 +12,18 @@ public sealed class VerificationMailPanel : Dialog
     {
         new Icon(Icons.EmailCheckOutline, 56, Palette.Info),
         new Heading("VerificarCorreoTitulo").TextAt(Align.Center),
-        new Paragraph("VerificarCorreoDescripcion").TextAt(Align.Center),
+        description,
         new AskingText().TextAt(Align.Center),
         new ButtonRow(
             new QuietButton("VerificarCorreoLuego", Close),
             new PrimaryButton("VerificarCorreoReenviar", OnSendVerificationMailButtonClick)),
     };
 
-    protected override void OnShown() => AuthManager.SharedInstance.AddObserver(m_Observer);
+    protected override void OnShown()
+    {
+        description.Key = AuthManager.SharedInstance.MailIsDelivered ? "VerificarCorreoDescripcion" : "VerificarCorreoSinEnvio";
+        AuthManager.SharedInstance.AddObserver(m_Observer);
+    }
 
     protected override void OnHidden() => AuthManager.SharedInstance.RemoveObserver(m_Observer);
 

@@ -22,6 +22,14 @@ public sealed class StorageManager : Node
 
     public Picture m_RolErrorSprite => Device.Pictures.Get("errores/grupo")!;
 
+    /// <summary>What every address in the store begins with.</summary>
+    static string m_StorageUrl => GameSettings.Current.StoreBaseAddress.TrimEnd('/') + "/";
+
+    public static string AddressOf(string folder, string photoName) => $"{m_StorageUrl}{folder}/{photoName}.jpg";
+
+    /// <summary>Where a guest's photo is, or will be once there is one.</summary>
+    public static string GetDefaultPhotoUri(string guestId) => AddressOf(PlayerPhotos, guestId);
+
     public void ClearMemory() => m_memoryImage.Clear();
 
     /// <param name="completion">Told whether the photo was stored.</param>
@@ -47,8 +55,7 @@ public sealed class StorageManager : Node
             m_memoryImage.Remove(FileName(photoName));
             if (updatePlayerFoto)
             {
-                string address = $"{FileStoreClient.RootAddress}/{upload.Value.Name}";
-                DataBaseManager.SharedInstance.UpdatePlayerFoto(upload.Value.DownloadAddress, address, guestId);
+                DataBaseManager.SharedInstance.UpdatePlayerFoto(upload.Value.DownloadAddress, AddressOf(folder, photoName), guestId);
             }
 
             completion(true);
@@ -69,8 +76,10 @@ public sealed class StorageManager : Node
         }
         else
         {
+            string file = fotoUri.StartsWith(m_StorageUrl, StringComparison.Ordinal) ? fotoUri[m_StorageUrl.Length..] : fotoUri;
+
             // Asked before the download: a photo replaced in between then counts as stale, never as fresh.
-            storage.Describe(fotoUri, stored => Load(done, folder, fotoUri, name, stored));
+            storage.Describe(file, stored => Load(done, folder, file, name, stored));
         }
     }
 

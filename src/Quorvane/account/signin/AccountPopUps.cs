@@ -32,6 +32,17 @@ public static class AccountPopUps
         Show(titleKey ?? stem + "Titulo", stem + "Descripcion");
     }
 
+    /// <summary>Says where to look for a mail that the server had no way to send.</summary>
+    public static void ShowOutbox()
+    {
+        string own = GameSettings.Current.OwnOutbox;
+        Show("CorreoEnCarpetaTitulo", own == "" ? "CorreoEnCarpetaAjena" : "CorreoEnCarpetaPropia")?.SetExtraDescription(Highlighted(own));
+    }
+
+    /// <summary>An address or a path, as a line of its own under a description.</summary>
+    public static string Highlighted(string text) =>
+        text == "" ? "" : $" <br><align=center><b><color=#8fffff>{Markup.Escape(text)}</color></b></align>";
+
     /// <summary>False, and says so, when there is no connection: a change of account begun then would leave nobody signed in.</summary>
     public static bool RequireConnection()
     {

@@ -10,6 +10,9 @@ public sealed partial class AuthManager
     readonly List<Observer> m_ObserverLists = [];
     Routine? m_VerificationMailRoutine;
 
+    /// <summary>False where the server can only leave its mails in a folder.</summary>
+    public bool MailIsDelivered => auth.MailIsDelivered;
+
     public void AddObserver(Observer observer) => m_ObserverLists.Add(observer);
 
     public void RemoveObserver(Observer observer) => m_ObserverLists.Remove(observer);
@@ -67,16 +70,20 @@ public sealed partial class AuthManager
         });
     }
 
-    static void ReportMail(Reply reply, string? sentKey)
+    void ReportMail(Reply reply, string? sentKey)
     {
         if (reply.Failed)
         {
             Log.Warning($"A mail could not be sent: {reply.Status}");
             AccountPopUps.ShowFailure(reply.Status, "CorreoFalloTitulo");
         }
-        else if (sentKey is not null)
+        else if (sentKey is not null && MailIsDelivered)
         {
             AccountPopUps.Show("CorreoEnviadoTitulo", sentKey);
+        }
+        else if (sentKey is not null)
+        {
+            AccountPopUps.ShowOutbox();
         }
     }
 

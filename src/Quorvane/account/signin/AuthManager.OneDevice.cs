@@ -31,6 +31,13 @@ public sealed partial class AuthManager
         }
         else if (CrearPartidaManager.SharedInstance is { } menu)
         {
+            // Their questions were for the account that is leaving.
+            foreach (var dialog in Device.Scene.Descendants().OfType<Dialog>().ToList())
+            {
+                dialog.Close();
+            }
+
+            Session.m_WaitingForGame = false;
             menu.GoToIncioPanel();
             AccountPopUps.Show("CuentaEnOtroDispositivoTitulo", "CuentaEnOtroDispositivoDescripcion");
         }

@@ -177,6 +177,9 @@ public sealed partial class AuthManager : Node
         SaveLoadData.RemoveDataConvidat();
         SaveLoadData.RemoveDataUser();
         SaveLoadData.RemoveDataAuthUser();
+
+        // It would let the next person at this machine back into the account for an hour.
+        SaveLoadData.RemoveDataAccesToken();
         Session.ResetDades(isGuest =>
         {
             completion?.Invoke();

@@ -16,6 +16,12 @@ public sealed partial class RegisterFormManager
         {
             Complete(result.Value, operation);
         }
+        else if (automatic)
+        {
+            // Nobody asked for it, and the splash that waits for it has no texts yet to tell a reason with.
+            DebugManager.Warn($"The debug sign-in failed: {result.Status}");
+            Auth.ContinueAsGuest();
+        }
         else
         {
             Refuse(result.Status);
@@ -138,7 +144,7 @@ public sealed partial class RegisterFormManager
         if (reason == ReplyStatus.WrongCredentials)
         {
             AccountPopUps.Show("ErrorCrearUsuario")?
-                .SetExtraDescription($" <br><align=center><b><color=#8fffff>{Markup.Escape(m_Email)}</color></b></align>")
+                .SetExtraDescription(AccountPopUps.Highlighted(m_Email))
                 .SetUpButton("EMAIL", () => Auth.ResetPassword());
         }
         else

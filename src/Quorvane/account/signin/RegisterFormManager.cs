@@ -136,10 +136,9 @@ public sealed partial class RegisterFormManager(SignInPanel signIn, NewAccountPa
         {
             m_Email = Auth.EMAIL;
         }
-        else if (GameSettings.Current is { Dev: true, DebugLogin: true } debug && Auth.EMAIL == "")
+        else if (DebugManager.sharedInstance.TakeDebugLogin())
         {
-            m_Autologin = true;
-            Auth.LoginExistingUser(debug.DebugAccount, debug.DebugPassword);
+            DebugLogIn(GameSettings.Current);
         }
         else
         {
@@ -171,14 +170,27 @@ public sealed partial class RegisterFormManager(SignInPanel signIn, NewAccountPa
 
         Log.Info("Can't Autologin");
         m_Autologin = false;
+        ForgetSavedAccount();
+        Auth.AnonimousLogin();
+        LoggedIn("");
+    }
+
+    void DebugLogIn(GameSettings settings)
+    {
+        Auth.LoginExistingUser(settings.DebugAccount, settings.DebugPassword);
+        ForgetSavedAccount();
+
+        // Only now: signing the last user out clears it.
+        m_Autologin = true;
+    }
+
+    /// <summary>The server would refuse the splash the profile of an account that is no longer signed in.</summary>
+    static void ForgetSavedAccount()
+    {
         if (Session.UserNotNull)
         {
-            // The server no longer knows this sign-in. The splash goes on to find the device's own profile.
             (Session.User, Session.Convidat) = (null, null);
             SaveLoadData.RemoveDataAuthUser();
         }
-
-        Auth.AnonimousLogin();
-        LoggedIn("");
     }
 }

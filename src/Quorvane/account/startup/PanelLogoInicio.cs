@@ -7,7 +7,7 @@ public sealed class PanelLogoInicio : View
     const double StoreSeconds = 5;
     const double PatienceSeconds = 10;
 
-    readonly ProgressBar m_loadImagesSlider = new() { Width = 240 };
+    readonly ProgressBar m_loadImagesSlider = new() { Width = 240, Value = 0.1f };
     readonly LoadErrorPanel m_PanelErrorCarga = new();
     bool m_rolsLoad;
 
@@ -106,7 +106,9 @@ public sealed class PanelLogoInicio : View
         yield return Step(0.25f, Session.ConvidatProcess);
 
         DebugManager.Write("DEVICE IS OK");
+        DebugManager.Write("ESPERA A QUE StorageManager ESTE DISPONIBLE");
         yield return Wait.Until(() => StorageManager.SharedInstance.m_Aviable, StoreSeconds);
+        DebugManager.Write("FIN StorageManager ESTE DISPONIBLE");
         if (!StorageManager.SharedInstance.m_Aviable)
         {
             ShowLoadError();
@@ -123,7 +125,7 @@ public sealed class PanelLogoInicio : View
         {
             SaveLoadData.RemoveFotosRols();
             DebugManager.Write("INTENTA CARGAR LOADROLS");
-            yield return Step(0.75f, Session.LoadRols);
+            yield return Step(0.75f, Session.LoadRols, "ERROR: PROBLEMA DESCARGANDO ROLES");
         }
 
         m_loadImagesSlider.Value = 1;
@@ -131,7 +133,7 @@ public sealed class PanelLogoInicio : View
     }
 
     /// <summary>Starts one piece of the loading. The wait ends when it has succeeded, and never when it has failed.</summary>
-    Wait Step(float progress, Action<Action<bool>> load)
+    Wait Step(float progress, Action<Action<bool>> load, string? failureLine = null)
     {
         bool loaded = false;
         m_loadImagesSlider.Value = progress;
@@ -140,6 +142,7 @@ public sealed class PanelLogoInicio : View
             loaded = succeeded;
             if (!succeeded && Exists)
             {
+                DebugManager.Write(failureLine ?? "ERROR: The start-up could not go on.");
                 ShowLoadError();
             }
         });

@@ -18,7 +18,7 @@ public sealed class GroupPhoto : Image
     {
         var store = StorageManager.SharedInstance;
         var folder = ChatGroups.PhotoFolder;
-        store.LoadImage(Take, folder, $"{FileStoreClient.RootAddress}/{folder}/{systemName}.jpg", systemName);
+        store.LoadImage(Take, folder, StorageManager.AddressOf(folder, systemName), systemName);
 
         void Take(Picture? photo)
         {

@@ -159,7 +159,7 @@ public sealed class MessageList : Stack
     }
 
     /// <summary>Draws one page without moving what the player sees, and so never a page that would push any of that out.</summary>
-    void ShowNewMessagesOnManualUpdate(bool onTop)
+    public void ShowNewMessagesOnManualUpdate(bool onTop)
     {
         var waiting = onTop ? first : messages.Count - End;
         if (waiting == 0)

@@ -10,6 +10,7 @@ public sealed class DebugManager : Widget
     readonly Label m_DebugText = new() { FontSize = 12, MayBeCut = true, AlignY = Align.End };
     readonly string m_File = SaveLoadData.PathOf(SaveLoadData.m_Folder, "log.txt");
     bool m_FileFailed;
+    bool m_DebugLogin = GameSettings.Current is { Dev: true, DebugLogin: true };
 
     public DebugManager()
     {
@@ -30,6 +31,17 @@ public sealed class DebugManager : Widget
     {
         Log.Warning(text);
         Write("ERROR: " + text);
+    }
+
+    /// <summary>A line for the developer to read at once. It shows only with the developer's tools on.</summary>
+    public static void Show(string text) => sharedInstance.AddDebugText(text, toFile: false, toScreen: true, toConsole: true);
+
+    /// <summary>Whether to sign in to the debug account: at most once in a run, so that signing out lasts.</summary>
+    public bool TakeDebugLogin()
+    {
+        bool due = m_DebugLogin;
+        m_DebugLogin = false;
+        return due;
     }
 
     public void AddDebugText(string text, bool toFile, bool toScreen, bool toConsole)
@@ -54,6 +66,8 @@ public sealed class DebugManager : Widget
             m_DebugText.Text = string.Join('\n', m_DebugText.Text.Split('\n').Append(text).TakeLast(LinesOnScreen));
         }
     }
+
+    public void ToggleText() => m_DebugText.Shown = !m_DebugText.Shown;
 
     public void ClearDebugText()
     {

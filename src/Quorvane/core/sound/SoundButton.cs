@@ -1,15 +1,20 @@
 namespace Quorvane.Core;
 
-/// <summary>Turns all sound on and off.</summary>
-public sealed class SoundButton() : IconButton("Sonido", Icons.VolumeOff)
+/// <summary>Turns all sound on and off, and says which it is.</summary>
+public sealed class SoundButton : TextButton
 {
+    public SoundButton() : base("", null, null, Palette.Raised, Palette.Lamp, Palette.Line) => Name = "Sonido";
+
+    static SoundManager Sounds => SoundManager.sharedInstance;
+
     protected override void OnShown() => ShowState();
 
     protected override void OnClick()
     {
-        SoundManager.sharedInstance.ActivateSound(!SoundManager.sharedInstance.m_SoundActive);
+        Sounds.ActivateSound(!Sounds.m_SoundActive);
         ShowState();
     }
 
-    void ShowState() => Icon.Kind = SoundManager.sharedInstance.m_SoundActive ? Icons.VolumeHigh : Icons.VolumeOff;
+    void ShowState() =>
+        (Label.Key, Symbol) = Sounds.m_SoundActive ? ("SonidoActivado", Icons.VolumeHigh) : ("SonidoApagado", Icons.VolumeOff);
 }

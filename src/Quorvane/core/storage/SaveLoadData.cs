@@ -48,6 +48,8 @@ public static partial class SaveLoadData
         ? EncryptionHelper.TryDecrypt(stored) ?? Damaged<string>(m_FileNameAccessToken) ?? ""
         : "";
 
+    public static void RemoveDataAccesToken() => Remove(m_FileNameAccessToken);
+
     public static void SaveConvidat(Convidat convidat) => Save(m_FileNameConvidat, convidat);
 
     public static Convidat? LoadConvidat()

@@ -18,4 +18,15 @@ public sealed class ChangeLocalization : TextButton
         Enabled = Name != LocalizationManager.sharedInstance.m_ActualIdioma;
         Symbol = Enabled ? null : Icons.CheckBold;
     }
+
+    // It can't be pressed because it is chosen, so it must not look unavailable.
+    protected override void OnStateChanged()
+    {
+        base.OnStateChanged();
+        if (!Enabled)
+        {
+            (Background, BorderColor) = (Palette.Sunken, Palette.Lamp);
+            Ink = Palette.Text;
+        }
+    }
 }

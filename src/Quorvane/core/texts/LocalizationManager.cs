@@ -32,8 +32,6 @@ public sealed class LocalizationManager : Node
 
     public static LocalizationManager sharedInstance => Device.Current.Get<LocalizationManager>();
 
-    public bool m_IsReady { get; private set; }
-
     /// <summary>The language file, such as "localization_es".</summary>
     public string m_ActualIdioma { get; private set; }
 
@@ -46,7 +44,6 @@ public sealed class LocalizationManager : Node
     /// <summary>Chooses the language and, when asked, loads its texts. The completion hears whether that worked.</summary>
     public void LoadLocalizedText(bool loadAllTexts, Action<bool>? completed = null)
     {
-        m_IsReady = false;
         m_ActualIdioma = ChooseLanguage();
         if (loadAllTexts)
         {
@@ -61,6 +58,7 @@ public sealed class LocalizationManager : Node
     {
         LocalFile.DeleteFolder(Path.Combine(SaveLoadData.m_Path, m_Path));
         LocalFile.Write(CacheFile(m_ConfigPath), languageFile);
+        m_ActualIdioma = ChooseLanguage();
         DadesUserManager.SharedInstance.m_WaitingForGame = false;
         Device.LoadScene(Scenes.Menu);
     }
@@ -161,7 +159,6 @@ public sealed class LocalizationManager : Node
             m_LocalizedText[item.key] = item.value;
         }
 
-        m_IsReady = true;
         Device.RefreshTexts();
     }
 

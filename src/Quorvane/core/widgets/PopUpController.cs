@@ -103,7 +103,8 @@ public sealed class PopUpController : Dialog
 
     protected override void OnEscape()
     {
-        if (m_CloseButton.Shown)
+        // With built-in texts that button quits the game, which a stray key must not do.
+        if (m_CloseButton.Shown && !m_BuiltInTexts)
         {
             m_CloseButton.Click();
         }

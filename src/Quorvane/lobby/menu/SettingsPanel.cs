@@ -27,7 +27,7 @@ public sealed class SettingsPanel : View
                     new ChangeLocalization(LocalizationManager.Spanish),
                     new ChangeLocalization(LocalizationManager.English)),
             },
-            new Card { new Row { Section(Icons.MusicNote, "AjustesSonido").Grow(), new SoundButton() } },
+            new Card { new Row { Section(Icons.MusicNote, "AjustesSonido").Grow(), new SoundButton { Width = 190 } } },
             new Card(12) { account, guest, member },
             new QuietButton("AjustesSoporte", Menu.SendMail, Icons.EmailOutline) { Shown = GameSettings.Current.SupportLink != "" },
             new Row(Space.XS, justify: Align.Center)

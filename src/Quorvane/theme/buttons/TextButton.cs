@@ -41,6 +41,9 @@ public abstract class TextButton : CardButton
         }
     }
 
+    /// <summary>The colour of its text and symbol as they are drawn now.</summary>
+    protected SKColor Ink { set => Label.Color = icon.Color = value; }
+
     /// <summary>Makes it fit in a list entry or beside a heading.</summary>
     public TextButton Small()
     {
@@ -55,7 +58,7 @@ public abstract class TextButton : CardButton
     {
         Background = Enabled || Colors.Ground.Alpha == 0 ? Colors.Ground : Palette.Surface;
         BorderColor = Enabled ? Colors.Edge : Colors.Ground.Alpha == 0 ? default : Palette.Line;
-        Label.Color = icon.Color = Enabled ? Colors.Ink : Palette.Disabled;
+        Ink = Enabled ? Colors.Ink : Palette.Disabled;
     }
 }
 

@@ -11,7 +11,7 @@ public sealed partial class Convidat
         this.device = device;
         this.name = name;
         this.foto = foto;
-        this.fotouri = fotouri == "" ? DefaultPhotoUri(id) : fotouri;
+        this.fotouri = fotouri == "" ? StorageManager.GetDefaultPhotoUri(id) : fotouri;
         this.haveUser = haveUser;
         firsttime = true;
         DebugManager.Write("Lo crea2");
@@ -26,7 +26,7 @@ public sealed partial class Convidat
         id = map.Text("id");
         name = map.Text("name");
         foto = map.Text("foto");
-        fotouri = map.Text("fotouri") is { Length: > 0 } uri ? uri : DefaultPhotoUri(id);
+        fotouri = map.Text("fotouri") is { Length: > 0 } uri ? uri : StorageManager.GetDefaultPhotoUri(id);
         salaid = map.Text("salaid");
 
         haveUser = ReadFlag(map, nameof(haveUser));
@@ -56,8 +56,6 @@ public sealed partial class Convidat
     static DadesUserManager Session => DadesUserManager.SharedInstance;
 
     static string LanguageCode => LocalizationManager.sharedInstance.m_ActualIdiomaKey;
-
-    public static string DefaultPhotoUri(string id) => $"{GameSettings.Current.StoreBaseAddress.TrimEnd('/')}/Fotos/{id}.jpg";
 
     /// <summary>Brings the stored push token in line with this device's.</summary>
     public void SetUpNotificationToken(bool forceSave)
