@@ -47,7 +47,12 @@ public sealed partial class DataBaseManager
     {
         DebugManager.Write($"INFO: GetConvidatFromDevice: {m_DeviceId}");
         var bound = Router.ConvidatWithValue("device", m_DeviceId);
-        Read(bound, found => found.Children.Select(Profile).OfType<Convidat>().ToList(), completion);
+        Read(bound, found => found.Children.Select(Profile).OfType<Convidat>().ToList(), profiles =>
+        {
+            var outcome = profiles.Value is { } all ? $"{all.Count} Results found" : "Canceled or Faulted";
+            DebugManager.Write($"INFO: GetConvidatFromDevice: {outcome}");
+            completion(profiles);
+        });
     }
 
     /// <summary>Creates a profile under the next guest id, for the account or else for this device, and makes it the session's.</summary>
@@ -63,6 +68,7 @@ public sealed partial class DataBaseManager
                 return;
             }
 
+            DebugManager.Write("Lo crea");
             var account = user is { uid.Length: > 0 } ? user : null;
             var profile = new Convidat(reply.Value.Text, account == null ? m_DeviceId : "", haveUser: account != null);
             SetRecord(Router.ConvidatWithRef(profile.id), profile, Then(completion, () => Adopt(profile, account, completion)));
@@ -104,6 +110,7 @@ public sealed partial class DataBaseManager
 
     static void Adopt(Convidat profile, User? account, Action<bool>? completion)
     {
+        DebugManager.Write("Asigna convidat a var");
         if (account == null)
         {
             Session.Convidat = profile;
@@ -111,6 +118,7 @@ public sealed partial class DataBaseManager
             return;
         }
 
+        DebugManager.Write("user not null asi que modifica");
         var bound = new User(account.uid, account.mail, profile.id, account.lastdevice) { salaid = account.salaid };
         SetRecord(Router.UserWithID(bound.uid), bound, Then(completion, () =>
         {

@@ -39,7 +39,7 @@ public sealed class DebugButtonsManager : View
                 Tool("Message panel *", () => Device.Scene.Add(new DebugMessagePanel(value.Text)).Open()),
                 Tool("Debug text on/off", Debug.ToggleText),
                 Tool("Clear debug text", Debug.ClearDebugText)),
-            new Caption { Text = "* uses this value. An action is its type, then its seats: 3 0 2" },
+            new Caption { Text = "* uses this value. An action: type seat seat" },
             value,
             players,
         ]);

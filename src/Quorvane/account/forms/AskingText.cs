@@ -5,7 +5,8 @@ public sealed class AskingText : ThemedLabel
 {
     string? shown;
 
-    public AskingText() : base(null, TypeSize.Body, FontWeight.SemiBold, Palette.Info) => this.Fit().MayBeCut = true;
+    public AskingText() : base(null, TypeSize.Body, FontWeight.SemiBold, Palette.Info) =>
+        this.Fit(lines: 2, minSize: TypeSize.Small).MayBeCut = true;
 
     protected override void OnShown() => OnFrame();
 

@@ -36,7 +36,10 @@ public static class AccountPopUps
     public static void ShowOutbox()
     {
         string own = GameSettings.Current.OwnOutbox;
-        Show("CorreoEnCarpetaTitulo", own == "" ? "CorreoEnCarpetaAjena" : "CorreoEnCarpetaPropia")?.SetExtraDescription(Highlighted(own));
+
+        // Zero-width spaces let a long path break between its folders.
+        Show("CorreoEnCarpetaTitulo", own == "" ? "CorreoEnCarpetaAjena" : "CorreoEnCarpetaPropia")?
+            .SetExtraDescription(Highlighted(own.Replace("\\", "\\\u200B")));
     }
 
     /// <summary>An address or a path, as a line of its own under a description.</summary>

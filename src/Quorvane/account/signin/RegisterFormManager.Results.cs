@@ -57,49 +57,54 @@ public sealed partial class RegisterFormManager
         }
     }
 
-    static void SignInAuthUser(SignedInUser user)
-    {
-        Gateway.GetConvidatFromUserID(
-            profile =>
+    static void SignInAuthUser(SignedInUser user) => Gateway.GetUserByUID(
+        record =>
+        {
+            if (!IsCurrent(user))
             {
-                if (IsCurrent(user) && profile.Value is { } convidat)
-                {
-                    Session.Convidat = convidat;
-                    Log.Info($"Convidat saved: {user.Id}");
-                }
-                else if (profile.Failed)
-                {
-                    GiveUp(user);
-                }
-            },
-            user.Id);
-        Gateway.GetUserByUID(
-            record =>
-            {
-                if (record.Failed || !IsCurrent(user))
-                {
-                    GiveUp(user);
-                    return;
-                }
+                return;
+            }
 
+            if (record.Value is { } account)
+            {
+                TakeAccount(user, account);
+            }
+            else if (!record.Failed)
+            {
                 // A first sign-in with Google, or a sign-up that was cut off before its record was stored.
-                if (record.Value is null)
-                {
-                    SignUpAuthUser(user);
-                    return;
-                }
+                SignUpAuthUser(user);
+            }
+            else if (Session.UserId != user.Id)
+            {
+                // Only an account that this device already holds can go on with its local copy.
+                GiveUp(user);
+            }
+        },
+        user.Id);
 
-                Session.User = record.Value;
-                Session.UserLastDevice = DataBaseManager.m_DeviceId;
-                Log.Info($"User saved: {user.Id}");
-            },
-            user.Id);
+    static void TakeAccount(SignedInUser user, User account)
+    {
+        Session.User = account;
+        Session.UserLastDevice = DataBaseManager.m_DeviceId;
+        Log.Info($"User saved: {user.Id}");
+
+        // While the splash is up, it looks for the profile itself.
+        if (Session.m_LoadProcessCompleted)
+        {
+            Session.ConvidatProcess(found =>
+            {
+                if (!found)
+                {
+                    GiveUp(user);
+                }
+            });
+        }
     }
 
-    /// <summary>An account can't play without its records. One that this device already holds goes on with its local copy.</summary>
+    /// <summary>An account can't play without its records.</summary>
     static void GiveUp(SignedInUser user)
     {
-        if (IsCurrent(user) && Session.UserId != user.Id)
+        if (IsCurrent(user))
         {
             Auth.LogOut(null, deleteLocalData: true, forced: true);
             AccountPopUps.Show("CuentaIncompleta");

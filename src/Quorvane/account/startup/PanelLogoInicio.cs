@@ -100,7 +100,7 @@ public sealed class PanelLogoInicio : View
             yield return Wait.Until(() => version.isGoodVersion);
         }
 
-        // The server shows a profile only to somebody who is signed in.
+        // Whose profile to ask for is known only once the start's own sign-in has ended.
         yield return Wait.Until(() => RegisterFormManager.sharedInstance!.HasBegun && AuthManager.SharedInstance.HasUser);
         DebugManager.Write("CHECKING DEVICE");
         yield return Step(0.25f, Session.ConvidatProcess);

@@ -16,7 +16,6 @@ public sealed class SettingsPanel : View
         member.Add(new QuietButton("AjustesOtraCuenta", Menu.MostrarAlertaCambioCuenta, Icons.AccountSwitch));
         member.Add(new QuietButton("AjustesSalir", Menu.SalirCuentaButton, Icons.Logout));
         member.Add(new LinkButton("AjustesEliminar", AskToDelete, Icons.DeleteOutline) { Colors = (default, Palette.Danger, default) });
-        var account = new Row(Space.M) { Section(Icons.AccountCircle, "AjustesCuenta"), new AskingText().TextAt(Align.End).Grow() };
         return new Page("InicioAjustes", () => Menu.InicioButton("Conf"), new Column(Space.M)
         {
             new Card(12)
@@ -28,7 +27,7 @@ public sealed class SettingsPanel : View
                     new ChangeLocalization(LocalizationManager.English)),
             },
             new Card { new Row { Section(Icons.MusicNote, "AjustesSonido").Grow(), new SoundButton { Width = 190 } } },
-            new Card(12) { account, guest, member },
+            new Card(12) { Section(Icons.AccountCircle, "AjustesCuenta"), new AskingText(), guest, member },
             new QuietButton("AjustesSoporte", Menu.SendMail, Icons.EmailOutline) { Shown = GameSettings.Current.SupportLink != "" },
             new Row(Space.XS, justify: Align.Center)
             {
