@@ -10,6 +10,7 @@ public static class ShotsCommand
         ("widgets", WidgetTour.Walk),
         ("start", StartTour.Walk),
         ("menu", MenuTour.Walk),
+        ("roles", RoleTour.Walk),
         ("account", AccountTour.Walk),
         ("photo", PhotoTour.Walk),
         ("news", NewsTour.Walk),

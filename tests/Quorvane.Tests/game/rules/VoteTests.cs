@@ -112,6 +112,15 @@ public sealed class VoteTests
     }
 
     [Fact]
+    public void Only_a_sentenced_hunter_can_fire_the_last_shot()
+    {
+        var table = new Table("lobo,cazador,cazador,peludo,peludo", online: false).Sentence(1);
+        table.Act(0, CAZADOR, 3).Act(2, CAZADOR, 4).Rules.CloseLastShot();
+
+        Assert.Equal("1 NORMAL", table.News);
+    }
+
+    [Fact]
     public void The_pack_avenges_a_cub_with_two_attacks_drawn_by_weight()
     {
         var table = new Table("lobo,lobo,lobita,lobita,peludo,peludo,peludo,peludo,peludo");
