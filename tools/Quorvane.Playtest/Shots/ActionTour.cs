@@ -92,7 +92,8 @@ public static class ActionTour
             Attacked(state);
         });
         players.ForEach(player => player.CloseTutorial());
-        foreach (var (seat, role) in new[] { (0, "wolf"), (2, "seer"), (7, "townsman") }) tour.Shot(players[seat], $"{name}-eye-closed-{role}");
+        foreach (var (seat, role) in new[] { (0, "wolf"), (2, "seer"), (7, "townsman") })
+            tour.Shot(players[seat], $"{name}-eye-closed-{role}");
         return players;
     }
 
