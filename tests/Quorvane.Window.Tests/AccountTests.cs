@@ -15,6 +15,10 @@ public sealed class AccountTests
         player = desk.Open();
         player.Click("InicioAjustes");
         player.WaitUntil(() => player.Reads(Email), "the account's address in the settings");
+
+        // The game's own server has no relay.
+        player.Click("AjustesReset");
+        player.WaitUntil(() => player.Reads(Path.Combine("server", "outbox")), "the folder that the mail was left in");
         player.Close();
     }
 }

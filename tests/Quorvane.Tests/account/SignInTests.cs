@@ -167,6 +167,7 @@ public sealed class SignInTests : IDisposable
 
         Assert.Equal("ana@example.com", Stored($"users/{ana.Session.UserId}/mail"));
         Assert.True(ana.Device.Get<AuthManager>().m_Mailverified);
+        Delete(ana, "EliminacionCuentaCompletadaTitulo");
     }
 
     [Fact]

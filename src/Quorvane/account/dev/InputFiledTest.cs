@@ -16,7 +16,7 @@ public sealed class InputFiledTest : View
             new Caption { Text = "Ten characters at most" },
             new TextField("Short") { MaxLength = 10 },
         };
-        var page = new Page(null, () => Device.LoadScene(Scenes.Menu), fields).Covering();
+        var page = new Page(null, () => Device.LoadScene(Scenes.Menu), fields.At(y: Align.Start)).Covering();
         page.Title.Text = "Input test";
         return page;
     }
