@@ -60,10 +60,10 @@ public sealed class AccessRules : IAccessPolicy
         new("jugadorssala/*/Jugadors/*", "that member or the creator, removing",
             a => a.Removes && (a.Owns(a.Old("idconvidat")) || a.Room.IsCreator)),
 
-        new("partidas/*/**", "the creator", a => a.Room.IsCreator),
+        new("partidas/*/**", "the creator", a => a.Room.IsCreator && !a.Pushes),
         new("partidas/*/alcalde", "a player, hosting or giving up", a => a.Room.Holds(a.Text) || a.Text == "-1" && a.Room.IsPlayer),
         new("partidas/*/actualState", "a player, naming a stored state", a => a.Room.IsPlayer && a.Room.HasState(a.Text)),
-        new("partidas/*/olderStates/*", "a player, adding", a => a.Pushes && a.Room.IsPlayer),
+        new("partidas/*/olderStates/*", "a player, adding a state once", a => a.Pushes && a.Room.IsPlayer && !a.Room.HasListed(a.New("idState"))),
         new("partidas/*/timer", "a player", a => a.Room.IsPlayer),
 
         // Chat rights follow the seats, so dealing again over an old chat would open the others' channels to the dealer.
@@ -112,6 +112,8 @@ public sealed class AccessRules : IAccessPolicy
         new("chats/*/messages/*/*", "The group is gone, or has just put that seat out.",
             a => a.Pushes && ChatRights.IsGroup(a.Key(3)) && a.Room.Holds(a.New("sender"))),
         new("chats/*/groups/*/members/*", "The invitation no longer stands.", a => a.Pushes && a.Room.Holds(a.New("idjugador"))),
+        new("partidas/*/olderStates/*", "The state is already listed.", a => a.Pushes && a.Room.IsPlayer),
+        new("salas/*/state|diaFinal/**", "The game is gone.", a => !a.Room.IsDealt && (a.Key(2) == "diaFinal" || a.Number == RoomRights.Finished)),
         new("salas/*/state", "The room is already closed.", a => a.Number == RoomRights.Closed && a.Raises(by: 0)),
     ];
 

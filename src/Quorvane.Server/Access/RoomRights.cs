@@ -66,6 +66,9 @@ sealed class RoomRights(Attempt attempt, string name)
 
     public bool HasState(string key) => IsStateKey(key) && game[key].Exists;
 
+    public bool HasListed(string key) =>
+        attempt.Root.At("partidas", name, "olderStates").Children.Values.Any(entry => entry["idState"].Text == key);
+
     public bool Lists(string guest) => Members.Children.Values.Any(member => member["idconvidat"].Text == guest);
 
     /// <summary>The creator joins before the room opens.</summary>

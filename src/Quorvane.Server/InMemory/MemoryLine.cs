@@ -12,6 +12,12 @@ public sealed class MemoryLine : IServerConnector
         Address = address;
     }
 
+    /// <summary>The client has sent a message, which may never arrive.</summary>
+    public event Action<byte[]>? Sent;
+
+    /// <summary>A message has reached the client.</summary>
+    public event Action<byte[]>? Delivered;
+
     /// <summary>How long each message takes, each way.</summary>
     public TimeSpan Delay { get; set; }
 
@@ -60,6 +66,10 @@ public sealed class MemoryLine : IServerConnector
         links.Add(link);
         return link;
     }
+
+    internal void OnSent(byte[] message) => Sent?.Invoke(message);
+
+    internal void OnDelivered(byte[] message) => Delivered?.Invoke(message);
 
     internal bool Spoils(Packet request)
     {

@@ -28,7 +28,10 @@ sealed class MemoryLink : IServerLink, IPeer
     {
         line.Network.Serve();
         while (toClient.TryPeek(out var next) && (next.Due == 0 || next.Due <= line.Network.Clock.GetTimestamp()))
+        {
             messages.Add(toClient.Dequeue().Message);
+            line.OnDelivered(next.Message);
+        }
         return !IsFinished;
     }
 
@@ -48,6 +51,8 @@ sealed class MemoryLink : IServerLink, IPeer
 
     void IServerLink.Send(byte[] message)
     {
+        line.OnSent(message);
+
         // A delay that shrinks must not let a message overtake an earlier one.
         if (!closed)
             line.Network.Carry(this, message, lastDueAtServer = Math.Max(lastDueAtServer, Due()));

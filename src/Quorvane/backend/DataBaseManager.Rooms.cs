@@ -31,10 +31,12 @@ public sealed partial class DataBaseManager
     public void WriteNewSala(Action<bool>? completion, Sala room)
     {
         Session.Sala = room;
-        SetRecord(Router.SalaWithID(room.name), room, Then(completion, () =>
+
+        // The account comes first: an open room that it did not name would keep its name from its own creator.
+        UpdateChildren(Router.UserWithID(room.idcreador), new() { ["salaid"] = room.name }, Then(completion, () =>
         {
             Session.UserSala = room.name;
-            UpdateChildren(Router.UserWithID(room.idcreador), new() { ["salaid"] = room.name }, completion);
+            SetRecord(Router.SalaWithID(room.name), room, completion);
         }));
     }
 

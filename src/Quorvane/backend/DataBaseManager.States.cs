@@ -16,24 +16,32 @@ public sealed partial class DataBaseManager
     public void SaveActualStateDB(Action<bool>? completion, string room, string key, GameState state, string startKey)
     {
         var current = Router.ActualState(room);
-        var gameEnds = state.winner != "";
-        var changeTime = state.changeTime;
-        var horasDif = Session.m_ActualSala.horasDif;
-
         SetRecord(Router.GameStateKey(room, key), state, Then(completion, () => current.RunTransaction(
             stored => stored.Exists && stored.Text == startKey ? TransactionStep.Commit(key) : TransactionStep.Abort,
             Report(current, Then(completion, OnPublished)))));
 
         void OnPublished()
         {
-            PushRecord(Router.OlderStates(room), new PushGameStateInfo(key), null);
-            if (gameEnds)
-            {
-                UpdateSalaState(room, SALA_STATES.FINAL);
-                ActualitzarDiaFinalSala(room, horasDif, changeTime);
-            }
+            ListState(room, key, state, null);
             completion?.Invoke(true);
         }
+    }
+
+    /// <summary>
+    /// Adds a published state to the game's list, which takes each only once. A winning state ends the room first, so that one which
+    /// is listed has left nothing undone.
+    /// </summary>
+    public void ListState(string room, string key, GameState state, Action<bool>? completion)
+    {
+        var horasDif = Session.m_ActualSala.horasDif;
+        if (state.winner == "")
+            List();
+        else
+            UpdateSalaState(room, SALA_STATES.FINAL, Then(completion, Stamp));
+
+        void Stamp() => ActualitzarDiaFinalSala(room, horasDif, state.changeTime, Then(completion, List));
+
+        void List() => PushRecord(Router.OlderStates(room), new PushGameStateInfo(key), completion);
     }
 
     /// <summary>Publishes <see cref="actualStateName"/> whatever was current: only for a game's first state.</summary>
@@ -57,10 +65,10 @@ public sealed partial class DataBaseManager
     });
 
     /// <summary>Stamps the day on which the game ended, by the room's clock.</summary>
-    public void ActualitzarDiaFinalSala(string room, int horasDif, long changeTime)
+    public void ActualitzarDiaFinalSala(string room, int horasDif, long changeTime, Action<bool>? completion = null)
     {
         var end = DateTime.UnixEpoch.AddMilliseconds(changeTime).AddHours(-horasDif);
-        UpdateChildren(Router.DiaFinalSala(room), DayStamp(end.Year, end.DayOfYear, end.Hour, end.Minute), null);
+        UpdateChildren(Router.DiaFinalSala(room), DayStamp(end.Year, end.DayOfYear, end.Hour, end.Minute), completion);
     }
 
     // Pushed actions are a map of whatever the players sent, not the record's list.

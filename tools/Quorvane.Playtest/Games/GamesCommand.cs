@@ -10,24 +10,38 @@ static class GamesCommand
 {
     public static Command Command()
     {
-        Option<GameKind> kind = new("--kind") { Description = "How the room plays.", DefaultValueFactory = _ => GameKind.Minutes };
-        Option<int> players = new("--players") { Description = "From 4 to 32.", DefaultValueFactory = _ => 8 };
+        Option<GameKind[]> kinds = new("--kind")
+        {
+            Description = "How the room plays. With several, the seed picks one.",
+            DefaultValueFactory = _ => [GameKind.Minutes],
+            AllowMultipleArgumentsPerToken = true,
+        };
+        Option<string> players = new("--players")
+        {
+            Description = "From 4 to 32. With a range such as 4-32, the seed picks a number.",
+            DefaultValueFactory = _ => "8",
+        };
         Option<string> seeds = new("--seeds") { Description = "One seed, or a range such as 1-50.", DefaultValueFactory = _ => "1-10" };
+        Option<bool> faults = new("--faults") { Description = "Has lines, requests, devices, clocks, files and the server fail." };
+        Option<int> threads = new("--threads") { Description = "Games played at once.", DefaultValueFactory = _ => Environment.ProcessorCount };
         Option<string> screens = new("--out")
         {
             Description = "Where the screens of a failed game go.",
             DefaultValueFactory = _ => Path.Combine("artifacts", "playtest"),
         };
-        Command command = new("games", "Plays whole games from the splash to the final panel.") { kind, players, seeds, screens };
+        Command command = new("games", "Plays whole games from the splash to the final panel.") { kinds, players, seeds, faults, threads, screens };
         command.SetAction(parsed =>
         {
-            if (parsed.GetValue(players) is < 4 or > 32 || Range(parsed.GetValue(seeds)!) is not [_, ..] range)
+            if (Range(parsed.GetValue(players)!) is not [>= 4, ..] sizes || sizes[^1] > 32
+                || Range(parsed.GetValue(seeds)!) is not [_, ..] range || parsed.GetValue(threads) < 1)
             {
-                Console.Error.WriteLine("--players takes 4 to 32, and --seeds a number or a rising range such as 1-50.");
+                Console.Error.WriteLine("--players takes 4 to 32, --seeds a number or a rising range such as 1-50, and --threads 1 or more.");
                 return 2;
             }
 
-            return Run(parsed.GetValue(kind), parsed.GetValue(players), range, parsed.GetValue(screens)!, new Report());
+            var modes = parsed.GetValue(kinds)!;
+            var plans = range.ConvertAll(seed => new Plan(modes[seed % modes.Length], sizes[seed / modes.Length % sizes.Count], seed));
+            return Run(plans, parsed.GetValue(faults), parsed.GetValue(threads), parsed.GetValue(screens)!, new Report());
         });
         return command;
     }
@@ -45,34 +59,50 @@ static class GamesCommand
         return [.. Enumerable.Range(first, Math.Max(0, last - first + 1))];
     }
 
-    static int Run(GameKind kind, int players, List<int> seeds, string screens, Report report)
+    static int Run(List<Plan> plans, bool faults, int threads, string screens, Report report)
     {
-        var played = new ConcurrentBag<(GameRecord Game, double Seconds)>();
-        var threads = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
-        Parallel.ForEach(Partitioner.Create(seeds, loadBalance: true), threads, seed =>
+        var total = Stopwatch.StartNew();
+        var played = new ConcurrentBag<(Plan Plan, GameRecord Game, double Seconds)>();
+        var oneByOne = Partitioner.Create(plans, EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(oneByOne, new ParallelOptions { MaxDegreeOfParallelism = threads }, plan =>
         {
             var watch = Stopwatch.StartNew();
             try
             {
-                var game = ScriptedGame.Play(kind, players, seed, screens);
-                played.Add((game, watch.Elapsed.TotalSeconds));
-                report.Add($"seed {seed}", $"{game.Winner} on day {game.Days}, at {game.Keys[^1]}");
+                var game = ScriptedGame.Play(plan.Kind, plan.Players, plan.Seed, screens, faults);
+                played.Add((plan, game, watch.Elapsed.TotalSeconds));
+                report.Add($"{plan}", $"{game.Winner} on day {game.Days}, at {game.Keys[^1]}");
             }
             catch (PlaytestException failure)
             {
-                report.Add($"seed {seed}", $"FAILED {failure.Message}");
+                report.Add($"{plan}", $"FAILED {failure.Message}");
             }
         });
 
-        report.Check("games finished", played.Count == seeds.Count, $"{played.Count} of {seeds.Count}");
+        report.Check("games finished", played.Count == plans.Count, $"{played.Count} of {plans.Count}");
         if (!played.IsEmpty)
         {
-            var winners = played.CountBy(entry => entry.Game.Winner).OrderBy(wins => wins.Key);
-            report.Add("winners", string.Join(", ", winners.Select(wins => $"{wins.Key} {wins.Value}")));
+            report.Add("kinds", Census(played.Select(entry => entry.Plan.Kind)));
+            report.Add("players", Census(played.Select(entry => $"{entry.Plan.Players:00}:")));
+            report.Add("winners", Census(played.Select(entry => entry.Game.Winner)));
             report.Add("roles dealt", played.SelectMany(entry => entry.Game.Roles).Distinct().Count());
+            foreach (var figure in played.SelectMany(entry => entry.Game.Tally).GroupBy(figure => figure.Name).OrderBy(figure => figure.Key))
+            {
+                report.Add(figure.Key, figure.Sum(inOneGame => inOneGame.Count));
+            }
+
             report.Add("median game", Report.Percentile(played.Select(entry => entry.Seconds), 0.5), "s");
+            report.Add("wall time", total.Elapsed.TotalSeconds, "s");
         }
 
         return report.ExitCode;
+    }
+
+    static string Census<T>(IEnumerable<T> items) where T : notnull =>
+        string.Join(", ", items.CountBy(item => item).OrderBy(entry => entry.Key).Select(entry => $"{entry.Key} {entry.Value}"));
+
+    sealed record Plan(GameKind Kind, int Players, int Seed)
+    {
+        public override string ToString() => $"seed {Seed} ({Kind}, {Players} players)";
     }
 }

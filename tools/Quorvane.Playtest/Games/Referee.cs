@@ -1,7 +1,8 @@
 namespace Quorvane.Playtest;
 
 /// <summary>Lets bots play a game that has begun to its end, and stops it at the first thing that goes wrong.</summary>
-public sealed class Referee(World world, GameKind kind, IReadOnlyList<Player> players)
+/// <param name="ordeal">The faults, in a game that has them.</param>
+public sealed class Referee(World world, GameKind kind, IReadOnlyList<Player> players, Ordeal? ordeal = null)
 {
     const double Beat = 0.25;
     const int MostStates = 1000;
@@ -21,11 +22,12 @@ public sealed class Referee(World world, GameKind kind, IReadOnlyList<Player> pl
 
     public GameRecord Play()
     {
-        for (var pause = Beat; !bots.TrueForAll(bot => bot.HasFinished);)
+        for (var pause = Beat; ordeal is { IsOver: false } || !bots.TrueForAll(bot => bot.HasFinished);)
         {
             // While everybody waits for the clock, time passes in ever longer strides.
             var busy = bots.Count(Move) > 0;
-            pause = WatchProgress() || busy ? Beat : Math.Min(pause * 1.5, StallSeconds / 30);
+            ordeal?.Watch();
+            pause = WatchProgress() || busy ? Beat : Math.Min(pause * 1.5, ordeal is { IsUnsettled: true } ? 1 : StallSeconds / 30);
             world.Run(pause, stride: Math.Max(pause, World.FrameSeconds));
         }
 
@@ -33,9 +35,9 @@ public sealed class Referee(World world, GameKind kind, IReadOnlyList<Player> pl
         return Verdict();
     }
 
-    static bool Move(Bot bot)
+    bool Move(Bot bot)
     {
-        if (bot.Player is not { IsRunning: true, Device.IsPaused: false })
+        if (!bot.Player.IsAtScreen || ordeal?.Move(bot.Player) == true)
         {
             return false;
         }
@@ -46,13 +48,13 @@ public sealed class Referee(World world, GameKind kind, IReadOnlyList<Player> pl
 
     bool WatchProgress()
     {
-        var news = players.Select(player => player.Gateway.actualStateName).Except(keys).ToList();
+        var news = players.Where(player => player.GamePanel() != "").Select(player => player.Gateway.actualStateName).Except(keys).ToList();
         keys.AddRange(news);
-        lastChange = news.Count > 0 ? world.Seconds : lastChange;
+        lastChange = news.Count > 0 || ordeal is { Saboteur.IsWaitingForTheClock: true } ? world.Seconds : lastChange;
         if (world.Seconds - lastChange > StallSeconds || keys.Count > MostStates)
         {
             var panels = string.Join(", ", players.Select(player => $"{player} on {player.GamePanel()}"));
-            throw new PlaytestException($"The game stalls at {keys[^1]}, state {keys.Count}: {panels}");
+            throw new PlaytestException($"The game stalls at {keys.LastOrDefault()}, state {keys.Count}: {panels}");
         }
 
         return news.Count > 0;
@@ -79,6 +81,7 @@ public sealed class Referee(World world, GameKind kind, IReadOnlyList<Player> pl
             Gossip.Verify(world, room, players);
         }
 
+        ordeal?.Verify(keys);
         return new GameRecord(end.winner, end.dia + 1, [.. players[0].Session.m_Jugadors.items.Select(player => player.rol)], keys);
     }
 }

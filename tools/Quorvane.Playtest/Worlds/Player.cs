@@ -15,6 +15,7 @@ public sealed class Player : Driver
         Name = name;
         Folder = folder;
         Setup = setup;
+        ClockSkew = setup.ClockSkew;
         Line = world.Network.AddLine();
         Start();
     }
@@ -29,6 +30,9 @@ public sealed class Player : Driver
 
     public PlayerSetup Setup { get; }
 
+    /// <summary>How far the machine's clock is ahead of the server's now.</summary>
+    public TimeSpan ClockSkew { get; set; }
+
     public HeadlessHost Host { get; } = new();
 
     /// <summary>The way to the server: slow it, cut it, or have requests fail.</summary>
@@ -38,6 +42,9 @@ public sealed class Player : Driver
 
     /// <summary>The game is open, though it may be minimised.</summary>
     public bool IsRunning { get; private set; }
+
+    /// <summary>The game is open and not minimised.</summary>
+    public bool IsAtScreen => IsRunning && !Device.IsPaused;
 
     /// <summary>The last lines of the console.</summary>
     public IEnumerable<string> ConsoleTail => console;
@@ -111,7 +118,7 @@ public sealed class Player : Driver
 
     void Start()
     {
-        var clock = new SkewedClock(World.Clock, Setup.ClockSkew);
+        var clock = new SkewedClock(World.Clock, () => ClockSkew);
         var zone = TimeZoneInfo.CreateCustomTimeZone("Local", TimeSpan.FromHours(Setup.UtcOffset), null, null);
         Client = Line.CreateClient(Folder, clock);
         var random = new SeededRandom(World.Random.Next(int.MaxValue));

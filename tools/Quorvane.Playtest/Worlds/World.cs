@@ -34,6 +34,9 @@ public sealed class World : IDisposable
         Folder = Directory.CreateTempSubdirectory("quorvane-").FullName;
     }
 
+    /// <summary>Every device has had its frame.</summary>
+    public event Action? Stepped;
+
     public int Seed { get; }
 
     /// <summary>For the choices of scripted players.</summary>
@@ -93,11 +96,14 @@ public sealed class World : IDisposable
     /// <summary>Jumps ahead in one frame, as if every machine had slept.</summary>
     public void Skip(TimeSpan time) => Step(time.TotalSeconds);
 
-    /// <summary>Saves what every running device shows.</summary>
+    /// <summary>Saves what every running device shows, and the end of its console.</summary>
     public void SaveScreens(string folder)
     {
         foreach (var (index, player) in players.Index().Where(entry => entry.Item.IsRunning))
+        {
             player.SavePng(Path.Combine(folder, $"player{index:00}.png"));
+            File.WriteAllLines(Path.Combine(folder, $"player{index:00}.txt"), player.ConsoleTail);
+        }
     }
 
     public void Dispose()
@@ -122,6 +128,7 @@ public sealed class World : IDisposable
             quiet &= player.IsIdle;
         }
         quietFrames = quiet ? quietFrames + 1 : 0;
+        Stepped?.Invoke();
         ThrowErrors();
     }
 

@@ -43,7 +43,9 @@ public sealed class PushNotificationsInitializer(LocalNotifCreator notices) : No
         DebugManager.Write("RECEIVED TOKEN: ", toConsole: true);
         var session = DadesUserManager.SharedInstance;
         session.m_ActualPushToken = token;
-        if (session.m_ActualConvidat is { id: not "" } profile)
+
+        // Until the start has asked the server, the profile is the disk's and may be this device's no longer. It gets the token then.
+        if (session is { m_LoadProcessCompleted: true, m_ActualConvidat: { id: not "" } profile })
         {
             profile.SetUpNotificationToken(forceSave: true);
         }

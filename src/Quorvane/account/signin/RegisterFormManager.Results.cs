@@ -14,7 +14,16 @@ public sealed partial class RegisterFormManager
         Auth.m_RecentLogin = result.Succeeded && !automatic;
         if (result.Succeeded)
         {
-            Complete(result.Value, operation);
+            // Nothing may be done in the account's name until its records are in, so the busy overlay or the splash stays up.
+            bool settled = false;
+            m_FetchingRecords = true;
+            Complete(result.Value, operation, () => settled = true);
+            yield return Wait.Until(() => settled);
+            m_FetchingRecords = false;
+            if (IsCurrent(result.Value))
+            {
+                LoggedIn(result.Value.Email);
+            }
         }
         else if (automatic)
         {
@@ -27,29 +36,25 @@ public sealed partial class RegisterFormManager
             Refuse(result.Status);
         }
 
-        if (!automatic && signUpCallback?.Invoke(result.Succeeded) is { } routine)
+        if (!automatic && Exists && signUpCallback?.Invoke(result.Succeeded) is { } routine)
         {
             StartRoutine(routine);
         }
-
-        yield break;
     }
 
-    static void SignUpAuthUser(SignedInUser user)
+    static void SignUpAuthUser(SignedInUser user, Action settled)
     {
         Gateway.WriteNewUser(user.Id, user.Email, written =>
         {
-            if (!written)
-            {
-                GiveUp(user);
-            }
-            else if (IsCurrent(user))
+            if (written && IsCurrent(user))
             {
                 Auth.AddOnDeviceChangeCallback();
 
                 // Signing the guest out cleared it.
                 Session.m_ActualConvidat?.SetUpNotificationToken(forceSave: false);
             }
+
+            Settle(user, written, settled);
         });
         if (!user.UsesGoogle)
         {
@@ -57,32 +62,31 @@ public sealed partial class RegisterFormManager
         }
     }
 
-    static void SignInAuthUser(SignedInUser user) => Gateway.GetUserByUID(
+    static void SignInAuthUser(SignedInUser user, Action settled) => Gateway.GetUserByUID(
         record =>
         {
             if (!IsCurrent(user))
             {
-                return;
+                settled();
             }
-
-            if (record.Value is { } account)
+            else if (record.Value is { } account)
             {
-                TakeAccount(user, account);
+                TakeAccount(user, account, settled);
             }
             else if (!record.Failed)
             {
                 // A first sign-in with Google, or a sign-up that was cut off before its record was stored.
-                SignUpAuthUser(user);
+                SignUpAuthUser(user, settled);
             }
-            else if (Session.UserId != user.Id)
+            else
             {
                 // Only an account that this device already holds can go on with its local copy.
-                GiveUp(user);
+                Settle(user, Session.UserId == user.Id, settled);
             }
         },
         user.Id);
 
-    static void TakeAccount(SignedInUser user, User account)
+    static void TakeAccount(SignedInUser user, User account, Action settled)
     {
         Session.User = account;
         Session.UserLastDevice = DataBaseManager.m_DeviceId;
@@ -91,39 +95,39 @@ public sealed partial class RegisterFormManager
         // While the splash is up, it looks for the profile itself.
         if (Session.m_LoadProcessCompleted)
         {
-            Session.ConvidatProcess(found =>
-            {
-                if (!found)
-                {
-                    GiveUp(user);
-                }
-            });
+            Session.ConvidatProcess(found => Settle(user, found, settled));
+        }
+        else
+        {
+            settled();
         }
     }
 
     /// <summary>An account can't play without its records.</summary>
-    static void GiveUp(SignedInUser user)
+    static void Settle(SignedInUser user, bool hasRecords, Action settled)
     {
-        if (IsCurrent(user))
+        if (!hasRecords && IsCurrent(user))
         {
             Auth.LogOut(null, deleteLocalData: true, forced: true);
             AccountPopUps.Show("CuentaIncompleta");
         }
+
+        settled();
     }
 
     static bool IsCurrent(SignedInUser user) => Auth.HasUser && Auth.GetActualUserId() == user.Id;
 
-    void Complete(SignedInUser user, AUTH_OPERATIONS operation)
+    void Complete(SignedInUser user, AUTH_OPERATIONS operation, Action settled)
     {
         m_Email = user.Email;
         Auth.SaveToken();
         if (operation == AUTH_OPERATIONS.SIGN_UP)
         {
-            SignUpAuthUser(user);
+            SignUpAuthUser(user, settled);
         }
         else
         {
-            SignInAuthUser(user);
+            SignInAuthUser(user, settled);
         }
 
         if (operation == AUTH_OPERATIONS.GOOGLE_LOG_IN)
@@ -136,7 +140,6 @@ public sealed partial class RegisterFormManager
         }
 
         SaveLoadData.SaveAuthUser(new AuthUser(user.Id, m_Email));
-        LoggedIn(m_Email);
         foreach (var input in new[] { signIn.Email, signIn.Password, signUp.Email, signUp.Password, signUp.RepeatPassword })
         {
             input.Text = "";

@@ -13,6 +13,7 @@ public sealed partial class RegisterFormManager(SignInPanel signIn, NewAccountPa
     public string m_Email = "";
 
     bool m_Autologin;
+    bool m_FetchingRecords;
 
     public event SignUpCallback? signUpCallback;
 
@@ -24,8 +25,8 @@ public sealed partial class RegisterFormManager(SignInPanel signIn, NewAccountPa
     /// <summary>The start found no connection, and the player is being offered a restart.</summary>
     public bool IsOffline { get; private set; }
 
-    /// <summary>The start's own sign-in has been made, or is on its way.</summary>
-    public bool HasBegun { get; private set; }
+    /// <summary>The start's own sign-in has been asked for, and no account is waiting for its records.</summary>
+    public bool HasBegun { get => field && !m_FetchingRecords; private set; }
 
     static AuthManager Auth => AuthManager.SharedInstance;
 

@@ -6,16 +6,15 @@ public sealed class ChannelFeed
     readonly ChatInbox inbox;
     readonly DatabaseQuery messages;
     readonly DatabaseReference? reads;
-    string newestKey;
 
     public ChannelFeed(ChatInbox inbox, string channel)
     {
         this.inbox = inbox;
         Canal = new Canal(channel);
-        newestKey = SaveLoadData.GetLastMessage(LocalGame.Room.messagesCode, channel);
+        NewestKey = SaveLoadData.GetLastMessage(LocalGame.Room.messagesCode, channel);
 
         var whole = Router.ChatRoom(LocalGame.Room.name, channel);
-        messages = newestKey == "" ? whole : whole.FromKey(newestKey);
+        messages = NewestKey == "" ? whole : whole.FromKey(NewestKey);
         messages.ChildAdded += OnMessageAdded;
         if (Canal.Kind == ChannelKind.Notes)
             return;
@@ -26,6 +25,9 @@ public sealed class ChannelFeed
     }
 
     public Canal Canal { get; }
+
+    /// <summary>The key of the last message in the cache; empty when there is none.</summary>
+    public string NewestKey { get; private set; }
 
     public void Stop()
     {
@@ -40,10 +42,10 @@ public sealed class ChannelFeed
     void OnMessageAdded(DataSnapshot added)
     {
         // Keys sort in the order of commit, so whatever is not past the newest one is in the cache already.
-        if (string.CompareOrdinal(added.Key, newestKey) <= 0)
+        if (string.CompareOrdinal(added.Key, NewestKey) <= 0)
             return;
 
-        newestKey = added.Key;
+        NewestKey = added.Key;
         inbox.OnMessageAdded(Canal, MessageRules.Read(added.RawJson, added.Key, Canal.name, LocalGame.Village));
     }
 

@@ -5,6 +5,8 @@ public sealed class ChatInbox(ChatManager chat)
 {
     readonly Dictionary<string, ChannelFeed> feeds = [];
 
+    public IEnumerable<ChannelFeed> Feeds => feeds.Values;
+
     public Canal Listen(string channel)
     {
         if (!feeds.TryGetValue(channel, out var feed))

@@ -4,6 +4,9 @@ namespace Quorvane.Core;
 // profile: after a failed one, creating would cut the player off from the profile that they have.
 public sealed partial class DadesUserManager
 {
+    /// <summary>While this device's profile is being created: those who have asked for it since. A splash may start over meanwhile.</summary>
+    List<Action<bool>>? m_AwaitingProfile;
+
     /// <summary>Completes with true once the session holds the profile of this device or account.</summary>
     public void ConvidatProcess(Action<bool> completed)
     {
@@ -117,12 +120,21 @@ public sealed partial class DadesUserManager
                 DebugManager.Write("---");
                 completed(true);
             }
+            else if (m_AwaitingProfile != null)
+            {
+                m_AwaitingProfile.Add(completed);
+            }
             else
             {
                 DebugManager.Write("INFO: There is no convidat");
                 DebugManager.Write("INFO: Creating nou convidat");
                 DebugManager.Write("---");
-                Gateway.CreateNewConvidat(null, completed);
+                var awaiting = m_AwaitingProfile = [completed];
+                Gateway.CreateNewConvidat(null, created =>
+                {
+                    m_AwaitingProfile = null;
+                    awaiting.ForEach(completion => completion(created));
+                });
             }
         });
     }

@@ -55,13 +55,7 @@ public static partial class SaveLoadData
     public static Convidat? LoadConvidat()
     {
         var convidat = Load<Convidat>(m_FileNameConvidat);
-        if (convidat is { id: "" })
-        {
-            return Damaged<Convidat>(m_FileNameConvidat);
-        }
-
-        convidat?.SetUpNotificationToken(forceSave: false);
-        return convidat;
+        return convidat is { id: "" } ? Damaged<Convidat>(m_FileNameConvidat) : convidat;
     }
 
     public static void RemoveDataConvidat() => Remove(m_FileNameConvidat);

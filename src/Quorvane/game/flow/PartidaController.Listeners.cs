@@ -107,7 +107,7 @@ public sealed partial class PartidaController
 
     void OnOlderStateAdded(DataSnapshot entry)
     {
-        if (entry.Record<PushGameStateInfo>() is { idState: { Length: > 0 } key })
+        if (entry.Record<PushGameStateInfo>() is { idState: { Length: > 0 } key } && chronicler.Note(key))
         {
             Persist<GameState>(done => Gateway.UpdateOldState(key, done), state => olderStates.AddRange(state == null ? [] : [state]));
         }

@@ -21,13 +21,15 @@ public sealed partial class PartidaController : Node
 
     readonly JugarPartidaManager m_JugarPartidaManager;
     readonly PhaseChanger changer;
+    readonly Chronicler chronicler;
     bool claiming;
 
     public PartidaController(JugarPartidaManager manager)
     {
         Name = "Partida";
         m_JugarPartidaManager = manager;
-        changer = Attach(new PhaseChanger(this, manager));
+        chronicler = Attach(new Chronicler(this));
+        changer = Attach(new PhaseChanger(this, manager, chronicler));
     }
 
     /// <summary>A state has been loaded, and its panel is about to be shown.</summary>

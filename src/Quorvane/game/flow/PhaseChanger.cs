@@ -1,7 +1,7 @@
 namespace Quorvane.Game.Flow;
 
 /// <summary>Ends a phase that is due: on the host by publishing the next state, elsewhere by taking over from a silent host.</summary>
-sealed class PhaseChanger(PartidaController game, JugarPartidaManager manager) : Component
+sealed class PhaseChanger(PartidaController game, JugarPartidaManager manager, Chronicler chronicler) : Component
 {
     const double PatienceSeconds = 10;
     const double DoubleClickSeconds = 0.4;
@@ -59,7 +59,7 @@ sealed class PhaseChanger(PartidaController game, JugarPartidaManager manager) :
 
     void Attempt(string initialStateName)
     {
-        if (m_IsFaseChanging || Device.Time < nextAttempt || leftKey == initialStateName)
+        if (m_IsFaseChanging || Device.Time < nextAttempt || leftKey == initialStateName || !chronicler.IsUpToDate)
         {
             return;
         }

@@ -121,7 +121,7 @@ public sealed partial class CrearPartidaManager
             case { estado: SALA_STATES.CREANDO } open:
                 Session.Sala = open;
                 m_OnlineGame = open.online;
-                SwapPanels("0", "A2");
+                Resume();
                 break;
             case { publica: true, RunsOnHours: true } ended when ended.diaFinal.SameDay(new DaysClass(Device.LocalNow)):
                 Refuse("SalaNoDisponibleName", "SalaNoDisponibleDesc").SetUpButton("Accept", _ => { }).ActiveCloseButton(false);
@@ -131,6 +131,17 @@ public sealed partial class CrearPartidaManager
                 break;
         }
     }), Session.UserSala);
+
+    // The creation may have been cut off between storing the room and joining it.
+    void Resume()
+    {
+        m_WaitingPanel.Shown = true;
+        Panel<CrearJugadorPanel>("B01").AddUserToSala((isMember, _) =>
+        {
+            if (isMember)
+                SwapPanels("0", "A2");
+        });
+    }
 
     void CloseRunningRoom(string room)
     {

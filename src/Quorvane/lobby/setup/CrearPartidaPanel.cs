@@ -16,6 +16,7 @@ public sealed class CrearPartidaPanel : SetUpScreen
     public CrearPartidaPanel()
     {
         Attach(new MemberCounter(OnCountUpdated));
+        Attach(new CounterKeeper());
         m_PopulateGrid = new PopulateGrid(this);
         m_NumMaxJugadorsTex = new Stepper(
             "MaxJugadores", RoleComposition.FewestPlayers, OwnConstants.MAX_JUGADORS_PER_SALA, ChangeMaxJugadors);
