@@ -14,7 +14,7 @@ public sealed partial class ChatManager
 
     public void ActivateChat()
     {
-        IsGlowing = false;
+        NotifyGlowMessagesList(false);
         m_ChannelsPanel.Shown = m_Started;
     }
 
@@ -22,7 +22,8 @@ public sealed partial class ChatManager
     public void DeactivateChat(bool glow = true)
     {
         m_ChannelsPanel.Shown = false;
-        IsGlowing &= !glow;
+        if (glow)
+            NotifyGlowMessagesList(false);
     }
 
     public void ChannelSelected(string channel)
@@ -43,8 +44,6 @@ public sealed partial class ChatManager
         m_ChannelsPanel.Shown = true;
     }
 
-    public void SendMessageToChat() => m_ChatPanel.Composer.Send();
-
     /// <summary>Lays a screen or a dialog over the chat. It keeps nothing between showings: it is destroyed when it closes.</summary>
     public T OpenSheet<T>(T sheet) where T : Widget
     {
@@ -54,13 +53,11 @@ public sealed partial class ChatManager
         return Insert(toast.SiblingIndex, sheet);
     }
 
-    public void Copy(string text)
-    {
-        Device.Host.Clipboard = text;
-        toast.Show("TextoCopiado", isFailure: false);
-    }
+    public void OpenTextoCopiadoPanel() => toast.Show(new Notice("TextoCopiado", Icons.Check, Palette.Good), 1.5);
 
-    public void TellFailure(string key) => toast.Show(key, isFailure: true);
+    public void TellHint(string key) => toast.Show(new Notice(key), 3);
+
+    public void TellFailure(string key) => toast.Show(new Notice(key, Icons.AlertCircleOutline, Palette.Danger), 6);
 
     /// <summary>The completion of a write whose failure the player should know of.</summary>
     public void TellIfRefused(bool stored)

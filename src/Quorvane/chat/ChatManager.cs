@@ -110,14 +110,6 @@ public sealed partial class ChatManager : Stack
             BackToChannels();
     }
 
-    /// <summary>Changes a message's type in memory, in the cache and in the database.</summary>
-    public void ChangeMessageTypeOnCanal(Message message, MESSAGES_TYPE newType)
-    {
-        message.Type = newType;
-        Gateway.UpdateMessageTypeInSala(Room.name, message.channel, message.m_Key, message.messageType, TellIfRefused);
-        SaveLoadData.UpdateMessageTypeInSala(Room.messagesCode, message.channel, message.m_Key, message.messageType);
-    }
-
     protected override void OnCreated() => Register(this);
 
     protected override void OnFrame() => Unread.Save();
@@ -151,6 +143,9 @@ public sealed partial class ChatManager : Stack
     void OnUnreadChanged(string channel, bool rose)
     {
         m_ChannelsPanel.SetNotif(channel, Unread[channel]);
-        IsGlowing |= rose;
+        if (rose)
+            NotifyGlowMessagesList(true);
     }
+
+    void NotifyGlowMessagesList(bool value) => IsGlowing = value;
 }

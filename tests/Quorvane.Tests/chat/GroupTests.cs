@@ -57,6 +57,31 @@ public sealed class GroupTests : ChatWorld
     }
 
     [Fact]
+    public void A_failed_invitation_or_joining_can_be_tried_again_and_one_who_has_left_is_not_expelled()
+    {
+        var players = Deal();
+        var (owner, guest) = (players[0], players[1]);
+        var group = owner.CreateGroup("Friends");
+        owner.Line.FailWhen = request => request.Args is [var path, ..] && path.EndsWith("/invitedMembers");
+        owner.Invite(group, guest);
+        Assert.True(owner.Sees("ChatNoGuardado") && owner.CanClick("Jugador:1"));
+        owner.Line.FailWhen = null;
+        owner.Invite(group, guest);
+
+        guest.Line.FailWhen = request => request.Args is [var path, ..] && path.EndsWith("/members");
+        guest.AcceptInvitation(owner);
+        Assert.True(guest.Sees("ChatNoGuardado") && !guest.Sees("GrupoInvitacionAceptada"));
+        guest.Line.FailWhen = null;
+        guest.AcceptInvitation(owner);
+
+        owner.Click("Jugador:1");
+        Choose(guest, group, "GrupoAbandonar");
+        owner.Click(owner.All<DangerButton>().Single());
+        World.Settle();
+        Assert.Equal(QUIT_GROUP, Stored(group)[^1].Type);
+    }
+
+    [Fact]
     public void Those_whom_a_deletion_overtakes_are_told_and_bring_nothing_of_the_group_back()
     {
         var players = Deal();

@@ -83,9 +83,69 @@ public sealed class WritingTests : ChatWorld
         Assert.True(players[0].Reads("01:00#1"));
         players[1].OpenChannel(Common);
         Assert.True(players[1].Reads("07:00#1"));
-        players[1].RightClick(players[1].Get("<b>Núria</b> "));
+        players[1].RightClick(players[1].Get("<b>Núria</b>"));
         Assert.Equal("<b>Núria</b> ", players[1].Host.Clipboard);
         Assert.True(players[1].Sees("TextoCopiado"));
+    }
+
+    [Fact]
+    public void The_input_says_what_it_leaves_out_and_blank_lines_cannot_wipe_the_screen()
+    {
+        var me = Deal()[0];
+        me.OpenChannel(Common);
+        me.Type("🐺");
+        Assert.True(me.Sees("ChatSimboloRechazado"));
+        me.Type("top" + new string('\n', 994) + "end");
+        Assert.False(me.Sees("ChatDemasiadoLargo"));
+        me.Type("!");
+        Assert.True(me.Sees("ChatDemasiadoLargo"));
+        me.Press(Key.Enter);
+        me.WaitFor("top\n\nend");
+    }
+
+    [Fact]
+    public void The_keyboard_comes_back_to_the_input_and_serves_a_selected_message()
+    {
+        var me = Deal()[0];
+        me.SayIn(Common, "first");
+        me.Click("ChatFiltrar");
+        me.Press(Key.Escape);
+        World.Run(0.2);
+        me.Type("sec");
+        me.Click("Mensajes");
+        World.Run(0.2);
+        me.Type("ond");
+        me.Press(Key.Enter);
+
+        me.Click(me.WaitFor("second"));
+        me.Press(Key.C, command: true);
+        Assert.Equal("second", me.Host.Clipboard);
+        me.Click("first");
+        me.Press(Key.Escape);
+        Assert.Equal((false, true), (me.Sees("ChatCopiar"), me.Sees(Writes)));
+    }
+
+    [Fact]
+    public void Minimising_loses_neither_a_draft_nor_a_message_that_is_refused_meanwhile()
+    {
+        var me = Deal()[0];
+        me.OpenChannel(Common);
+        World.Settle();
+        me.Line.FailNext();
+        me.Line.Delay = TimeSpan.FromSeconds(1);
+        me.Say("refused");
+        me.Type("draft");
+        me.Minimise();
+        World.Run(1);
+        me.Restore();
+        World.Run(15);
+        me.OpenChannel("0-1");
+        Assert.Equal("", me.All<TextField>().Single().Text);
+
+        World.Run(10);
+        me.OpenChannel(Common);
+        Assert.Equal(["draft", "refused"], me.All<TextField>().Single().Text.Split(' ').Order());
+        Assert.True(me.Sees("ChatNoEnviado"));
     }
 
     [Fact]

@@ -9,6 +9,7 @@ public static class ChatTour
         Talk(tour, players);
         Groups(tour, players);
         Notes(tour, players[0]);
+        Mishaps(tour, players[0]);
 
         tour.Use(new World());
         Ending(tour);
@@ -56,6 +57,9 @@ public static class ChatTour
         me.Click("Jugador:1");
         tour.World.Run(2);
         tour.Shot(me, "filter");
+        me.Click("ChatFiltroRonda");
+        tour.Shot(me, "filter-days");
+        me.Press(Key.Escape);
         me.Click("ChatFiltroAplicar");
         tour.World.Step();
         tour.Shot(me, "filtered");
@@ -69,8 +73,14 @@ public static class ChatTour
         tour.Shot(owner, "no-groups");
         owner.Click("GrupoCrear");
         tour.Shot(owner, "new-group");
+        owner.Press(Key.Enter);
+        tour.Shot(owner, "no-name");
+        owner.Press(Key.Escape);
         var group = owner.CreateGroup("The Wednesday Watchwomen");
         tour.Shot(owner, "group-panel");
+        owner.Click("GrupoInvitarJugadores");
+        owner.Click("Jugador:2");
+        tour.Shot(owner, "invite");
         foreach (var other in players[2..])
             owner.Invite(group, other);
         guest.OpenChannel(guest.ChannelWith(owner));
@@ -83,6 +93,10 @@ public static class ChatTour
         owner.Click("GrupoExpulsar");
         guest.SayIn(group, "Now it's just the two of us");
         tour.Shot(guest, "group");
+        guest.Click("GrupoMiembros");
+        tour.Shot(guest, "members-read-only");
+        guest.RightClick(guest.Entry(group));
+        tour.Shot(guest, "leave");
         tour.Shot(players[3], "expelled");
         owner.Entry(group);
         tour.Shot(owner, "groups");
@@ -104,6 +118,30 @@ public static class ChatTour
         tour.Shot(me, "merged-notes");
     }
 
+    static void Mishaps(Tour tour, Player me)
+    {
+        me.OpenChannel(ChannelName.Common);
+        me.Type("🐺");
+        tour.Shot(me, "symbol-refused");
+        tour.World.Settle();
+        me.Line.FailNext();
+        me.Say("Is anybody there?");
+        tour.World.Settle();
+        tour.Shot(me, "not-sent");
+        me.Line.IsCut = true;
+        me.Press(Key.Enter);
+        tour.World.Run(7);
+        tour.Shot(me, "waiting");
+        me.Line.IsCut = false;
+        tour.World.Run(10);
+
+        while (me.Session.ActualJugador!.secretGroups < ChatGroups.MaxOwnGroups)
+            me.CreateGroup("One more");
+        me.OpenChannelList();
+        me.Click("GrupoCrear");
+        tour.Shot(me, "group-limit");
+    }
+
     static void Ending(Tour tour)
     {
         var players = tour.World.Deal(GameKind.Minutes, "lobo,urbanita,urbanita,urbanita", (state, room) =>
@@ -119,6 +157,8 @@ public static class ChatTour
         players[1].SayIn("Final", "Well played!");
         players[0].OpenChannelList();
         tour.Shot(players[0], "after-the-game");
+        players[0].SayIn("Final", "I was the wolf all along");
+        tour.Shot(players[0], "final");
     }
 
     static void Crowd(Tour tour, List<Player> players)
@@ -143,6 +183,9 @@ public static class ChatTour
         tour.Shot(ghost, "channels-dead");
         ghost.OpenChannel(ChannelName.Common);
         tour.Shot(ghost, "dead");
+        players[6].SayIn("Dead", "So it was them all along");
+        ghost.OpenChannel("Dead");
+        tour.Shot(ghost, "among-the-dead");
         ghost.OpenChannel("Notes");
         tour.Shot(ghost, "notes-32");
     }

@@ -41,7 +41,9 @@ public partial class TextInput
                 Refresh();
                 return true;
             case Key.C or Key.X:
-                if (!edited.HasSelection || IsPassword) return true;
+                // With nothing selected here, the screen may have something of its own to copy.
+                if (!edited.HasSelection) return false;
+                if (IsPassword) return true;
                 Device.Host.Clipboard = edited.Selected;
                 if (key == Key.X) Replace("");
                 return true;

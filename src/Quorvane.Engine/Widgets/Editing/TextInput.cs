@@ -59,6 +59,12 @@ public partial class TextInput : Control
     /// <summary>Enter was pressed. Without it, Enter goes on to the screen's main button.</summary>
     public Action? Submitted { get; set; }
 
+    /// <summary>The <see cref="Filter"/> kept some of what was typed or pasted out.</summary>
+    public Action? Refused { get; set; }
+
+    /// <summary>Some of what was typed or pasted went past <see cref="MaxLength"/>.</summary>
+    public Action? Overflowed { get; set; }
+
     public override bool TakesText => true;
 
     public override SKRect CaretBounds => view.CaretOnStage;
@@ -69,9 +75,13 @@ public partial class TextInput : Control
     public void Insert(string text)
     {
         text = text.ReplaceLineEndings(IsMultiline ? "\n" : " ").Replace('\t', ' ');
-        string taken = string.Concat(text.Where(c => c == '\n' || !char.IsControl(c)).Select(c => Filter is null ? c : Filter(c)));
+        text = string.Concat(text.Where(c => c == '\n' || !char.IsControl(c)));
+        string taken = Filter is null ? text : string.Concat(text.Select(Filter));
+        bool overflows = taken != "" && Text.Length - SelectedText.Length + taken.Length > MaxLength;
         // A refused character must not eat the selection.
         if (taken != "") Replace(taken);
+        if (taken.Length < text.Length) Refused?.Invoke();
+        if (overflows) Overflowed?.Invoke();
     }
 
     protected internal override void OnText(string text)

@@ -1,7 +1,7 @@
 namespace Quorvane.Chat;
 
 /// <summary>Narrows the open channel to some senders, a day and a text.</summary>
-public sealed class FiltrosPanel(ChatPanel view, Audience audience, ChannelKind kind) : View
+public sealed class FiltrosPanel(ChatManager chat, Audience audience, ChannelKind kind) : View
 {
     readonly OjoScript m_OjoNotificador = new();
     readonly TextField filtterInputField = new("ChatFiltroTexto", "ChatFiltroTexto") { MaxLength = ChatText.MaxMessageLength };
@@ -53,6 +53,6 @@ public sealed class FiltrosPanel(ChatPanel view, Audience audience, ChannelKind 
     void FilterChat()
     {
         Destroy();
-        view.FilterChat([.. buttonsList.Where(tile => tile.Choiced).Select(tile => tile.Seat)], dropDown.Value, filtterInputField.Text);
+        chat.FilterChat([.. buttonsList.Where(tile => tile.Choiced).Select(tile => tile.Seat)], dropDown.Value, filtterInputField.Text);
     }
 }

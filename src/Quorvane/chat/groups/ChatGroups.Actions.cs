@@ -8,7 +8,7 @@ public sealed partial class ChatGroups
 {
     public const int MaxOwnGroups = 5;
 
-    /// <summary>The groups whose joining notice is on its way.</summary>
+    /// <summary>The groups that the local player is in the course of joining.</summary>
     readonly HashSet<string> joining = [];
 
     public static string PhotoFolder => $"{SaveLoadData.m_FotosGruposPath}/{Room.name}";
@@ -58,7 +58,8 @@ public sealed partial class ChatGroups
         });
     }
 
-    public void Leave(Group group)
+    /// <summary>The local player leaves.</summary>
+    public void EliminarJugadorChat(Group group)
     {
         Notify(group.systemName, ChannelName.OwnerOf(group.systemName), QUIT_GROUP);
         EliminarJugadorChat(MySeat, group.systemName);
@@ -74,10 +75,20 @@ public sealed partial class ChatGroups
     // The entry goes first, so that the invitation already stands when its notice shows.
     public void Invite(Group group, string seat)
     {
-        Gateway.InviteMemberToGroup(Room.name, group.systemName, seat, chat.TellIfRefused);
+        Gateway.InviteMemberToGroup(Room.name, group.systemName, seat, OnAnswer);
         Notify(ChannelName.OneToOne(MySeat, seat), group.systemName, INVITATION_GROUP);
         group.invitedMembers.Add(seat);
         Changed?.Invoke(group.systemName);
+
+        void OnAnswer(bool stored)
+        {
+            if (stored || !chat.Exists)
+                return;
+
+            chat.TellIfRefused(false);
+            group.invitedMembers.Remove(seat);
+            Changed?.Invoke(group.systemName);
+        }
     }
 
     /// <param name="completion">Runs when the invitation has its answer, or stays open since joining failed.</param>
@@ -88,17 +99,25 @@ public sealed partial class ChatGroups
             return;
 
         if (FindInvitation(name) is null)
-            Conclude(announced: false);
+            Conclude(joined: false);
         else
-            chat.Outbox.Send(chat.Outbox.Compose(name, name, IN_GROUP), Conclude);
+            chat.Outbox.Send(chat.Outbox.Compose(name, name, IN_GROUP), OnAnnounced);
 
-        void Conclude(bool announced)
+        void OnAnnounced(bool stored)
+        {
+            if (stored && FindInvitation(name) is not null)
+                Join(name, Conclude);
+            else
+                Conclude(joined: false);
+        }
+
+        void Conclude(bool joined)
         {
             joining.Remove(name);
-            if (FindInvitation(name) is null)
+            if (joined)
+                chat.ChangeMessageTypeOnCanal(invitation, INVITATION_GROUP_ACCEPTED);
+            else if (FindInvitation(name) is null)
                 chat.ChangeMessageTypeOnCanal(invitation, INVITACIO_GROUP_REMOVED);
-            else if (announced)
-                Join(invitation);
             else
                 chat.TellIfRefused(false);
             completion();
@@ -113,15 +132,20 @@ public sealed partial class ChatGroups
     }
 
     // The server lets only the invited in, so the invitation is the last thing to go.
-    void Join(Message invitation)
+    void Join(string name, Action<bool> completion)
     {
-        var name = invitation.msg;
-        m_InvitedGroupsDictionary.Remove(name);
-        Gateway.RemoveReadsJugador(Room.name, name, MySeat);
-        Gateway.AddGroupToJugador(Room.name, name, MySeat);
-        Gateway.AddMemberToGroup(Room.name, name, MySeat, chat.TellIfRefused);
-        Gateway.RemoveInvitedMemberToGroup(Room.name, name, MySeat);
-        chat.ChangeMessageTypeOnCanal(invitation, INVITATION_GROUP_ACCEPTED);
+        var (room, seat) = (Room.name, MySeat);
+        Gateway.RemoveReadsJugador(room, name, seat);
+        Gateway.AddGroupToJugador(room, name, seat);
+        Gateway.AddMemberToGroup(room, name, seat, joined =>
+        {
+            if (joined)
+                Gateway.RemoveInvitedMemberToGroup(room, name, seat);
+            else
+                Gateway.RemoveGroupToJugador(room, name, seat);
+            if (chat.Exists)
+                completion(joined);
+        });
     }
 
     void ClearAway(Group group)

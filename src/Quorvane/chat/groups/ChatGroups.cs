@@ -79,7 +79,6 @@ public sealed partial class ChatGroups(ChatManager chat)
 
     void InitSecretGroup(string canal)
     {
-        MyRole.m_GroupsSecretsChat.Add(canal);
         chat.AddChannel(canal);
         Gateway.GetPrivateGroups(Room.name, MySeat, joined =>
         {
@@ -94,7 +93,6 @@ public sealed partial class ChatGroups(ChatManager chat)
         if (!m_GroupsDictionary.Remove(canal))
             return;
 
-        MyRole.m_GroupsSecretsChat.Remove(canal);
         chat.RemoveChannel(canal);
         Changed?.Invoke(canal);
     }

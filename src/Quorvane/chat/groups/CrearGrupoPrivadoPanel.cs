@@ -5,12 +5,7 @@ public sealed class CrearGrupoPrivadoPanel(ChatManager chat) : View
 {
     const float PhotoSide = 160;
 
-    readonly TextField inputfield = new("GrupoNombre")
-    {
-        MaxLength = ChatText.MaxGroupNameLength,
-        Filter = c => ChatText.OnValidateInput(c) ? c : null,
-    };
-
+    readonly ChatField inputfield = new(chat, "GrupoNombre") { MaxLength = ChatText.MaxGroupNameLength };
     readonly Column body = new(Space.M);
     readonly PrimaryButton mainButton = new("GrupoAceptarNombre");
     readonly BusyOverlay uploading = new("GrupoSubiendoFoto");
@@ -29,7 +24,7 @@ public sealed class CrearGrupoPrivadoPanel(ChatManager chat) : View
             new Notice("GrupoListoAyuda"),
         ]);
         (mainButton.Key, mainButton.Symbol) = ("GrupoInvitarJugadores", Icons.AccountMultiplePlus);
-        mainButton.Clicked = () => MiembrosGroupPanel.Open(chat, group.systemName);
+        mainButton.Clicked = () => chat.MiembrosButtonFunction(group.systemName);
     }
 
     protected override Widget Build()
@@ -89,7 +84,7 @@ public sealed class CrearGrupoPrivadoPanel(ChatManager chat) : View
 
             groupImage.Picture = photo;
             StorageManager.SharedInstance.RemoveLocalImage(ChatGroups.PhotoFolder, systemName);
-            chat.m_ChannelsPanel.Find(systemName)?.ReloadFoto();
+            chat.ReloadActualCanalFoto(systemName);
         }
     }
 }

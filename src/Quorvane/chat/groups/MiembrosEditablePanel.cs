@@ -19,7 +19,18 @@ public sealed class MiembrosEditablePanel : MiembrosGroupPanel
         if (seat == LocalGame.MySeat || (!isMember && group.invitedMembers.Contains(seat)))
             return null;
 
-        Action<Group, string> act = isMember ? chat.Groups.Expel : chat.Groups.Invite;
-        return () => chat.OpenSheet(new EliminarInvitarPopUp(seat, isMember, () => act(group, seat)));
+        return () => chat.OpenSheet(new EliminarInvitarPopUp(seat, isMember, () => EliminaInvita(group.systemName, seat, isMember)));
+    }
+
+    // The member may have left while the question was up.
+    void EliminaInvita(string systemName, string seat, bool expels)
+    {
+        if (chat.Groups.Find(systemName) is not { } group || group.members.Contains(seat) != expels)
+            return;
+
+        if (expels)
+            chat.Groups.Expel(group, seat);
+        else
+            chat.Groups.Invite(group, seat);
     }
 }

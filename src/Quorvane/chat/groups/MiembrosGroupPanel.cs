@@ -8,10 +8,6 @@ public class MiembrosGroupPanel(ChatManager chat, string actualGroup) : View
 
     protected OjoScript m_OjoNotificador { get; } = new();
 
-    /// <summary>Opens the members screen that the local player is entitled to.</summary>
-    public static void Open(ChatManager chat, string group) =>
-        chat.OpenSheet(ChatGroups.CanManage(group) ? new MiembrosEditablePanel(chat, group) : new MiembrosGroupPanel(chat, group));
-
     protected override Widget Build()
     {
         var page = new Page(null, Destroy, content).Covering();

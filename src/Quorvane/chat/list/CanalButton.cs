@@ -25,7 +25,7 @@ public sealed class CanalButton : CardButton
 
         if (ChannelName.OwnerOf(channel) == LocalGame.MySeat)
             row.Insert(2, new Icon(Icons.Crown, 22, Palette.Info) { Name = "GrupoTuyo" });
-        LongClicked = () => GroupMenu.ChannelLongPressSelected(chat, channel);
+        LongClicked = () => chat.ChannelLongPressSelected(channel);
         row.Add(new IconButton("GrupoOpciones", Icons.DotsVertical, LongClicked, 40).Filled(default, Round));
     }
 

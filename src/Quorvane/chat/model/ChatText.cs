@@ -23,5 +23,12 @@ public static class ChatText
         addedChar <= HighestUnit && char.GetUnicodeCategory(addedChar) is not (UnicodeCategory.NonSpacingMark
             or UnicodeCategory.Surrogate or UnicodeCategory.ModifierSymbol or UnicodeCategory.OtherSymbol);
 
+    /// <summary>A message as its bubble shows it: no blank line at an end and never two in a row, or it could wipe the screen.</summary>
+    public static string Tidy(string text)
+    {
+        var lines = text.Trim().Split('\n');
+        return string.Join('\n', lines.Where((line, at) => at == 0 || !string.IsNullOrWhiteSpace(line + lines[at - 1])));
+    }
+
     public static string Cut(string text, int length) => text.Length > length ? text[..length] : text;
 }

@@ -30,14 +30,14 @@ public sealed class NoteBubble : TextChatBubble
             return;
 
         if (Chat.Notes.Neighbour(Message, -1) is not null)
-            AddButton("NotaSubir", Icons.ArrowUp, () => Move(-1));
+            AddButton("NotaSubir", Icons.ArrowUp, MessageUp);
         if (Chat.Notes.Neighbour(Message, 1) is not null)
-            AddButton("NotaBajar", Icons.ArrowDown, () => Move(1));
+            AddButton("NotaBajar", Icons.ArrowDown, MessageDown);
         buttons.Add(new Spacer());
         if (!Message.IsCard)
             AddButton("NotaEliminar", Icons.Delete, MessageRemove).Icon.Color = Palette.Danger;
         AddButton("ChatCopiar", Icons.ContentCopy, CopyMessageText);
-        buttons.Add(new QuietButton("NotaEditar", () => Chat.m_ChatPanel.Composer.MessageEdit(Message), Icons.Pencil).Small());
+        buttons.Add(new QuietButton("NotaEditar", () => Chat.MessageEdit(Message), Icons.Pencil).Small());
         AddButton("NotaHecho", Icons.Check, ToggleSelection);
     }
 
@@ -51,8 +51,8 @@ public sealed class NoteBubble : TextChatBubble
         if (Message.msg == "")
             text = new Caption("NotaVacia") { Shown = !IsCollapsed }.Colored(Palette.Disabled);
         var fold = IsCollapsed
-            ? new IconButton("NotaDesplegar", Icons.ChevronDown, () => SetType(BLOC_NOTES_JUGADOR_MAX), PictureSide)
-            : new IconButton("NotaPlegar", Icons.ChevronUp, () => SetType(BLOC_NOTES_JUGADOR_MIN), PictureSide);
+            ? new IconButton("NotaDesplegar", Icons.ChevronDown, MessageMax, PictureSide)
+            : new IconButton("NotaPlegar", Icons.ChevronUp, MessageMin, PictureSide);
         var words = new Column { name, text }.Grow().At(y: Align.Center);
         return new Row(12, Align.Start) { Picture(isAlive), words, fold.Filled(default, Round) };
     }
@@ -63,10 +63,18 @@ public sealed class NoteBubble : TextChatBubble
 
     IconButton AddButton(string name, Icons symbol, Action clicked) => buttons.Add(new IconButton(name, symbol, clicked, 40));
 
+    void MessageUp() => Move(-1);
+
+    void MessageDown() => Move(1);
+
+    void MessageMin() => SetType(BLOC_NOTES_JUGADOR_MIN);
+
+    void MessageMax() => SetType(BLOC_NOTES_JUGADOR_MAX);
+
     void Move(int step)
     {
         Chat.Notes.Move(Message, step);
-        Chat.m_ChatPanel.RedrawNotes(Message);
+        Chat.m_ChatPanel.RedistributeMessages(Message);
     }
 
     void MessageRemove()
@@ -78,9 +86,7 @@ public sealed class NoteBubble : TextChatBubble
     void SetType(MESSAGES_TYPE type)
     {
         Chat.ChangeMessageTypeOnCanal(Message, type);
-        Chat.m_ChatPanel.Select(null);
-        Chat.m_ChatPanel.RedrawNotes(Message);
+        Chat.m_ChatPanel.HideOtherMessagesButtons(null);
+        Chat.m_ChatPanel.RedistributeMessages(Message);
     }
-
-    void CopyMessageText() => Chat.Copy(Message.IsCard ? Notebook.CardLine(Message) : Message.msg);
 }

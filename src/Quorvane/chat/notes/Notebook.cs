@@ -9,8 +9,6 @@ public sealed class Notebook(ChatManager chat)
 
     Canal canal = new("");
 
-    public string notesChatName => canal.name;
-
     public int Count => canal.messages.Count;
 
     public void Open()

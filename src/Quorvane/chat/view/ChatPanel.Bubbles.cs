@@ -13,7 +13,7 @@ public sealed partial class ChatPanel
     Message? selected;
 
     /// <summary>Shows the buttons of one message, or of none.</summary>
-    public void Select(Message? message)
+    public void HideOtherMessagesButtons(Message? message)
     {
         selected = message;
         foreach (var bubble in list.m_MessagesOnScreen)
@@ -22,9 +22,11 @@ public sealed partial class ChatPanel
             list.Reveal(list.m_MessagesOnScreen.First(bubble => bubble.Message == message));
     }
 
-    public void RedrawNotes(Message? inSight) => list.Redraw(canal.ShownTo(MySeat), inSight);
+    /// <summary>Draws the notes again in their order.</summary>
+    public void RedistributeMessages(Message? inSight) => list.Redraw(canal.ShownTo(MySeat), inSight);
 
-    TextChatBubble MakeBubble(Message message, Message? previous)
+    /// <summary>Makes the bubble of a message, given the one before it.</summary>
+    TextChatBubble MostrarMensajeRefactor(Message message, Message? previous)
     {
         var bubble = list.IsTalk ? MakeTalkBubble(message, previous) : new NoteBubble(chat, message);
         if (message == selected)

@@ -25,12 +25,12 @@ public sealed partial class ChatPanel : View
     {
         this.chat = chat;
         IsModal = true;
-        list = new MessageList(MakeBubble);
+        list = new MessageList(MostrarMensajeRefactor);
         list.Advanced += OnAdvanced;
         Composer = new Composer(chat);
         m_BackButton = new IconButton("Atras", Icons.ArrowLeft, chat.BackToChannels, 44) { Shortcut = Key.Escape };
-        m_MembersButton = new IconButton("GrupoMiembros", Icons.AccountMultiple, () => MiembrosGroupPanel.Open(chat, canal.name), 44);
-        lupaObject = new IconButton("ChatFiltrar", Icons.Magnify, () => chat.OpenSheet(new FiltrosPanel(this, Audience, canal.Kind)), 44);
+        m_MembersButton = new IconButton("GrupoMiembros", Icons.AccountMultiple, () => chat.MiembrosButtonFunction(canal.name), 44);
+        lupaObject = new IconButton("ChatFiltrar", Icons.Magnify, () => chat.OpenSheet(new FiltrosPanel(chat, Audience, canal.Kind)), 44);
         lupaTachadaObject = new IconButton("ChatQuitarFiltro", Icons.MagnifyClose, ClearFilterChat, 44) { Shortcut = Key.Escape };
         chat.Groups.Changed += Refresh;
     }
@@ -60,13 +60,14 @@ public sealed partial class ChatPanel : View
             canal.messages.Clear();
     }
 
-    public void OnMessageAdded(Message message)
+    /// <summary>Draws a message that has just arrived.</summary>
+    public void MostrarMensaje(Message message)
     {
         if (filttering || !message.IsShownTo(MySeat))
             return;
 
         if (canal.Kind == ChannelKind.Notes)
-            RedrawNotes(message.IsCard ? null : message);
+            RedistributeMessages(message.IsCard ? null : message);
         else if (message.IsJoiningOf(MySeat))
             MostrarChat();
         else if (!list.Append(message, isOwn: message.sender == MySeat))
@@ -107,7 +108,7 @@ public sealed partial class ChatPanel : View
         var bar = new Row(Space.S) { m_BackButton, picture, titles, m_MembersButton, lupaObject, lupaTachadaObject };
         var talk = new Stack { list, emptyText }.Grow();
         var clock = new ChatClock().Filled(Palette.Sunken).Pad(Space.M, Space.XS);
-        var page = new Column { bar.Filled(Palette.Surface).Pad(Space.M, 12), clock, new Divider(), talk, Composer };
+        var page = new Column { bar.Filled(Palette.Surface).Pad(Space.M, 18), clock, new Divider(), talk, Composer };
         return new Stack { new Sky(), page.Filled(Palette.Ground.Faded(0.86f)) };
     }
 

@@ -28,7 +28,7 @@ public sealed class MessageList : Stack
         m_ScrollRect = Add(new ScrollView(m_ChatContent) { Name = "Mensajes" });
         m_ScrollRect.Scrolled += OnScrolled;
         m_ScrollRect.Pulled += edge => ShowNewMessagesOnManualUpdate(onTop: edge == ScrollEdge.Top);
-        nuevoMensajePanel = new QuietButton("ChatMensajesNuevos", () => Show(messages, messages.Count), Icons.ArrowDown).Small();
+        nuevoMensajePanel = new QuietButton("ChatMensajesNuevos", ScrollDownToLimit, Icons.ArrowDown).Small();
         nuevoMensajePanel.Colors = (Palette.Lamp, Palette.Ink, default);
         Add(nuevoMensajePanel.At(Align.Center, Align.End).Spaced(bottom: Space.S).Hidden());
     }
@@ -88,7 +88,7 @@ public sealed class MessageList : Stack
         }
         else if (isOwn)
         {
-            Show(messages, messages.Count);
+            ScrollDownToLimit();
         }
         else
         {
@@ -104,6 +104,8 @@ public sealed class MessageList : Stack
         Draw([], 0, 0);
         nuevoMensajePanel.Shown = false;
     }
+
+    void ScrollDownToLimit() => Show(messages, messages.Count);
 
     TextChatBubble BubbleAt(int place) => (TextChatBubble)m_ChatContent.Children[place - first];
 

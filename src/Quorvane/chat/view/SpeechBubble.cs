@@ -25,7 +25,7 @@ public sealed class SpeechBubble : TextChatBubble
         var content = new Column(2);
         if (startsRun && !isOwn)
             content.Add(new Caption { Text = LocalGame.NameOf(message.sender) }.Bold().Colored(Palette.Info).Fit());
-        Widget body = isEmoji ? new Image("emoji/" + message.msg, 64) : new Paragraph { Text = message.msg };
+        Widget body = isEmoji ? new Image("emoji/" + message.msg, 64) : new Paragraph { Text = ChatText.Tidy(message.msg) };
         content.Add(new TextWithFooter(body, footer));
 
         var balloon = isEmoji ? new Stack() : CopyableBalloon();
@@ -63,11 +63,11 @@ public sealed class SpeechBubble : TextChatBubble
         }
     }
 
-    Widget CopyableBalloon() => new CardButton(ToggleSelection) { LongClicked = CopyMessageText, Focusable = false };
-
-    void CopyMessageText()
+    protected override void CopyMessageText()
     {
-        Chat.Copy(Message.msg);
-        Chat.m_ChatPanel.Select(null);
+        base.CopyMessageText();
+        Chat.m_ChatPanel.HideOtherMessagesButtons(null);
     }
+
+    Widget CopyableBalloon() => new CardButton(ToggleSelection) { LongClicked = CopyMessageText, Focusable = false };
 }

@@ -27,7 +27,25 @@ public abstract class TextChatBubble : Column
         Widget Rule() => new Divider().Filled(color.Faded(0.3f)).Grow();
     }
 
-    protected void ToggleSelection() => Chat.m_ChatPanel.Select(IsSelected ? null : Message);
+    protected override bool OnShortcut(KeyPress key)
+    {
+        if (!IsSelected || key is not ({ Key: Key.Escape } or { Key: Key.C, Command: true }))
+            return false;
+
+        if (key.Key == Key.Escape)
+            ToggleSelection();
+        else
+            CopyMessageText();
+        return true;
+    }
+
+    protected virtual void CopyMessageText()
+    {
+        Device.Host.Clipboard = Message.IsCard ? Notebook.CardLine(Message) : Message.msg;
+        Chat.OpenTextoCopiadoPanel();
+    }
+
+    protected void ToggleSelection() => Chat.m_ChatPanel.HideOtherMessagesButtons(IsSelected ? null : Message);
 
     protected Label TimeLabel() => new Caption { Text = ChatHours.Label(Message, Chat.Outbox.m_Dif), FontSize = 12 };
 }

@@ -6,7 +6,6 @@ public abstract class RolBase
     public const string GeneralChat = "GeneralChat";
 
     public readonly List<string> m_CanalsChat = [];
-    public readonly List<string> m_GroupsSecretsChat = [];
 
     /// <summary>The picture last learned for each seat.</summary>
     protected readonly Dictionary<string, string> m_CheckRols = [];

@@ -31,14 +31,33 @@ public sealed class ChatOutbox(ChatManager chat)
     }
 
     /// <param name="completion">Told whether the message was stored, unless the scene is gone by then.</param>
-    public void Send(Message message, Action<bool>? completion = null)
+    public void Send(Message message, Action<bool>? completion = null) => Push(message, stored =>
+    {
+        if (chat.Exists)
+            completion?.Invoke(stored);
+    });
+
+    /// <summary>Sends what the player typed. Refused, it goes back to the player, whichever scene is up by then.</summary>
+    public void SendTyped(Message message)
+    {
+        var place = UnsentTexts.PlaceOf(message.channel);
+        Push(message, stored =>
+        {
+            if (stored)
+                return;
+
+            UnsentTexts.SharedInstance.Keep(place, message.msg, wasRefused: true);
+            ChatManager.SharedInstance?.OnTextRefused();
+        });
+    }
+
+    void Push(Message message, Action<bool> completion)
     {
         Pending++;
         LocalGame.Gateway.SendMessageToSala(LocalGame.Room.name, message.channel, message, stored =>
         {
             Pending--;
-            if (chat.Exists)
-                completion?.Invoke(stored);
+            completion(stored);
         });
     }
 }

@@ -50,7 +50,7 @@ public sealed class ChatInbox(ChatManager chat)
             canal.AddNewMsg(message);
 
         if (isOpen)
-            chat.m_ChatPanel.OnMessageAdded(message);
+            chat.m_ChatPanel.MostrarMensaje(message);
         else if (message.IsJoiningOf(LocalGame.MySeat))
             chat.Unread.Set(canal.name, 1);
         else if (!isNote && message.sender != LocalGame.MySeat && message.IsShownTo(LocalGame.MySeat))

@@ -9,29 +9,27 @@ public sealed class Composer : View
     const double PatienceSeconds = 1;
 
     readonly ChatManager chat;
-    readonly TextField m_WritedText = new("ChatEscribe") { Filter = c => ChatText.OnValidateInput(c) ? c : null };
+    readonly ChatField m_WritedText;
     readonly IconButton m_emojisButton;
     readonly IconButton sendButton;
     readonly IconButton m_FusionarButton;
     readonly Row writeArea = new(Space.S, Align.End);
-    readonly Grid m_EmojisPanel = new(7, Space.XS, Align.Center);
+    readonly EmojisPanel m_EmojisPanel;
     readonly Row noteBanner = new(Space.S);
     readonly Label noteTitle = new Caption().Bold().Colored(Palette.Lamp).Fit().Grow();
     readonly Notice whyNot = new(null, Icons.MessageOffOutline);
     readonly Label waiting = new Caption("ChatEnviando").TextAt(Align.Center).Hidden();
 
-    /// <summary>Texts that were refused after the player had left their channel.</summary>
-    readonly Dictionary<string, string> refused = [];
-
     string channel = "";
+    string place = "";
     Message? actualText;
     double lastAnswered;
 
     public Composer(ChatManager chat)
     {
         this.chat = chat;
-        m_WritedText.Submitted = chat.SendMessageToChat;
-        m_WritedText.Changed = _ => Refresh();
+        m_WritedText = new ChatField(chat, "ChatEscribe") { Submitted = chat.SendMessageToChat, Changed = _ => Refresh() };
+        m_EmojisPanel = new EmojisPanel(SendEmoji).Hidden();
         m_emojisButton = new IconButton("ChatEmojis", Icons.EmoticonOutline, EmojisButton, 54);
         sendButton = new IconButton("ChatEnviar", Icons.Send, chat.SendMessageToChat, 54) { Background = Palette.Lamp };
         sendButton.Icon.Color = Palette.Ink;
@@ -45,16 +43,31 @@ public sealed class Composer : View
     public void Open(string opened)
     {
         channel = opened;
+        place = UnsentTexts.PlaceOf(channel);
         var isNotes = ChannelName.KindOf(channel) == ChannelKind.Notes;
         m_WritedText.MaxLength = isNotes ? ChatText.MaxNoteLength : ChatText.MaxMessageLength;
         m_WritedText.MaxLines = isNotes ? 8 : 4;
         m_WritedText.PlaceholderKey = isNotes ? "ChatEscribeNota" : "ChatEscribe";
         m_EmojisPanel.Shown = false;
         lastAnswered = Device.Time;
-        Begin(refused.Remove(channel, out var text) ? text : "");
+        Begin("");
+        TakeUnsent();
     }
 
-    public void Send()
+    /// <summary>Puts back in the input what the open channel has left unsent, before whatever was typed since.</summary>
+    public void TakeUnsent()
+    {
+        if (noteBanner.Shown)
+            return;
+
+        var (text, wasRefused) = UnsentTexts.SharedInstance.Take(place);
+        m_WritedText.Text = UnsentTexts.Join(text, m_WritedText.Text);
+        Refresh();
+        if (wasRefused)
+            chat.TellFailure("ChatNoEnviado");
+    }
+
+    public void SendMessageToChat()
     {
         if (!MayWrite)
             return;
@@ -100,6 +113,16 @@ public sealed class Composer : View
             lastAnswered = Device.Time;
         waiting.Shown = Device.Time - lastAnswered > PatienceSeconds;
         Refresh();
+
+        // As in any messenger, typing goes to the input unless the player has put the keyboard somewhere else.
+        if (Device.Input.Focused is null)
+            TakeFocus();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (chat.m_ActualChat != "" && actualText is null)
+            UnsentTexts.SharedInstance.Keep(place, m_WritedText.Text, wasRefused: false);
     }
 
     protected override bool OnShortcut(KeyPress key)
@@ -147,22 +170,7 @@ public sealed class Composer : View
         var message = chat.Outbox.Compose(channel, text, MESSAGES_TYPE.NORMAL);
         if (WriteState == WriteState.Notes)
             message.index = chat.Notes.Count;
-        chat.Outbox.Send(message, stored =>
-        {
-            if (!stored)
-                GiveBack(message);
-        });
-    }
-
-    void GiveBack(Message message)
-    {
-        chat.TellFailure("ChatNoEnviado");
-        if (message.channel == chat.m_ActualChat && actualText is null)
-            m_WritedText.Text = Joined(m_WritedText.Text);
-        else
-            refused[message.channel] = Joined(refused.GetValueOrDefault(message.channel, ""));
-
-        string Joined(string typedSince) => typedSince == "" ? message.msg : $"{message.msg} {typedSince}";
+        chat.Outbox.SendTyped(message);
     }
 
     // A card can be wiped clean; a free note is removed with its own button.
@@ -170,21 +178,13 @@ public sealed class Composer : View
     {
         if (note.IsCard || !string.IsNullOrWhiteSpace(text))
             chat.Notes.SetText(note, text);
-        chat.m_ChatPanel.Select(null);
-        chat.m_ChatPanel.RedrawNotes(note);
+        chat.m_ChatPanel.HideOtherMessagesButtons(null);
+        chat.m_ChatPanel.RedistributeMessages(note);
     }
 
     void FusionarNotas() => Begin(ChatText.Cut(chat.Notes.FusionarNotas(), ChatText.MaxNoteLength), Texts.Get("NotasFusionadas"));
 
-    void EmojisButton()
-    {
-        if (m_EmojisPanel.Children.Count == 0)
-            m_EmojisPanel.Add(ChatText.Emojis.Select(EmojiButton));
-        m_EmojisPanel.Shown = !m_EmojisPanel.Shown;
-    }
-
-    Widget EmojiButton(string emoji) => new CardButton(() => SendEmoji(emoji)) { new Image("emoji/" + emoji, 48) }
-        .Named("Emoji:" + emoji).Filled(default, Corner.Control).Outlined(default).Pad(6);
+    void EmojisButton() => m_EmojisPanel.Shown = !m_EmojisPanel.Shown;
 
     void SendEmoji(string emoji)
     {
