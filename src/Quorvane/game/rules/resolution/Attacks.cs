@@ -4,14 +4,32 @@ namespace Quorvane.Game.Rules;
 sealed class Attacks(Village village, Deaths deaths, IRandom random)
 {
     /// <summary>An attack by the pack. Cubs on their own fail half the time.</summary>
-    public void AttackPlayer(string seat)
+    public void AuxAttackPlayer(string seat)
     {
         var onlyCubs = village.GetCantidadEnPartida(Lobo.DBRolName) + village.GetCantidadEnPartida(LoboBlanco.DBRolName) == 0;
-        if (onlyCubs && random.Next(10) > 4)
+        if (!onlyCubs || random.Next(10) < 5)
         {
-            return;
+            AttackPlayer(seat);
         }
+    }
 
+    public void WhiteWolfStrikes(string seat)
+    {
+        var guards = village.GetJugadorProperty(seat).VisitaGuardaespaldas;
+        if (guards.Count == 0)
+        {
+            AttackVisits(seat);
+            deaths.KillPlayer(seat, DeathType.WHITE_WOLF);
+        }
+        else if (Guardaespaldas.MeHaProtegido(random) == GUARDAESPALDAS_PROTECTION.KILL_ME)
+        {
+            guards.ForEach(guard => deaths.KillPlayer(guard, DeathType.WHITE_WOLF));
+        }
+    }
+
+    /// <summary>The pack sees the bodyguards at a house, who may take the attack upon themselves.</summary>
+    void AttackPlayer(string seat)
+    {
         var guards = village.GetJugadorProperty(seat).VisitaGuardaespaldas;
         if (guards.Count == 0)
         {
@@ -30,31 +48,20 @@ sealed class Attacks(Village village, Deaths deaths, IRandom random)
         }
     }
 
-    public void WhiteWolfStrikes(string seat)
-    {
-        var guards = village.GetJugadorProperty(seat).VisitaGuardaespaldas;
-        if (guards.Count == 0)
-        {
-            AttackVisits(seat);
-            deaths.KillPlayer(seat, DeathType.WHITE_WOLF);
-        }
-        else if (Guardaespaldas.MeHaProtegido(random) == GUARDAESPALDAS_PROTECTION.KILL_ME)
-        {
-            guards.ForEach(guard => deaths.KillPlayer(guard, DeathType.WHITE_WOLF));
-        }
-    }
-
     /// <summary>Assaults whoever is in the house: its owner unless he is out visiting, and the lovers who came.</summary>
     void AttackVisits(string seat)
     {
-        var marks = village.GetJugadorProperty(seat);
-        var away = village.RoleOf(seat) is Guardaespaldas.DBRolName or Amor.DBRolName && marks.Visitando.Count > 0;
-        if (!away)
+        AttackPlayerIfAtHome(seat);
+        village.GetJugadorProperty(seat).VisitaAmor.ForEach(AssaultOnline);
+    }
+
+    void AttackPlayerIfAtHome(string seat)
+    {
+        var visits = village.RoleOf(seat) is Guardaespaldas.DBRolName or Amor.DBRolName;
+        if (!visits || village.GetJugadorProperty(seat).Visitando.Count == 0)
         {
             AssaultOnline(seat);
         }
-
-        marks.VisitaAmor.ForEach(AssaultOnline);
     }
 
     void AssaultOnline(string seat)

@@ -80,23 +80,28 @@ sealed class DayResolution(Village village, IRandom random)
 
     void SentencePlayer(string seat)
     {
-        var marks = village.GetJugadorProperty(seat);
-        switch (village.RoleOf(seat))
+        if (village.RoleOf(seat) == Cazador.DBRolName)
         {
-            case Cazador.DBRolName when !village.Room.online:
+            if (!village.Room.online)
+            {
                 // At a table he aims in a phase of his own.
-                marks.Herido = true;
+                village.GetJugadorProperty(seat).Herido = true;
                 return;
-            case Cazador.DBRolName:
-                Shoot(state.PlayerActions.Find(action => action.idjugador == seat), slot: 1);
-                break;
-            case Tonto.DBRolName when !marks.Herido:
-                marks.Herido = true;
-                deaths.KillPlayer(seat, DeathType.BY_DUMB);
-                return;
+            }
+
+            Shoot(state.PlayerActions.Find(action => action.idjugador == seat), slot: 1);
         }
 
-        deaths.KillPlayer(seat, DeathType.NORMAL);
+        SentencedOnline(seat);
+    }
+
+    /// <summary>Carries out a sentence. The fool is let off his first.</summary>
+    void SentencedOnline(string seat)
+    {
+        var marks = village.GetJugadorProperty(seat);
+        var letOff = village.RoleOf(seat) == Tonto.DBRolName && !marks.Herido;
+        marks.Herido |= letOff;
+        deaths.KillPlayer(seat, letOff ? DeathType.BY_DUMB : DeathType.NORMAL);
     }
 
     void Shoot(PlayerAction? action, int slot)
@@ -122,7 +127,16 @@ sealed class DayResolution(Village village, IRandom random)
     void CountAgainst(Tally tally, IEnumerable<string> exposedToGraffiti)
     {
         CountVotes(tally, (voter, target) => VoteWeights.Against(village, voter, target));
-        foreach (var seat in exposedToGraffiti.Where(seat => village.GetJugadorProperty(seat).Mierdas.Count > 0))
+        foreach (var seat in exposedToGraffiti)
+        {
+            AddVotacioPorMierda(tally, seat);
+        }
+    }
+
+    /// <summary>A painted house draws one half vote, however many artists painted it.</summary>
+    void AddVotacioPorMierda(Tally tally, string seat)
+    {
+        if (village.GetJugadorProperty(seat).Mierdas.Count > 0)
         {
             tally.Add(new Votacio(Tally.Graffiti, seat, VoteWeights.Graffiti));
         }

@@ -82,7 +82,15 @@ public sealed class Deaths(Village village)
     {
         var leaderFell = state.RecentDead.Select(entry => entry.idjugador).Where(village.IsSeat)
             .Any(seat => village.RoleOf(seat) is Lobo.DBRolName or LoboBlanco.DBRolName && village.GetJugadorProperty(seat).Lider);
-        if (leaderFell && (FirstLiving(Lobo.DBRolName) ?? FirstLiving(LoboBlanco.DBRolName)) is { } heir)
+        if (leaderFell)
+        {
+            AsignNewLiderForLobos();
+        }
+    }
+
+    void AsignNewLiderForLobos()
+    {
+        if ((FirstLiving(Lobo.DBRolName) ?? FirstLiving(LoboBlanco.DBRolName)) is { } heir)
         {
             village.GetJugadorProperty(heir).Lider = true;
         }

@@ -93,7 +93,7 @@ sealed class NightResolution(Village village, IRandom random)
         {
             candidates.Remove(drawn);
             state.LoboAtacats.Add(drawn.idjugador);
-            attacks.AttackPlayer(drawn.idjugador);
+            attacks.AuxAttackPlayer(drawn.idjugador);
         }
     }
 }
