@@ -8,6 +8,7 @@ public sealed partial class InputRouter
     readonly Device device;
     SKPoint? pointer;
     SKPoint pressedAt;
+    Control? lastPressed;
     ScrollView? scrollUnderPress;
     bool scrolling;
 
@@ -55,8 +56,9 @@ public sealed partial class InputRouter
             scrolling = true;
             scrollUnderPress.BeginDrag(onBar: true);
         }
-        if (control is not { Enabled: true }) return;
-        Pressed = control;
+        // The first half of a double click may bring up another screen, whose button the second half was not meant for.
+        if (control is not { Enabled: true } || (press.Clicks == 2 && control != lastPressed)) return;
+        Pressed = lastPressed = control;
         control.StateChanged();
         control.OnPointerDown(press with { Point = press.Point - control.StageBounds.Location });
     });

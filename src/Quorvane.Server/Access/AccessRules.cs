@@ -18,6 +18,7 @@ public sealed class AccessRules : IAccessPolicy
         new("jugadorssala/*/Jugadors/**", "members and the creator", a => a.Room.IsMember || a.Room.IsCreator),
         new("jugadorssala/*/Jugadors", "anyone, asking for themselves", a => a.Owns(a.AsksFor("idconvidat"))),
         new("partidas|jugadorspartides/*/**", "players and the creator", a => a.Room.IsPlayer || a.Room.IsCreator),
+        new("jugadorspartides/*/NextVotations/**", "members", a => a.Room.IsMember),
 
         new("chats/*/messages|reads/*/**", "those in the channel", a => a.Chat.IsIn(a.Key(3))),
         new("chats/*/groups/**", "players", a => a.Room.IsPlayer),

@@ -26,6 +26,27 @@ public sealed partial class DataBaseManager
         }
     }
 
+    /// <summary>
+    /// Makes the local guest a member of the current room, and the room one of theirs. The list comes first: it is a member's only way
+    /// into a public game, whereas an entry too many is dropped by the lobby.
+    /// </summary>
+    public void JoinSala(Action<bool> completion, string room)
+    {
+        var member = new JugadorSala(Session.ConvidatFotouri, Session.ConvidatId, Session.ConvidatName, room);
+        AddPartidaPerJugador(Then(completion, () => AddOneJugadorToSala(OnJoined, member, room)), member.idconvidat, room);
+
+        void OnJoined(bool joined)
+        {
+            if (!joined)
+            {
+                RemovePartidaPerJugador(_ => completion(false), member.idconvidat, room);
+                return;
+            }
+            ModifyConvidatSala(member.idconvidat, room);
+            completion(true);
+        }
+    }
+
     /// <summary>Takes a guest out of a room. For a guest who is not in it, nothing changes.</summary>
     public void RemoveOneJugadorToSala(Action<bool>? completion, string guest, string room) =>
         Read(Router.JugadorSalaByKey(room, "idconvidat", guest), found => found.Children, found =>

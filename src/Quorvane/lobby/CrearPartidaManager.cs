@@ -6,9 +6,6 @@ public sealed partial class CrearPartidaManager : Node
     /// <summary>The lobby of the current flow: "L", "LJ", or "" until a flow sets it.</summary>
     public string m_panelLobby = "";
 
-    /// <summary>The room being created or entered is an online one.</summary>
-    public bool m_OnlineGame;
-
     public readonly OurDictionary<string, Widget> m_Panels = [];
     public readonly CreateGameWaitingPanel m_WaitingPanel = new();
 

@@ -20,7 +20,7 @@ public sealed class CreateRoomTests : RoomWorld
     [InlineData(" ", "Nueva", "NombreUsuarioTitulo")]
     [InlineData("Pau", "  ", "NombreSalaTitulo")]
     [InlineData("Pau", "Aldea/state", "NombreSalaInvalidoTitulo")]
-    [InlineData("Pau", "v1.0", "NombreSalaInvalidoTitulo")]
+    [InlineData("Pau", "Sala #1", "NombreSalaInvalidoTitulo")]
     [InlineData("Pau", "Aldea", "SalaExisteTitulo")]
     public void A_refusal_says_why_and_stores_nothing(string name, string room, string title)
     {
@@ -33,6 +33,32 @@ public sealed class CreateRoomTests : RoomWorld
 
         AssertTold(player, title, "A1");
         Assert.Equal(before, World.Network.Read("salas").RawJson);
+        Assert.Equal(["Ana"], Members("Aldea"));
+    }
+
+    [Fact]
+    public void A_typed_full_stop_becomes_an_underscore_for_the_host_and_for_those_who_join()
+    {
+        TableHost("St. Pau");
+        World.AddPlayer("Eva").JoinRoom("St. Pau");
+
+        Assert.Equal(["Ana", "Eva"], Members("St_ Pau"));
+    }
+
+    [Fact]
+    public void Enter_leads_through_the_form()
+    {
+        var host = World.AddPlayer("Ana");
+        host.PressCreate();
+        foreach (var text in (string[])["Ana", "Aldea"])
+        {
+            host.Type(text);
+            host.Press(Key.Enter);
+        }
+
+        Assert.Null(Stored("Aldea"));
+        host.Press(Key.Enter);
+        host.WaitForPanel("A2");
         Assert.Equal(["Ana"], Members("Aldea"));
     }
 

@@ -102,6 +102,53 @@ public sealed class PublicLobbyTests() : RoomWorld(new DateTimeOffset(2025, 12, 
     }
 
     [Fact]
+    public void A_room_that_could_not_be_listed_says_so_until_it_is()
+    {
+        var host = World.AddPlayer("Ana");
+        host.CreateOnlineRoom("Aldea", hours: true, isPublic: true);
+        host.Line.FailWhen = _ => host.Panel() == "L";
+        host.AcceptRoles().WaitFor("TuSalaSinAnunciar");
+
+        host.Line.FailWhen = null;
+        host.WaitUntil(() => !host.Sees("TuSalaSinAnunciar"), "the room to be listed");
+        World.AddPlayer("Pau").JoinFromLobby("Aldea", hours: true);
+    }
+
+    [Fact]
+    public void A_host_who_looked_into_another_room_goes_on_waiting_for_their_own()
+    {
+        PublicHost("Otra", hours: true, places: 9);
+        var host = PublicHost("Aldea", hours: true);
+        host.ClickIn("Sala:Otra", "VerSala");
+        World.Settle();
+        host.Click("Atras");
+        host.Minimise();
+        host.Restore();
+
+        World.AddPlayer("Pau").JoinFromLobby("Aldea", hours: true);
+        World.Settle();
+
+        Assert.Equal(("L", "Aldea", 2), (host.Panel(), host.Session.m_ActualSala.name, host.Session.m_ActualSala.numJugadors));
+    }
+
+    [Fact]
+    public void A_room_that_closes_under_a_member_has_no_game_to_watch()
+    {
+        var host = PublicHost("Aldea", hours: true);
+        var guest = World.AddPlayer("Pau");
+        guest.JoinFromLobby("Aldea", hours: true);
+        World.Settle();
+        guest.Line.FailWhen = request => request.Args is ["/salas", ..];
+        Refresh(guest);
+
+        Change("Aldea", "state", SALA_STATES.CLOSED);
+
+        guest.WaitFor("QuitarPartida");
+        Assert.False(guest.Sees("VerPartida"));
+        AssertTold(host, "SalaCaducadaTitulo", "0");
+    }
+
+    [Fact]
     public void A_place_taken_by_a_device_that_crashed_is_freed_when_the_host_tries_to_start()
     {
         var host = PublicHost("Aldea", hours: true);

@@ -125,6 +125,106 @@ public sealed class SetUpFlowTests : IDisposable
     }
 
     [Fact]
+    public void Whichever_request_fails_in_a_public_room_the_player_is_told_and_can_go_on()
+    {
+        var players = Launch(4);
+        var (host, unlucky) = (players[0], players[3]);
+        host.CreateOnlineRoom("Aldea", hours: true, isPublic: true);
+        host.ChoosePlaces(4).ChooseRoles("lobo, bruja, amor, vecino");
+        world.Settle();
+        FailEachRequestOf(host, "RolesListos", host.Sees<HostLobby>, () => Assert.Equal(SALA_STATES.CLOSED, Stored().estado));
+        players[1..3].ForEach(guest => guest.JoinFromLobby("Aldea", hours: true));
+
+        unlucky.OpenLobby(hours: true);
+        unlucky.ClickIn("Sala:Aldea", "VerSala");
+        world.Settle();
+        FailEachRequestOf(unlucky, "UnirmeAPartida", () => unlucky.Sees("EntradaPartidaTitulo"), error: "ErrorEntrarEnSala", after: () =>
+        {
+            Assert.Equal(3, Stored().numJugadors);
+            unlucky.ClickIn("Sala:Aldea", "VerSala");
+            world.Settle();
+        });
+        Dismiss(unlucky, "EntradaPartidaTitulo");
+
+        host.Click("EmpezarPublica");
+        world.Settle();
+        FailEachRequestOf(host, "EmpezarPartida", () => Stored().estado == SALA_STATES.JUGANDO);
+        players[1..].ForEach(guest => guest.EnterMyGame("Aldea"));
+        Assert.Equal(["amor", "bruja", "lobo", "vecino"], Dealt().Select(player => player.rol).Order());
+    }
+
+    [Fact]
+    public void A_public_start_that_is_tried_again_deals_to_those_who_are_members_then()
+    {
+        var players = Launch(5);
+        var host = players[0];
+        host.CreateOnlineRoom("Aldea", hours: true, isPublic: true);
+        host.ChoosePlaces(4).AcceptRoles();
+        players[1..4].ForEach(guest => guest.JoinFromLobby("Aldea", hours: true));
+        host.Click(host.WaitFor("EmpezarPublica"));
+        host.Line.FailWhen = request => request.Args is ["/salas/Aldea/diaCreacion", ..];
+        host.Click(host.WaitFor("EmpezarPartida"));
+        Dismiss(host, SaveError);
+        host.Line.FailWhen = null;
+
+        players[3].ClickIn("Sala:Aldea", "SalirDeSala");
+        players[4].JoinFromLobby("Aldea", hours: true);
+        host.Click(host.WaitFor("EmpezarPartida"));
+        players[4].EnterMyGame("Aldea");
+
+        Assert.Equal(["P0", "P1", "P2", "P4"], Dealt().Select(player => player.name));
+    }
+
+    [Fact]
+    public void A_member_who_was_offline_while_the_roles_changed_sees_the_new_ones_and_votes_again()
+    {
+        var players = Launch(4);
+        var (host, away) = (players[0], players[1]);
+        players.Gather(GameKind.Table).ChooseRoles("lobo, bruja, amor, vecino").AcceptRoles().AcceptSeats();
+        away.Click(away.WaitFor("EstoyListo"));
+        world.Settle();
+        Assert.True(away.Reads("1 of 4") && away.Reads("P0, P2, P3"));
+
+        away.Line.IsCut = true;
+        host.Click("Atras");
+        host.ChooseRoles("lobo, bruja, amor, cazador").AcceptRoles().AcceptSeats();
+        away.Line.IsCut = false;
+
+        away.WaitFor("cazador");
+        players.LeaveWaitingRoom();
+    }
+
+    [Fact]
+    public void A_double_click_on_the_roles_does_not_accept_the_seats_too()
+    {
+        var host = Launch(4).Gather(GameKind.Table);
+        host.Do(host.Device.UpdateLayout);
+        var button = host.Get("RolesListos").StageBounds;
+        foreach (int clicks in (int[])[1, 2])
+        {
+            host.Device.Input.PointerDown(new PointerPress(new(button.MidX, button.MidY), Clicks: clicks));
+            host.Device.Input.PointerUp(new(button.MidX, button.MidY));
+            world.Settle();
+        }
+
+        Assert.Equal("A3", host.Panel());
+    }
+
+    [Theory]
+    [InlineData(0, "lobo")]
+    [InlineData(3, "amor")]
+    public void A_developer_takes_the_card_at_a_position_of_the_deck(int position, string role)
+    {
+        List<Player> players = [world.AddPlayer("Dev", new PlayerSetup { Settings = new GameSettings { Dev = true } }), .. Launch(3)];
+        var host = players.Gather(GameKind.Table).ChooseRoles("lobo, urbanita, bruja, amor").AcceptRoles().AcceptSeats();
+        Assert.False(players[1].Sees("PosicionEnMazo"));
+        host.Type("PosicionEnMazo", $"{position}");
+        players.LeaveWaitingRoom();
+
+        Assert.Equal(role, Dealt()[0].rol);
+    }
+
+    [Fact]
     public void An_online_game_has_its_change_time_before_anybody_can_enter()
     {
         var host = Launch(4).Gather(GameKind.Minutes).AcceptRoles().AcceptSeats();
@@ -153,6 +253,11 @@ public sealed class SetUpFlowTests : IDisposable
         players[2].Click(players[2].WaitFor("EstoyListo"));
         world.Settle();
         Assert.True(host.Reads("3 of 4"));
+
+        // A host who comes back has nothing more to press: the deal is stored.
+        host.Restart();
+        host.JoinRoom("Aldea");
+        host.WaitUntil(() => host.Reads("3 of 4"), "the vote");
 
         players[3].Click("EstoyListo");
         world.WaitUntil(() => players.TrueForAll(player => player.Device.SceneName == Scenes.TableGame), "the start");
@@ -212,14 +317,14 @@ public sealed class SetUpFlowTests : IDisposable
     }
 
     /// <summary>Presses a button again and again, failing its first request, then its second... until the press gets through.</summary>
-    void FailEachRequestOf(Player host, string button, Func<bool> done)
+    void FailEachRequestOf(Player host, string button, Func<bool> done, Action? after = null, string error = SaveError)
     {
         for (int failing = 0; ; failing++)
         {
             int requests = 0;
             host.Line.FailWhen = _ => !done() && requests++ == failing;
             host.Click(button);
-            host.WaitUntil(() => done() || host.Sees(SaveError), "the press to end");
+            host.WaitUntil(() => done() || host.Sees(error), "the press to end");
             host.Line.FailWhen = null;
             if (done())
             {
@@ -228,8 +333,9 @@ public sealed class SetUpFlowTests : IDisposable
                 return;
             }
 
-            Dismiss(host, SaveError);
+            Dismiss(host, error);
             world.Settle();
+            after?.Invoke();
         }
     }
 

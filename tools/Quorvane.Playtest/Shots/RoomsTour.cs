@@ -12,6 +12,7 @@ static class RoomsTour
         var guest = tour.AddPlayer("Núria");
         PrivateRoom(tour, host, guest);
         PublicRooms(tour, host, guest);
+        Mishaps(tour);
     }
 
     static void PrivateRoom(Tour tour, Player host, Player guest)
@@ -95,6 +96,22 @@ static class RoomsTour
         guest.Click("Actualizar");
         tour.World.Settle();
         tour.Shot(guest, "lobby-failed");
+    }
+
+    static void Mishaps(Tour tour)
+    {
+        var host = tour.AddPlayer("Joan");
+        host.CreateOnlineRoom("Partida exprés", hours: false, isPublic: true);
+        host.Line.FailWhen = _ => host.Panel() == "L";
+        tour.Shot(host.AcceptRoles(), "host-unlisted");
+        host.Line.FailWhen = null;
+        tour.World.Run(3);
+        host.Click("Actualizar");
+        tour.World.Settle();
+        tour.Shot(host, "host-minutes");
+        tour.World.Network.Write("salas/Partida exprés/state", $"{(int)SALA_STATES.CLOSED}");
+        host.WaitFor("SalaCaducadaTitulo");
+        tour.Shot(host, "host-expired");
     }
 
     static void Open(Player host, string room, int places)

@@ -7,6 +7,8 @@ public static class SetUpTour
     {
         SmallTable(tour);
         tour.Use(new World());
+        LongNames(tour);
+        tour.Use(new World());
         FullRoom(tour);
         tour.Use(new World());
         PublicRoom(tour);
@@ -25,7 +27,21 @@ public static class SetUpTour
         players[2..].ForEach(late => late.JoinRoom("Aldea"));
         tour.World.Settle();
         tour.Shot(host, "roles");
-        host.ChangeOptions(_ => tour.Shot(host, "options-table")).AcceptRoles();
+        host.Click("bruja");
+        tour.Shot(host, "role-description");
+        host.Press(Key.Escape);
+        host.ChangeOptions(_ =>
+        {
+            tour.Shot(host, "options-table");
+            host.Click(host.All<Dropdown>()[1]);
+            tour.Shot(host, "options-list");
+            host.Press(Key.Escape);
+        });
+        host.Line.FailWhen = _ => true;
+        tour.Shot(host.AcceptRoles(), "not-saved");
+        host.Line.FailWhen = null;
+        host.Click(PopUpController.CloseName);
+        host.AcceptRoles();
         tour.Shot(host, "seats");
         host.Click("MoverAsientos");
         host.Click("Asiento:2");
@@ -37,6 +53,9 @@ public static class SetUpTour
         tour.World.Run(2);
         tour.Shot(players[4], "removed");
         tour.Shot(host, "seats-four");
+        host.Click("Asiento:1");
+        tour.Shot(host, "seats-too-few");
+        host.Click(PopUpController.CloseName);
 
         host.AcceptSeats();
         tour.World.Settle();
@@ -48,10 +67,37 @@ public static class SetUpTour
         tour.Shot(host, "start-vote");
     }
 
-    static void FullRoom(Tour tour)
+    static List<Player> Crowd(Tour tour, int count)
     {
         string[] names = ["Maria del Carme Puigdomè", "WWWWWWWWWWWWWWWWWWWWWWWW", "Bo", "Maximiliano Etxeberria"];
-        List<Player> players = [.. Enumerable.Range(0, 32).Select(seat => tour.AddPlayer(names[seat % names.Length]))];
+        return [.. Enumerable.Range(0, count).Select(seat => tour.AddPlayer(names[seat % names.Length]))];
+    }
+
+    static void LongNames(Tour tour)
+    {
+        var players = Crowd(tour, 11);
+        var host = players[..7].Gather(GameKind.Table).AcceptRoles();
+        tour.Shot(host, "seats-7");
+        host.Click("Atras");
+        tour.World.Settle();
+        players[7..].ForEach(late => late.JoinRoom("Aldea"));
+        tour.World.Settle();
+        tour.Shot(host.AcceptRoles(), "seats-11");
+        host.AcceptSeats();
+        players[2].Click(players[2].WaitFor("EstoyListo"));
+        tour.World.Settle();
+        tour.Shot(players[2], "start-vote-11");
+
+        host.Restart();
+        host.JoinRoom("Aldea");
+        host.Click(host.WaitFor("RepartirRoles"));
+        tour.World.Settle();
+        tour.Shot(host, "deck-lost");
+    }
+
+    static void FullRoom(Tour tour)
+    {
+        var players = Crowd(tour, 32);
         var host = players.Gather(GameKind.Minutes, "WWWWWWWWWWWWWWWWWWWWWWWW");
         host.ChangeOptions(_ =>
         {

@@ -3,12 +3,15 @@ namespace Quorvane.Lobby;
 /// <summary>The lobby as the creator of a public room sees it, while waiting for the room to fill.</summary>
 public sealed class HostLobby : LobbyPartidasPublicasController
 {
+    const double RetrySeconds = 2;
+
     readonly Label m_Name = new Heading().Fit(minSize: 14).Grow();
     readonly Label m_Count = new Heading().Colored(Palette.Lamp);
     readonly ProgressBar m_Progress = new();
     readonly Label m_Hint = new Caption();
     readonly TextButton m_ojoButton;
     readonly Glow m_playButton;
+    readonly Widget m_Unlisted = new Notice("TuSalaSinAnunciar", Icons.CloudOffOutline, Palette.Danger).Hidden();
     Sala? m_salaPropietario;
 
     public HostLobby()
@@ -25,6 +28,7 @@ public sealed class HostLobby : LobbyPartidasPublicasController
             new Column(2) { new Caption("TuSalaPublica").Bold(), new Row(Space.M) { m_Name, m_Count } },
             m_Progress,
             m_Hint,
+            m_Unlisted,
             new ButtonRow(new QuietButton("CambiarRoles", () => Menu.TornarARolsButton(), Icons.CardsOutline), m_ojoButton, m_playButton),
         }.Outlined(Palette.Lamp));
     }
@@ -35,7 +39,7 @@ public sealed class HostLobby : LobbyPartidasPublicasController
         if (Session.AmIOwner || m_salaPropietario == null)
             m_salaPropietario = Session.m_ActualSala;
         Session.Sala = m_salaPropietario;
-        Gateway.SetVisible(m_salaPropietario.name, null, 1);
+        Announce();
         Router.EstadoSala(m_salaPropietario.name).ValueChanged += OnStateUpdated;
         CheckNumJugadors();
         base.OnShown();
@@ -44,16 +48,32 @@ public sealed class HostLobby : LobbyPartidasPublicasController
     protected override void OnHidden()
     {
         Router.EstadoSala(m_salaPropietario!.name).ValueChanged -= OnStateUpdated;
-        ShowInListing(false);
+        Withdraw();
     }
 
-    protected override void OnPause(bool paused) => ShowInListing(!paused);
+    protected override void OnPause(bool paused)
+    {
+        if (paused)
+            Withdraw();
+        else
+            Announce();
+    }
+
+    // Nobody finds the room until this is stored, so it is tried until it is.
+    void Announce() => Gateway.SetVisible(m_salaPropietario!.name, stored =>
+    {
+        if (!IsVisible)
+            return;
+        m_Unlisted.Shown = !stored;
+        if (!stored)
+            After(RetrySeconds, Announce);
+    }, 1);
 
     // A game on minutes starts as soon as it is full, so it is offered only while its host is there to start it.
-    void ShowInListing(bool present)
+    void Withdraw()
     {
         if (m_salaPropietario is { RunsOnHours: false } room)
-            Gateway.SetVisible(room.name, null, present ? 1 : 0);
+            Gateway.SetVisible(room.name, null, 0);
     }
 
     // Any lobby, this one too, closes a room whose days have run out. While the menu is busy, it is the host who is closing it.

@@ -47,10 +47,18 @@ public sealed class PartidaButtonController(Sala m_sala, LobbyPartidasPublicasCo
     {
         var running = m_sala.estado == SALA_STATES.JUGANDO;
         var over = m_sala.estado is SALA_STATES.FINAL or SALA_STATES.CLOSED;
-        var state = Texts.Get(running ? "PartidaEnJuego" : over ? "PartidaTerminada" : "PartidaEsperando");
+        var state = Texts.Get(m_sala.estado switch
+        {
+            SALA_STATES.JUGANDO => "PartidaEnJuego",
+            SALA_STATES.FINAL => "PartidaTerminada",
+            SALA_STATES.CLOSED => "PartidaCerrada",
+            _ => "PartidaEsperando",
+        });
         m_tipoPartidaText.Markup = $"{Texts.Get(m_sala.RunsOnHours ? "dia" : "min")} · {state}";
         m_tipoPartidaText.Color = running ? Palette.Good : Palette.Muted;
-        m_playButton.Shown = running || over;
+
+        // A room that was closed has no game to watch.
+        m_playButton.Shown = running || m_sala.estado == SALA_STATES.FINAL;
         m_playButton.Key = running ? "JugarPartida" : "VerPartida";
         m_playButton.Symbol = running ? Icons.Play : Icons.EyeOutline;
         m_playButton.Colors = running ? (Palette.Lamp, Palette.Ink, default) : (Palette.Raised, Palette.Lamp, Palette.Line);
@@ -95,6 +103,11 @@ public sealed class PartidaButtonController(Sala m_sala, LobbyPartidasPublicasCo
         menu.m_WaitingPanel.Shown = true;
         Gateway.GetSalaWithId(menu.WhileItExists<Fetched<Sala>>(read =>
         {
+            if (read is { Failed: false, Value: not { estado: SALA_STATES.JUGANDO or SALA_STATES.FINAL } })
+            {
+                menu.Refuse("SalaEstaCerrada", "SalaEstaCerradaDescripcion");
+                return;
+            }
             Session.Sala = read.Value ?? m_sala;
             menu.ReenterGame();
         }), m_sala.name);

@@ -94,23 +94,12 @@ public sealed partial class CrearJugadorPanel
         }), room.name, Session.ConvidatId);
     }
 
-    void Join(string room, Action<bool> completion)
+    void Join(string room, Action<bool> completion) => Gateway.JoinSala(this.WhileItExists<bool>(joined =>
     {
-        var guest = Session.ConvidatId;
-        Gateway.AddOneJugadorToSala(joined =>
-        {
-            if (joined)
-            {
-                Gateway.ModifyConvidatSala(guest, room);
-                Gateway.AddPartidaPerJugador(null, guest, room);
-            }
-            if (!Exists)
-                return;
-            if (!joined)
-                Menu.Refuse("ErrorEntrarEnSala", "No te has podido unir a la partida");
-            completion(joined);
-        }, new JugadorSala(Session.ConvidatFotouri, guest, Session.ConvidatName, room), room);
-    }
+        if (!joined)
+            Menu.Refuse("ErrorEntrarEnSala", "No te has podido unir a la partida");
+        completion(joined);
+    }), room);
 
     // A public room is waited for in a lobby, not in its waiting room.
     void EnterOpenRoom(Sala room, Action<bool> completion)

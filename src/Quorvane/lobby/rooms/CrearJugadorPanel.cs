@@ -3,7 +3,7 @@ namespace Quorvane.Lobby;
 /// <summary>"Create player": the way into a room, by its name, from the player's own rooms, or through the public lobby.</summary>
 public sealed partial class CrearJugadorPanel : RoomView
 {
-    readonly TextField m_SalaName = new("NombreSala", "NombreSalaEjemplo") { MaxLength = PlayerCard.MaxNameLength };
+    readonly RoomNameField m_SalaName = new();
     readonly Dropdown partidasDropDown = new("MisSalas");
     readonly Card m_MisSalas = [];
     readonly PlayerCard m_Player;
@@ -17,8 +17,7 @@ public sealed partial class CrearJugadorPanel : RoomView
 
     protected override Widget Build()
     {
-        m_SalaName.EditEnded = text => m_SalaName.Text = text.Trim();
-        m_SalaName.Changed = _ => m_SalaName.IsInvalid = false;
+        m_Player.Submitted = m_SalaName.Focus;
         m_MisSalas.Add(new Caption("TusSalas").Bold());
         m_MisSalas.Add(new Row(Space.S, Align.Stretch) { partidasDropDown.Grow(), new QuietButton("VolverASala", EntrarMisSalasButton) });
         return new Page("InicioUnirse", () => Menu.InicioButton("B01"), new Column(Space.M)
@@ -63,7 +62,7 @@ public sealed partial class CrearJugadorPanel : RoomView
 
     void Enter(bool fromList)
     {
-        m_SalaName.Text = m_SalaName.Text.Trim();
+        Gateway.ModifyConvidatSala(Session.ConvidatId, m_SalaName.Tidy());
         Menu.EntrarSalaButton(null, fromList, onStart: false);
     }
 

@@ -28,7 +28,6 @@ public sealed partial class CrearPartidaManager
 
     public void CrearSalaButton(bool online)
     {
-        m_OnlineGame = online;
         if (!AuthManager.SharedInstance.m_Mailverified)
         {
             ShowPanel("VerificationMailPanel");
@@ -120,7 +119,6 @@ public sealed partial class CrearPartidaManager
                 break;
             case { estado: SALA_STATES.CREANDO } open:
                 Session.Sala = open;
-                m_OnlineGame = open.online;
                 Resume();
                 break;
             case { publica: true, RunsOnHours: true } ended when ended.diaFinal.SameDay(new DaysClass(Device.LocalNow)):

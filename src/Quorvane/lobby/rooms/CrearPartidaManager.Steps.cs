@@ -38,7 +38,7 @@ public sealed partial class CrearPartidaManager
     public void EntrarSalaPublicaButton() => GoToPanel("B02");
 
     /// <summary>Joins the public room that the player is looking into, and goes back to the lobby.</summary>
-    public void UnirseSalaPublica(Action<bool>? completion = null)
+    public void UnirseSalaPublica()
     {
         m_WaitingPanel.Shown = true;
         var name = Session.m_ActualSala.name;
@@ -62,11 +62,9 @@ public sealed partial class CrearPartidaManager
 
         void BackToLobby(bool joined)
         {
-            Session.m_WaitingForGame = false;
             ShowLobby(m_panelLobby);
             if (joined)
                 ShowAddToSalaPopup(name);
-            completion?.Invoke(joined);
         }
     }
 
@@ -74,7 +72,7 @@ public sealed partial class CrearPartidaManager
     public void ShowLobby(string key)
     {
         LobbyPartidasPublicasController.ShowsHours = Session.SalaPerHores;
-        m_WaitingPanel.Shown = false;
+        m_WaitingPanel.Shown = Session.m_WaitingForGame = false;
         m_panelLobby = key;
         GoToPanel(m_panelLobby);
     }
@@ -89,6 +87,12 @@ public sealed partial class CrearPartidaManager
         Session.RegistrarExpulsadoSala(true);
         Session.m_Reconnected = true;
         Session.m_WaitingForGame = false;
+        LoadGame();
+    }
+
+    /// <summary>Leaves the menu for the current room's game, with no photo left over from another.</summary>
+    public void LoadGame()
+    {
         SaveLoadData.RemoveFotosDirectory();
         StorageManager.SharedInstance.ClearMemory();
         Device.LoadScene(Session.m_ActualSala.online ? Scenes.OnlineGame : Scenes.TableGame);
@@ -97,7 +101,7 @@ public sealed partial class CrearPartidaManager
     /// <summary>Takes up the current room, which is still being set up, as the kind of game that was asked for now.</summary>
     public void EntrarSalaCreando(bool online) => Gateway.UpdateOnlineSala(Session.m_ActualSala.name, online, WhenSaved(() =>
     {
-        Session.m_ActualSala.online = m_OnlineGame = online;
+        Session.m_ActualSala.online = online;
         SwapPanels("A1", online ? "O" : "A2");
     }));
 

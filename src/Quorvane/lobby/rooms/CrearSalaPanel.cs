@@ -4,7 +4,7 @@ namespace Quorvane.Lobby;
 public sealed class CrearSalaPanel : RoomView
 {
     readonly PlayerCard m_Player = new(() => Menu.CambiarFotoButtonA1());
-    readonly TextField m_SalaName = new("NombreSala", "NombreSalaEjemplo") { MaxLength = PlayerCard.MaxNameLength };
+    readonly RoomNameField m_SalaName = new();
 
     public void RefreshJugadorName() => m_Player.RefreshJugadorName();
 
@@ -13,7 +13,7 @@ public sealed class CrearSalaPanel : RoomView
     /// <summary>Checks the names and creates the room. When it answers false the player has been told why, or sent elsewhere.</summary>
     public void CanSwap(Action<bool> completion, bool online)
     {
-        var name = m_SalaName.Text = m_SalaName.Text.Trim();
+        var name = m_SalaName.Tidy();
         if (!m_Player.Confirm())
         {
             completion(false);
@@ -29,21 +29,25 @@ public sealed class CrearSalaPanel : RoomView
         }
         else
         {
-            new RoomCreation(Menu, name, m_Player.PlayerName, online, completion).Start();
+            new RoomCreation(Menu, name, online, completion).Start();
         }
     }
 
     protected override Widget Build()
     {
-        m_SalaName.EditEnded = OnEndEditSala;
-        m_SalaName.Changed = _ => m_SalaName.IsInvalid = false;
+        var table = new ChoiceButton("CrearPresencial", "CrearPresencialDescripcion", Icons.AccountGroup, () => CrearSalaButton(false));
+        m_SalaName.EditEnded += OnEndEditSala;
+
+        // Enter leads through the form, and leaves the kind of game to be chosen.
+        m_Player.Submitted = m_SalaName.Focus;
+        m_SalaName.Submitted = () => Device.Input.SetFocus(table, fromKeyboard: true);
         return new Page("CrearSalaTitulo", () => Menu.InicioButton("A1"), new Column(Space.M)
         {
             m_Player,
             new Card { m_SalaName.Labelled("NombreDeLaSala"), new Caption("CrearSalaNombrePista") },
             new Paragraph("CrearSalaComoJugais").Bold().Spaced(top: Space.S),
-            new ChoiceButton("CrearPresencial", "CrearPresencialDescripcion", Icons.AccountGroup, () => CrearSalaButton(online: false)),
-            new ChoiceButton("CrearOnline", "CrearOnlineDescripcion", Icons.Earth, () => CrearSalaButton(online: true)),
+            table,
+            new ChoiceButton("CrearOnline", "CrearOnlineDescripcion", Icons.Earth, () => CrearSalaButton(true)),
         });
     }
 
@@ -62,10 +66,9 @@ public sealed class CrearSalaPanel : RoomView
         Menu.CrearSalaButton(online);
     }
 
-    void OnEndEditSala(string text)
+    static void OnEndEditSala(string text)
     {
-        m_SalaName.Text = text.Trim();
         if (Session.ConvidatNotNull)
-            Gateway.ModifyConvidatSala(Session.ConvidatId, m_SalaName.Text);
+            Gateway.ModifyConvidatSala(Session.ConvidatId, text.Trim());
     }
 }

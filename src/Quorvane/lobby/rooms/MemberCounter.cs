@@ -7,7 +7,7 @@ public sealed class MemberCounter(Action? changed = null) : Component
     Sala? room;
 
     /// <summary>The creator's own arrival, and the emptying of a room, pass in silence.</summary>
-    public static bool Chimes(int before, int now) => (now >= 1 && now < before) || (now >= 2 && now > before);
+    static bool Chimes(int before, int now) => (now >= 1 && now < before) || (now >= 2 && now > before);
 
     protected override void OnShown()
     {

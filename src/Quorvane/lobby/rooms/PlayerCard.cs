@@ -9,7 +9,14 @@ public sealed class PlayerCard(Action changePhoto) : RoomView
     readonly Avatar m_JugadorImage = new(84);
     readonly TextField m_JugadorName = new("NombreJugador", "NombreJugadorEjemplo") { MaxLength = MaxNameLength };
 
-    public string PlayerName => m_JugadorName.Text.Trim();
+    string PlayerName => m_JugadorName.Text.Trim();
+
+    /// <summary>Enter was pressed in the name.</summary>
+    public Action? Submitted
+    {
+        get => m_JugadorName.Submitted;
+        set => m_JugadorName.Submitted = value;
+    }
 
     public void RefreshJugadorName()
     {

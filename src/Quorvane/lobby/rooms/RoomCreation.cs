@@ -2,7 +2,7 @@ namespace Quorvane.Lobby;
 
 /// <summary>One attempt to create a room, and what becomes of the rooms that stand in its way.</summary>
 /// <remarks>Nothing is removed until every question has been accepted and the name is the player's.</remarks>
-sealed class RoomCreation(CrearPartidaManager menu, string name, string playerName, bool online, Action<bool> completion)
+sealed class RoomCreation(CrearPartidaManager menu, string name, bool online, Action<bool> completion)
 {
     readonly DadesUserManager session = DadesUserManager.SharedInstance;
     readonly DataBaseManager gateway = DataBaseManager.SharedInstance;
@@ -99,14 +99,12 @@ sealed class RoomCreation(CrearPartidaManager menu, string name, string playerNa
 
     void Fill(Sala room) => gateway.EmptySala(name, Then(() => gateway.WriteNewSala(Then(Join), room)));
 
-    void Join() => gateway.AddOneJugadorToSala(Then(() =>
+    void Join() => gateway.JoinSala(Then(() =>
     {
         if (!online)
             MusicManager.sharedInstance.PlaySound("AbrirSala");
-        gateway.AddPartidaPerJugador(null, session.ConvidatId, name);
-        gateway.ModifyConvidatSala(session.ConvidatId, name);
         completion(true);
-    }), new JugadorSala(session.ConvidatFotouri, session.ConvidatId, playerName, name), name);
+    }), name);
 
     /// <summary>The new room keeps the options of the one that had its name before.</summary>
     Sala NewRoom(IReadOnlyDictionary<string, object?> old) => new(

@@ -3,21 +3,25 @@ namespace Quorvane.Lobby;
 /// <summary>One seat at the table, named "Asiento:{seat}": its player's photo and name.</summary>
 public sealed class CeldaAsientoController : CardButton
 {
-    readonly Avatar m_imageFoto = new(54) { BorderWidth = 3 };
+    readonly Avatar m_imageFoto;
     readonly Icon m_Sign = new(Icons.SwapHorizontal, 16);
     readonly Stack m_Badge;
 
-    public CeldaAsientoController(int seat, JugadorInPartida player, Action<CeldaAsientoController> clicked)
+    public CeldaAsientoController(int seat, int seats, JugadorInPartida player, Action<CeldaAsientoController> clicked)
     {
         (m_idAsiento, Jugador, Name) = (seat, player, $"Asiento:{seat}");
         Clicked = () => clicked(this);
         Padding = new Insets(Space.XS, 6);
+
+        // The fewer the players, the larger the ring makes their cells.
+        var (side, fontSize) = seats switch { < 6 => (84, 17), < 8 => (72, 16), < 12 => (60, 14), _ => (54, 14) };
+        m_imageFoto = new Avatar(side) { BorderWidth = 3 };
         m_imageFoto.ShowPlayer(player.name, player.idconvidat, player.foto);
         m_Badge = new Stack { m_Sign }.Sized(24).At(Align.End, Align.End).Nudged(6, 2);
-        var name = new Caption { Text = player.name, FontSize = 14, Color = Palette.Text, MayBeCut = true };
+        var name = new Caption { Text = player.name, FontSize = fontSize, Color = Palette.Text, MayBeCut = true };
         Add(new Column(2, justify: Align.Center)
         {
-            new Stack { m_imageFoto, m_Badge }.Sized(54),
+            new Stack { m_imageFoto, m_Badge }.Sized(side),
             name.Bold().TextAt(Align.Center).Fit(lines: 2, minSize: 11),
         });
     }

@@ -21,7 +21,7 @@ public sealed partial class CrearPartidaManager
     public void LoadJugadors(Action<bool> completed, string room)
     {
         m_jugadors.items.Clear();
-        DataBaseManager.SharedInstance.GetJugadorsSala(members =>
+        Gateway.GetJugadorsSala(members =>
         {
             m_jugadors.items = [.. (members.Value ?? []).Select(member => new JugadorInPartida(member))];
             completed(NJugadors > 0);
@@ -30,7 +30,7 @@ public sealed partial class CrearPartidaManager
 
     /// <summary>Takes a player out of the room and, when that worked, off the seat list.</summary>
     public void RemoveJugador(JugadorInPartida player, string room, Action<bool> completed) =>
-        DataBaseManager.SharedInstance.RemoveOneJugadorToSala(removed =>
+        Gateway.RemoveOneJugadorToSala(removed =>
         {
             if (removed)
             {
@@ -57,12 +57,19 @@ public sealed partial class CrearPartidaManager
         (m_RolsNameMin, m_RolsNameExtras) = RoleComposition.Cards(roles);
     }
 
+    /// <summary>Takes the host back to the roles, because the cards don't make a game for the seats.</summary>
+    public void RefuseDeck()
+    {
+        TornarARolsButton();
+        Refuse("RepartoImposibleTitulo", "RepartoImposibleDescripcion");
+    }
+
     /// <summary>Makes these the current room's roles, in memory and in the database.</summary>
     public void SaveRoles(RolInSalaData roles, Action<bool> completed)
     {
-        var room = DadesUserManager.SharedInstance.m_ActualSala;
+        var room = Session.m_ActualSala;
         room.rols = roles;
         room.numRols = roles.items.Sum(role => Math.Max(0, role.max));
-        DataBaseManager.SharedInstance.AddRolesToSala(completed, roles, room.name);
+        Gateway.AddRolesToSala(completed, roles, room.name);
     }
 }

@@ -35,7 +35,7 @@ public sealed class CrearPartidaPanel : SetUpScreen
     {
         int missingPlayers = RoleComposition.FewestPlayers - NumJugadors, missingCards = NumJugadors - NumRols;
         m_MissingPlayers.Shown = missingPlayers > 0;
-        m_SalaAbiertaText.Shown = !IsPublic && missingPlayers <= 0;
+        m_SalaAbiertaText.Shown = !IsPublic;
         m_MissingPlayers.Label.Markup = Texts.Format(missingPlayers == 1 ? "FaltaUnJugadorSala" : "FaltanJugadoresSala", missingPlayers);
         m_NumRolsText.Label.Markup = Texts.Format("CartasParaJugadores", NumRols, NumJugadors);
         if (missingPlayers <= 0 && missingCards > 0)

@@ -60,7 +60,7 @@ public sealed class PanelAsignarAsientos : SetUpScreen
         for (int place = 0; place < count; place++)
         {
             int seat = (count - place) % count;
-            m_celdasAsiento.Add(new CeldaAsientoController(seat, Menu.m_jugadors.items[seat], OnSeatClicked));
+            m_celdasAsiento.Add(new CeldaAsientoController(seat, count, Menu.m_jugadors.items[seat], OnSeatClicked));
             m_Table.Seat(m_celdasAsiento[^1]);
         }
 
@@ -131,8 +131,7 @@ public sealed class PanelAsignarAsientos : SetUpScreen
         Menu.PrepareDeal(roles);
         if (seats < RoleComposition.FewestPlayers || !Dealing.CanDeal(seats, Menu.m_RolsNameMin, Menu.m_RolsNameExtras))
         {
-            Menu.TornarARolsButton();
-            Menu.Refuse("RepartoImposibleTitulo", "RepartoImposibleDescripcion");
+            Menu.RefuseDeck();
             return;
         }
 

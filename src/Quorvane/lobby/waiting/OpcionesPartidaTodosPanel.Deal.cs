@@ -9,13 +9,14 @@ public sealed partial class OpcionesPartidaTodosPanel
     void EmpezarPartida()
     {
         ShowStarting("RepartiendoRoles");
-        if (m_Dealt)
+        if (IsPublic)
+        {
+            // It is dealt anew at every press, since its members may have changed since the last.
+            Menu.LoadJugadors(AfterSaving(SeatPublicRoom), Room.name);
+        }
+        else if (m_Dealt)
         {
             StartOrVote();
-        }
-        else if (IsPublic)
-        {
-            Menu.LoadJugadors(AfterSaving(SeatPublicRoom), Room.name);
         }
         else
         {
@@ -38,7 +39,6 @@ public sealed partial class OpcionesPartidaTodosPanel
             Gateway.UpdateNumJugadors(null, Room.name, Menu.NJugadors);
         }
 
-        m_Page.Back.Shown = true;
         Room.numJugadors = loaded ? Menu.NJugadors : Room.numJugadors;
         ShowPlaces();
     }
@@ -51,8 +51,7 @@ public sealed partial class OpcionesPartidaTodosPanel
         if (roles == null)
         {
             OfferDone();
-            menu.TornarARolsButton();
-            Menu.Refuse("RepartoImposibleTitulo", "RepartoImposibleDescripcion");
+            menu.RefuseDeck();
             return;
         }
 
@@ -91,12 +90,11 @@ public sealed partial class OpcionesPartidaTodosPanel
         if (Room.online)
         {
             m_SetUpPanel.GoAhead();
-            return;
         }
-
-        // Should somebody never vote, the host can still go back and take them out.
-        m_Page.Back.Shown = true;
-        VoteToStart();
+        else
+        {
+            VoteToStart();
+        }
     }
 
     /// <summary>The developer's own seat, and the position in the deck that they asked for.</summary>

@@ -16,8 +16,16 @@ public sealed partial class OpcionesPartidaTodosPanel : SetUpScreen
         new Notice("EstasDentroAviso", Icons.EyeOffOutline),
     }.Grow();
 
-    DatabaseQuery? m_State;
-    DatabaseQuery? m_Counter;
+    DatabaseQuery? m_StoredRoom;
+
+    /// <summary>The state that the screen shows; null until the server has told one.</summary>
+    SALA_STATES? m_State;
+
+    /// <summary>The room was public when the player came in, so they came from a lobby and go back to it.</summary>
+    bool m_FromLobby;
+
+    /// <summary>The start, or the joining of a public room, is under way.</summary>
+    bool m_Starting;
 
     public OpcionesPartidaTodosPanel()
     {
@@ -30,68 +38,45 @@ public sealed partial class OpcionesPartidaTodosPanel : SetUpScreen
 
     static bool IsHost => Session.AmIOwner;
 
-    /// <summary>Says what the player waits for, in place of the button.</summary>
-    public void ShowWaiting(string key, params object[] values)
-    {
-        m_esperandoAnfitrion.Label.Markup = Texts.Format(key, values);
-        m_esperandoAnfitrion.Shown = true;
-        m_HechoButton.Shown = false;
-    }
-
-    /// <summary>The start is under way, and nobody turns back.</summary>
+    /// <summary>Says what is under way. Nobody turns back from it.</summary>
     public void ShowStarting(string key)
     {
         ShowWaiting(key);
-        m_Page.Back.Shown = false;
+        (m_Starting, m_Page.Back.Shown) = (true, false);
     }
 
     /// <summary>Gives the button back, at first and after a failure.</summary>
     public void OfferDone()
     {
-        m_HechoButton.Key = IsHost ? Room.online ? "EmpezarPartida" : "RepartirRoles" : IsPublic ? "UnirmeAPartida" : "EstoyListo";
+        m_HechoButton.Key = IsHost ? Room.online ? "EmpezarPartida" : "RepartirRoles" : m_FromLobby ? "UnirmeAPartida" : "EstoyListo";
         m_HechoButton.Shown = m_Page.Back.Shown = true;
-        m_esperandoAnfitrion.Shown = false;
-    }
-
-    /// <summary>How the start vote stands, once the host has no button left to press.</summary>
-    public void ShowVotes(int votes, int members)
-    {
-        if (!m_HechoButton.Shown && m_Dealt)
-        {
-            ShowWaiting("JugadoresListos", votes, members);
-        }
+        m_esperandoAnfitrion.Shown = m_Starting = m_Voted = false;
     }
 
     /// <summary>"Before leaving": stops following the room.</summary>
     public void AntesDeSalir()
     {
-        m_State?.ValueChanged -= OnOpenUpdated;
-        m_Counter?.ValueChanged -= OnCountUpdated;
-        m_State = m_Counter = null;
+        m_StoredRoom?.ValueChanged -= OnRoomUpdated;
+        m_StoredRoom = null;
     }
 
     protected override Widget Build() => m_Page;
 
     protected override void OnShown()
     {
-        m_Dealt = false;
+        (m_State, m_FromLobby, m_Dealt) = (null, IsPublic, false);
         m_Page.Title.Text = Room.name;
-        m_Page.Back.Shown = true;
         m_DebugSelectRolObj.Shown = GameSettings.Current.Dev && IsHost;
         ShowWaiting("EsperandoAnfitrion");
-        ShowSummary(IsPublic);
-        if (!IsPublic)
-        {
-            m_State = Router.EstadoSala(Room.name);
-            m_State.ValueChanged += OnOpenUpdated;
-        }
-        else if (Room.estado == SALA_STATES.CREANDO)
+        ShowSummary(m_FromLobby);
+        if (m_FromLobby)
         {
             ShowPlaces();
-            m_Counter = Router.NumJugadorsFromSala(Room.name);
-            m_Counter.ValueChanged += OnCountUpdated;
         }
 
+        // The whole room, not its state alone: a device that was offline may come back to the same state and other roles.
+        m_StoredRoom = Router.SalaWithID(Room.name);
+        m_StoredRoom.ValueChanged += OnRoomUpdated;
         if (!IsHost)
         {
             Session.RegistrarExpulsadoSala(true);
@@ -107,9 +92,9 @@ public sealed partial class OpcionesPartidaTodosPanel : SetUpScreen
         m_SetUpPanel.Shown = false;
     }
 
-    static void GoBack()
+    void GoBack()
     {
-        if (IsHost || IsPublic)
+        if (IsHost || m_FromLobby)
         {
             Menu.GoToA2Button();
         }
@@ -119,57 +104,90 @@ public sealed partial class OpcionesPartidaTodosPanel : SetUpScreen
         }
     }
 
+    /// <summary>Says what the player waits for, in place of the button.</summary>
+    void ShowWaiting(string key, params object[] values)
+    {
+        m_esperandoAnfitrion.Label.Markup = Texts.Format(key, values);
+        m_esperandoAnfitrion.Shown = m_Page.Back.Shown = true;
+        m_HechoButton.Shown = m_Starting = false;
+    }
+
     void ShowSummary(bool shown)
     {
         m_SetUpPanel.Shown = shown;
         m_PanelInfoImportante.Shown = !shown && !IsHost;
+        if (shown)
+        {
+            m_SetUpPanel.CalcularNumRoles();
+        }
     }
 
     void ShowPlaces()
     {
         int free = Room.maxJugadors - Room.numJugadors;
-        if (IsHost && free > 0)
-        {
-            ShowWaiting(free == 1 ? "FaltaUnJugadorPublica" : "FaltanJugadoresPublica", free);
-        }
-        else
+        if (free <= 0)
         {
             OfferDone();
+            return;
         }
-    }
 
-    void OnCountUpdated(DataSnapshot counter)
-    {
-        if (counter.Exists && m_Page.Back.Shown)
+        ShowWaiting(free == 1 ? "FaltaUnJugadorPublica" : "FaltanJugadoresPublica", free);
+        if (!IsHost)
         {
-            Room.numJugadors = counter.Int();
-            m_SetUpPanel.ShowRoom();
-            ShowPlaces();
+            m_HechoButton.Key = "UnirmeAPartida";
+            m_HechoButton.Shown = true;
         }
     }
 
-    void OnOpenUpdated(DataSnapshot state)
+    void OnRoomUpdated(DataSnapshot snapshot)
     {
-        switch (state.Exists ? (SALA_STATES?)state.Int() : null)
+        if (snapshot.Room() is not { } stored)
+        {
+            return;
+        }
+
+        Session.Sala = stored;
+        if (m_Starting)
+        {
+            return;
+        }
+
+        if (m_FromLobby)
+        {
+            ShowSummary(true);
+            ShowPlaces();
+            return;
+        }
+
+        ShowSummary(stored.estado is SALA_STATES.PAUSA or SALA_STATES.JUGANDO);
+        if (m_State != stored.estado)
+        {
+            (m_State, m_Voted) = (stored.estado, false);
+            OnOpenUpdated();
+        }
+    }
+
+    void OnOpenUpdated()
+    {
+        switch (m_State)
         {
             case SALA_STATES.CREANDO:
-                ShowSummary(false);
                 ShowWaiting("EsperandoRoles");
                 break;
             case SALA_STATES.ASIGNANDO or SALA_STATES.ORGANIZANDO:
                 ShowWaiting("EsperandoAsientos");
                 break;
             case SALA_STATES.PAUSA when Room.online && !IsHost:
-                ShowSummary(true);
                 ShowWaiting("EsperandoInicio");
                 break;
             case SALA_STATES.PAUSA:
-                ShowSummary(true);
                 OfferDone();
                 break;
             case SALA_STATES.JUGANDO when !IsHost:
-                ShowSummary(true);
                 m_SetUpPanel.GoAhead();
+                break;
+            default:
+                ShowWaiting("EsperandoAnfitrion");
                 break;
         }
     }
@@ -180,7 +198,7 @@ public sealed partial class OpcionesPartidaTodosPanel : SetUpScreen
         {
             EmpezarPartida();
         }
-        else if (IsPublic)
+        else if (m_FromLobby)
         {
             ShowStarting("UniendoteAPartida");
             Menu.UnirseSalaPublica();
@@ -189,17 +207,5 @@ public sealed partial class OpcionesPartidaTodosPanel : SetUpScreen
         {
             VoteToStart();
         }
-    }
-
-    void VoteToStart()
-    {
-        ShowWaiting("EsperandoListos");
-        Gateway.VoteToNext(Room.name, Session.ConvidatId, AfterSaving(saved =>
-        {
-            if (!saved)
-            {
-                OfferDone();
-            }
-        }));
     }
 }
