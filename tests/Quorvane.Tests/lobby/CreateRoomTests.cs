@@ -46,6 +46,18 @@ public sealed class CreateRoomTests : RoomWorld
     }
 
     [Fact]
+    public void The_host_hears_the_room_open_and_each_guest_arrive()
+    {
+        var host = World.AddPlayer("Ana").ReachHome();
+        host.Do(() => SoundManager.sharedInstance.ActivateSound(true));
+        host.CreateTableRoom("Aldea");
+        Member("Aldea");
+        Member("Aldea", "Eva");
+
+        Assert.Equal(["AbrirSala", "Unido", "Unido"], host.Host.PlayedSounds);
+    }
+
+    [Fact]
     public void Enter_leads_through_the_form()
     {
         var host = World.AddPlayer("Ana");

@@ -4,10 +4,14 @@ namespace Quorvane.Window.Tests;
 
 public sealed partial class RealPlayer
 {
+    const int DoubleClickRadius = 32;
+    const int DoubleClickMilliseconds = 550;
     const string LeftButton = "1";
     const string RightButton = "3";
     const string WheelUp = "4";
     const string WheelDown = "5";
+
+    (int X, int Y, long At) lastClick;
 
     public void Click(string what) => Click(what, LeftButton);
 
@@ -69,8 +73,15 @@ public sealed partial class RealPlayer
 
     static (int X, int Y) MiddleOf(Box box) => (box.X + box.Width / 2, box.Y + box.Height / 2);
 
-    void ClickIn(Box box, string button) =>
-        Act("mousemove", "--window", window, $"{MiddleOf(box).X}", $"{MiddleOf(box).Y}", "click", button);
+    void ClickIn(Box box, string button)
+    {
+        // Two quick clicks on one spot are a double click, whose second half presses nothing on a new screen.
+        var (x, y) = MiddleOf(box);
+        if (Math.Abs(x - lastClick.X) <= DoubleClickRadius && Math.Abs(y - lastClick.Y) <= DoubleClickRadius)
+            Thread.Sleep((int)Math.Max(0, lastClick.At + DoubleClickMilliseconds - Environment.TickCount64));
+        Act("mousemove", "--window", window, $"{x}", $"{y}", "click", button);
+        lastClick = (x, y, Environment.TickCount64);
+    }
 
     // Until the report counts the input, it may still show the screen from before.
     void Act(params string[] command)
