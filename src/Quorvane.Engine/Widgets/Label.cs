@@ -47,7 +47,7 @@ public class Label : Widget
     /// <summary>0 for as many as it takes. What doesn't fit ends in an ellipsis.</summary>
     public int MaxLines { get; set => Relayout(ref field, value); }
 
-    /// <summary>How small the type may become to keep within <see cref="MaxLines"/> and to keep a word whole.</summary>
+    /// <summary>How small the type may become to keep within <see cref="MaxLines"/> and its greatest height, and a word whole.</summary>
     public float MinFontSize { get; set => Relayout(ref field, value); } = float.PositiveInfinity;
 
     /// <summary>It is a preview, and meant to end in an ellipsis.</summary>
@@ -91,7 +91,7 @@ public class Label : Widget
         for (float size = FontSize; ; size--)
         {
             var block = Layout(size).Within(width);
-            if (size - 1 < MinFontSize || !(block.Truncated || BreaksAWord(block))) return block;
+            if (size - 1 < MinFontSize || !(block.Truncated || block.MeasuredHeight > MaxHeight || BreaksAWord(block))) return block;
         }
     }
 

@@ -25,6 +25,7 @@ public sealed class NewsTests : IDisposable
         Assert.Equal(["FotosRol/bruja", "FotosRol/cazador"], RolePicturesOf(seer));
         Assert.Equal(3, seer.Texts.Count(text => text == "*******"));
         Assert.False(seer.Reads("Ferran"));
+        Assert.True(seer.Reads("Day 1"));
     }
 
     [Fact]
@@ -92,6 +93,36 @@ public sealed class NewsTests : IDisposable
         reader.Click("RegistroSiguiente");
         Assert.True(reader.Sees("DestinoSentencia") && !reader.Sees("RegistroSiguiente"));
         Assert.Equal(["Day 1"], reader.All<Dropdown>()[0].Options);
+    }
+
+    [Fact]
+    public void A_table_log_has_the_election_and_jumps_to_the_day_that_is_picked()
+    {
+        var all = world.Deal(GameKind.Table, "lobo,peludo,peludo,peludo,peludo,peludo", (state, _) => state.fase = 0);
+        (string Panel, int[] Choice)[] day = [("A2", []), (PanelKeys.Election, [1]), ("V1", [5]), ("V2", [5]), ("A1", [4]), ("A2", [])];
+        foreach (var (panel, choice) in day)
+        {
+            all.ReachPanel(panel);
+            foreach (var player in all.FindAll(player => player.GamePanel() == panel))
+                player.Choose(panel == "A1" && player != all[0] ? [] : choice);
+            world.Settle();
+        }
+
+        var reader = all[2];
+        reader.WaitFor("NoticiasSeguir");
+        reader.Click("BarraRegistro");
+        reader.Click("RegistroSiguiente");
+        Assert.True(reader.Sees("resultado alcalde") && reader.Sees("ResultadoElegido"));
+        Assert.Equal(["1"], Rows(reader));
+
+        reader.Click("RegistroDia");
+        reader.Click("RegistroDia:1");
+        Assert.Equal(["4"], Rows(reader));
+        Assert.False(reader.Sees("RegistroSiguiente"));
+
+        reader.Press(Key.Left);
+        Assert.Equal(["5"], Rows(reader));
+        Assert.Equal(0, reader.All<Dropdown>()[0].Value);
     }
 
     [Fact]
@@ -164,6 +195,41 @@ public sealed class NewsTests : IDisposable
         Assert.Empty(RolePicturesOf(wolf));
         wolf.OpenEye();
         Assert.Equal(["FotosRol/lobo"], RolePicturesOf(wolf));
+    }
+
+    [Fact]
+    public void A_public_room_opens_with_a_welcome_until_it_is_turned_off()
+    {
+        var wolf = world.Deal(GameKind.Minutes, Roles, (_, room) => room.publica = true)[0];
+        Assert.True(wolf.Sees("TuRolAyuda"));
+        wolf.Press(Key.Escape);
+        Assert.False(wolf.Sees("Reloj"));
+        Assert.True(wolf.ReachPanel(PanelKeys.SmallHours).Sees("Reloj"));
+
+        wolf.EnterDealtGame();
+        wolf.Click(wolf.WaitFor<SkipOption>());
+        wolf.ClickPrimary();
+        world.Settle();
+        Assert.Equal(true, world.Network.Read($"convidats/{wolf.Session.ConvidatId}/skiptutorialTuInfo").Value);
+
+        wolf.EnterDealtGame();
+        world.Run(2);
+        Assert.True(wolf.Sees("TuRolSecreto") && wolf.Sees("Reloj"));
+    }
+
+    [Fact]
+    public void A_double_click_on_the_last_news_does_not_skip_the_end()
+    {
+        var all = world.Deal(GameKind.Minutes, "lobo,peludo,peludo,peludo", (state, _) => state.fase = 1);
+        all.ForEach(player => player.ReachPanel(PanelKeys.Sentence).Choose(0));
+        var winner = all[1];
+        winner.WaitFor("NoticiasSeguir");
+        winner.Host.Animates = true;
+
+        winner.Click("NoticiasSeguir");
+
+        Assert.True(winner.Sees("FinalCiudadanos") && !winner.CanClick("FinalSalir"));
+        winner.WaitUntil(() => winner.CanClick("FinalSalir"), "the way out", seconds: 2);
     }
 
     static List<string> Rows(Player player) => [.. player.All<CeldaSentenciadoController>().Select(row => row.Seat)];

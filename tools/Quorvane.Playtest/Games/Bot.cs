@@ -48,8 +48,9 @@ public sealed class Bot(Player player, GameKind kind, int idleChance)
             return player.ClickPrimary();
         }
 
-        // Behind a sheet's eye there may be something that the referee should see.
-        return screen.Exists(widget => widget is IconButton { Name: "Cerrar" }) && (player.OpenEye() || Click("Cerrar"));
+        // Behind a sheet's eye, or on a later page of the log, there may be something that the referee should see.
+        return screen.Exists(widget => widget is IconButton { Name: "Cerrar" })
+            && (player.OpenEye() || Click("RegistroSiguiente") || Click("Cerrar"));
     }
 
     bool Play(List<Widget> screen)

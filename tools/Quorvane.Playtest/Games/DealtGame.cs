@@ -5,15 +5,20 @@ public static class DealtGame
 {
     public const string Room = "Aldea";
 
+    const int LongestName = 24;
+
     /// <summary>Stores a running game and takes its players into it. They are returned by seat, and the last one hosts.</summary>
     /// <param name="roles">The role keys by seat, between commas.</param>
     /// <param name="arrange">Changes the first state and the room's options before they are stored.</param>
+    /// <param name="surname">Follows every name, which is then cut to the longest length allowed.</param>
     public static List<Player> Deal(
-        this World world, GameKind kind, string roles, Action<GameState, Sala>? arrange = null, Func<int, PlayerSetup>? setup = null)
+        this World world, GameKind kind, string roles, Action<GameState, Sala>? arrange = null, Func<int, PlayerSetup>? setup = null,
+        string surname = "")
     {
         var keys = roles.Split(',');
         var players = world.AddPlayers(keys.Length, setup);
-        var members = players.ConvertAll(player => new JugadorSala("", player.Session.ConvidatId, player.Name, Room));
+        var members = players.ConvertAll(player =>
+            new JugadorSala("", player.Session.ConvidatId, string.Concat((player.Name + surname).Take(LongestName)), Room));
         var now = world.Clock.GetUtcNow();
         var room = NewRoom(kind, keys, now.UtcDateTime);
         var state = Dealing.FirstState(keys, world.Random);

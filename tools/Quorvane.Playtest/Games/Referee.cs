@@ -9,6 +9,10 @@ public sealed class Referee(World world, GameKind kind, IReadOnlyList<Player> pl
 
     readonly List<Bot> bots = [.. players.Select(player => new Bot(player, kind, idleChance: 200 / players.Count))];
     readonly List<string> keys = [];
+
+    /// <summary>The screens that have kept every secret, and have not been touched since.</summary>
+    readonly Dictionary<Bot, List<Widget>> inspected = [];
+
     double lastChange;
 
     /// <summary>Longer than any phase of the rooms that the scripts set up.</summary>
@@ -42,8 +46,16 @@ public sealed class Referee(World world, GameKind kind, IReadOnlyList<Player> pl
             return false;
         }
 
+        // Before the move: the cards and the news come up by themselves, and the next click takes them away.
+        var screen = bot.Player.Widgets;
+        if (!screen.SequenceEqual(inspected.GetValueOrDefault(bot, [])) && Secrecy.Leak(bot.Player) is { } leak)
+        {
+            throw new PlaytestException(leak);
+        }
+
         var moved = bot.Move();
-        return moved && Secrecy.Leak(bot.Player) is { } leak ? throw new PlaytestException(leak) : moved;
+        inspected[bot] = moved ? [] : screen;
+        return moved;
     }
 
     bool WatchProgress()

@@ -3,22 +3,28 @@ namespace Quorvane.Playtest;
 /// <summary>What a game tells its players: their role, the news, the log, the views of the dead and the end.</summary>
 public static class NewsTour
 {
+    const string Surname = " Montserrat Wolfmanwwwwwww";
+
     public static void Walk(Tour tour)
     {
         Online(tour);
         FullTable(tour);
+        SmallTable(tour);
         Endings(tour);
     }
 
     static void Online(Tour tour)
     {
         var world = tour.World;
-        var all = world.Deal(GameKind.Minutes, "lobo,urbanita,tipo duro,oradora,urbanita,peludo", (state, _) =>
+        var all = world.Deal(GameKind.Minutes, "lobo,urbanita,tipo duro,oradora,urbanita,peludo", (state, room) =>
         {
+            room.publica = true;
             state.Properties[4].Enamorados.Add("5");
             state.Properties[5].Enamorados.Add("4");
         }, _ => tour.Setup);
         var (wolf, ghost, living) = (all[0], all[4], all[..4]);
+        tour.Shot(wolf, "welcome");
+        wolf.ClickPrimary();
         tour.Shot(wolf, "role-hidden");
         wolf.OpenEye();
         tour.Shot(wolf, "role");
@@ -51,7 +57,9 @@ public static class NewsTour
         Cards(tour, wolf, "wound", 1);
         wolf.Click("BarraRegistro");
         wolf.Click("RegistroSiguiente");
+        wolf.Click("RegistroDia");
         tour.Shot(wolf, "log");
+        wolf.Click("RegistroDia:1");
         wolf.Click("Cerrar");
 
         Play(living, PanelKeys.Accusation, _ => [0], next: 1);
@@ -67,8 +75,8 @@ public static class NewsTour
         var all = tour.Use(new World()).Deal(GameKind.Table, roles, (state, _) =>
         {
             state.fase = (int)GamePhase.Dawn;
-            state.RecentDead = [new Sentenciado(Fate.Nobody, (int)DeathType.MISS_SHOT), Kill(state, "3")];
-        }, _ => tour.Setup);
+            state.RecentDead = [new Sentenciado(Deaths.Nobody, (int)DeathType.MISS_SHOT), Kill(state, "3")];
+        }, _ => tour.Setup, Surname);
         var (wolf, living) = (all[0], all.Where((_, seat) => seat != 3).ToList());
         Cards(tour, wolf, "missed-shot", 2);
         wolf.ClickPrimary();
@@ -82,6 +90,36 @@ public static class NewsTour
         tour.World.WaitForPhase((int)GamePhase.Election);
         Play(living, PanelKeys.Election, place => [place < 20 ? 22 : place < 28 ? 1 : 29], next: (int)GamePhase.ElectionResult);
         tour.Shot(wolf, "mayor-32");
+        Peek(tour, wolf, "BarraRol", "role-long-names");
+        all[3].Click("MuerteMirar");
+        all[3].OpenEye();
+        tour.Shot(all[3], "open-view-32");
+
+        all = tour.Use(new World()).Deal(GameKind.Table, roles, (state, _) =>
+        {
+            state.winner = Teams.Ciudadanos;
+            state.RecentDead = [.. Enumerable.Range(0, 12).Select(seat => Kill(state, $"{seat}"))];
+        }, _ => tour.Setup, Surname);
+        Ending(tour, all[20], "32");
+        Peek(tour, all[20], "FinalVerRoles", "who-was-who-32", "FinalVolver");
+    }
+
+    /// <summary>Secret votes, nobody accused, and a fool who is let off.</summary>
+    static void SmallTable(Tour tour)
+    {
+        var all = tour.Use(new World()).Deal(GameKind.Table, "lobo,tonto,peludo,peludo", (state, room) =>
+            (state.fase, room.votacionSecreta) = ((int)GamePhase.Election, 1), _ => tour.Setup);
+        Play(all, PanelKeys.Election, seat => [seat / 3], next: (int)GamePhase.ElectionResult);
+        all[0].ClickPrimary();
+        tour.World.Run(3);
+        tour.Shot(all[0], "waiting-4");
+        Peek(tour, all[0], "BarraRegistro", "log-secret-election");
+        all.ReachPanel(PanelKeys.Accusation);
+        Play(all, PanelKeys.Accusation, _ => [], next: (int)GamePhase.AccusationResult);
+        tour.Shot(all[0], "nobody-accused");
+        all.ReachPanel(PanelKeys.Sentence);
+        Play(all, PanelKeys.Sentence, seat => [seat == 1 ? 0 : 1], next: (int)GamePhase.Dusk);
+        Cards(tour, all[0], "pardon", 1);
     }
 
     static void Endings(Tour tour)

@@ -148,6 +148,7 @@ public sealed partial class PartidaController : Node
     void PartidaStart(Partida game)
     {
         DebugManager.Write("PartidaStart");
+        Session.m_Reconnected = false;
 
         // Whoever the record names, this device is the host only when the listener says so.
         m_Partida = new Partida(game.id, game.actualState, NoHost);

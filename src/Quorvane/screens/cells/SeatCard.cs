@@ -18,7 +18,8 @@ public sealed class SeatCard : CardButton
 
     public Avatar Photo { get; } = new(side: null);
     public Image Role { get; } = new() { Radius = Round, Shown = false, BorderColor = Palette.Ground, BorderWidth = 2 };
-    public Label NameText { get; } = new Caption().Bold().Colored(Palette.Text).TextAt(Align.Center).Fit(lines: 2, minSize: 10);
+    public Label NameText { get; } = new Caption { MaxHeight = NameHeight }
+        .Bold().Colored(Palette.Text).TextAt(Align.Center).Fit(lines: 3, minSize: 10);
 
     /// <summary>The small marks, in a row.</summary>
     public Row Stickers { get; } = new(1);

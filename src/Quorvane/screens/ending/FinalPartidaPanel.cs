@@ -8,46 +8,44 @@ public sealed class FinalPartidaPanel : BasicPartidaPanel
     readonly Label verdict = new Paragraph().TextAt(Align.Center);
     readonly Column winners = new(Space.S);
     readonly Confetti confetti = [];
-    SKColor ground;
+    readonly ScrollView scroll;
+    readonly Button[] ways;
+    float rays = 1;
+
+    public FinalPartidaPanel()
+    {
+        scroll = new ScrollView(new Column(Space.S) { banner, title, verdict, winners }.At(y: Align.Center));
+        ways = [new QuietButton("FinalSalir", Leave), new PrimaryButton("FinalVerRoles", () => Manager.ToTVFinal())];
+    }
 
     protected override GamePhase Phase => GamePhase.End;
 
-    protected override Widget Build() => new Column(12)
-    {
-        new ScrollView(new Column(Space.S) { banner, title, verdict, winners }.At(y: Align.Center)),
-        new ButtonRow(new QuietButton("FinalSalir", Leave), new PrimaryButton("FinalVerRoles", () => Manager.ToTVFinal())),
-    };
+    protected override Widget Build() => new Column(12) { scroll, new ButtonRow(ways) };
 
-    protected override void Paint(SKCanvas canvas) => canvas.Fill(WindowArea, ground);
+    protected override void Paint(SKCanvas canvas)
+    {
+        var outcome = Outcome.Of(State.winner);
+        canvas.Fill(WindowArea, outcome.Ground);
+        canvas.Shine(new SKPoint(Area.MidX, banner.StageBounds.MidY + scroll.Position), Area.Height * 0.6f, outcome.Light.Faded(0.2f), rays);
+    }
 
     protected override void OnFirstActive()
     {
         Session.m_ActualSala.estado = SALA_STATES.FINAL;
         ChatManager.SharedInstance?.ResetInit();
-        banner.PopIn(0.7);
-        title.FadeIn(0.5, delay: 0.4);
-        verdict.FadeIn(0.5, delay: 0.7);
-        winners.FadeIn(0.5, delay: 1);
-        if (Village.IsWinner(Seat)) Add(confetti).Throw();
-    }
-
-    protected override void OnActive()
-    {
-        Manager.DeactiveTimeCanvas();
         Game.PartidaEnd(true);
-        Session.m_Reconnected = false;
-        Manager.DeactivateWaittingPanel();
+        Manager.DeactiveTimeCanvas();
 
         var outcome = Outcome.Of(State.winner);
-        Repaint(ref ground, outcome.Ground);
         banner.Picture = Device.Pictures.Get($"ganadores/{outcome.Side}");
         title.Key = outcome.TitleKey;
         verdict.Key = outcome.Side == Teams.Empate ? "FinalNadieVivo" : Village.IsWinner(Seat) ? "FinalHasGanado" : "FinalHasPerdido";
         ListWinners("FinalVivos", Village.Living);
         ListWinners("FinalMuertos", State.Dead.Select(death => death.idjugador));
+        Celebrate();
     }
 
-    protected override void OnDeActive() => winners.Clear();
+    protected override void OnActive() => Manager.DeactivateWaittingPanel();
 
     static void Leave() => ExitApplicationController.SharedInstance?.ExitToMainMenu();
 
@@ -60,6 +58,20 @@ public sealed class FinalPartidaPanel : BasicPartidaPanel
         cell.InitResultFinal();
         cell.ShowThings(true);
         return cell;
+    }
+
+    void Celebrate()
+    {
+        banner.PopIn(0.7);
+        this.Tween(2.2, t => Repaint(ref rays, t), delay: 0.2);
+        title.PopIn(0.5, delay: 0.5);
+        verdict.FadeIn(0.5, delay: 0.9);
+        var roll = winners.Children.SelectMany(part => part is Grid ? part.Children : [part]).Cast<Widget>().ToList();
+        foreach (var (place, part) in roll.Index()) part.PopIn(0.35, delay: 1.2 + place * Math.Min(0.15, 1.5 / roll.Count));
+        if (Village.IsWinner(Seat)) Add(confetti).Throw();
+
+        // They come up where the news had their button, and a double click on that must not lead out of the game.
+        foreach (var way in ways) way.Tween(0.4, t => (way.Opacity, way.Enabled) = (t, t > 0), delay: 1.2);
     }
 
     void ListWinners(string headingKey, IEnumerable<string> seats)

@@ -20,7 +20,6 @@ public sealed class MuertePanel : BasicPartidaPanel
 
     protected override void OnActive()
     {
-        Session.m_Reconnected = false;
         Manager.DeactivateWaittingPanel();
         line.Key = Manager.IsOnlineGame() ? "MuerteLineaOnline" : "MuerteLineaMesa";
     }

@@ -42,7 +42,7 @@ public abstract class BasicPartidaPanel : View
     public void SetActive(bool active)
     {
         if (!Exists) return;
-        if (active) frame?.Prepare(TitleKey, HintKey, IsSheet ? Phases.SkyOf(Phase) : null);
+        if (active) frame?.Prepare(Phase, TitleKey, HintKey, IsSheet ? Phases.SkyOf(Phase) : null);
         Shown = active;
         if (!active)
         {

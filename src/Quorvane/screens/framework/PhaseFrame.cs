@@ -22,7 +22,7 @@ public sealed class PhaseFrame : Stack
     readonly Column page;
     readonly bool hasEye;
 
-    public PhaseFrame(Widget content, OjoScript? eye, NextButton? next, Action closed)
+    public PhaseFrame(Widget content, OjoScript? eye, NextButton? next, Action? closed)
     {
         hasEye = eye is not null;
         close = new IconButton("Cerrar", Icons.Close, closed) { Shortcut = Key.Escape };
@@ -38,13 +38,13 @@ public sealed class PhaseFrame : Stack
     }
 
     /// <param name="sheetSky">The sky of a panel that opens as a sheet; null for the current panel.</param>
-    public void Prepare(string titleKey, string? hintKey, SkyTime? sheetSky)
+    public void Prepare(GamePhase phase, string titleKey, string? hintKey, SkyTime? sheetSky)
     {
         bool isSheet = IsModal = sky.Shown = close.Shown = sheetSky is not null;
         sky.Time = sheetSky ?? sky.Time;
         page.Padding = new Insets(Space.M, 0, Space.M, isSheet ? Space.L : ToolbarHeight + 12);
         header.Padding = new Insets(Space.S, 0, isSheet ? 0 : CornerWidth, 0);
-        day.Markup = Texts.Format("DiaNumero", LocalGame.State.dia + 1);
+        day.Markup = PhaseTexts.Day(phase);
         ShowTitle(titleKey);
         ShowHint(hintKey);
     }

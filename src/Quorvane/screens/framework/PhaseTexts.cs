@@ -1,9 +1,17 @@
 namespace Quorvane.Screens;
 
-/// <summary>The keys of the texts that name and explain each phase.</summary>
+/// <summary>The texts that name and explain each phase.</summary>
 public static class PhaseTexts
 {
     public static string Title(GamePhase phase) => "Fase" + Stem(phase);
+
+    /// <summary>The count of days grows with the sentence, but the dusk, and a game that it ends, still belong to the day before.</summary>
+    public static string Day(GamePhase phase)
+    {
+        var (state, now) = (LocalGame.State, PartidaController.CurrentGame?.PublishedPhase);
+        bool closing = phase == GamePhase.Dusk || now is GamePhase.LastShot or GamePhase.Dusk || (now == GamePhase.Night && state.winner != "");
+        return Texts.Format("DiaNumero", Math.Max(1, closing ? state.dia : state.dia + 1));
+    }
 
     public static string Help(GamePhase phase, bool online) => phase switch
     {

@@ -3,7 +3,7 @@ namespace Quorvane.Screens;
 /// <summary>The pop-up that describes a role, one paragraph to a page.</summary>
 public sealed class RolPanelController : Dialog
 {
-    readonly Image m_rolImage = new Image { Radius = Corner.Dialog }.Sized(168).Centered();
+    readonly Image m_rolImage = new Image { Radius = Round }.Sized(168).Centered();
     readonly Label m_rolTitleText = new Title().Fit();
     readonly Label m_rolDescriptionText = new Paragraph { MinHeight = 160 }.TextAt(Align.Center);
     readonly Label m_pagesText = new Paragraph { MinWidth = 56 }.Bold().TextAt(Align.Center);

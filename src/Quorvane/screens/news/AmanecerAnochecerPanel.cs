@@ -7,7 +7,7 @@ public sealed class AmanecerAnochecerPanel(bool m_esNoche) : SeenOncePanel
     const double m_timeToShowSentenced = 5;
 
     readonly NewsOpening m_GalloPanel = new(m_esNoche);
-    readonly NewsCurtain m_cortinaPanel = new();
+    readonly NewsCurtain m_cortinaPanel = new(m_esNoche ? SkyTime.Dusk : SkyTime.Dawn);
     readonly DeathReport report = new DeathReport(m_esNoche).Hidden();
 
     protected override GamePhase Phase => m_esNoche ? GamePhase.Dusk : GamePhase.Dawn;
@@ -53,7 +53,9 @@ public sealed class AmanecerAnochecerPanel(bool m_esNoche) : SeenOncePanel
         for (int index = 0; index < entries.Count; index++)
         {
             Manager.Cover(m_cortinaPanel).ShowCard(new SentenciadoController(village, entries[index]), index, entries.Count);
-            yield return Wait.Seconds(m_timeToShowSentenced);
+            yield return Wait.Seconds(m_timeToShowSentenced - NewsCurtain.FadeSeconds);
+            m_cortinaPanel.FadeCard(last: index == entries.Count - 1);
+            yield return Wait.Seconds(NewsCurtain.FadeSeconds);
         }
 
         m_cortinaPanel.Close();

@@ -5,6 +5,8 @@ public sealed class NewsOpening : Button
 {
     const double Seconds = 2.5;
 
+    readonly Sky sky = new();
+    readonly (SkyTime From, SkyTime To) hours;
     readonly Image picture;
     readonly Column words;
 
@@ -21,14 +23,16 @@ public sealed class NewsOpening : Button
             new Title(dusk ? "NoticiasOcaso" : "NoticiasAlba"),
             new Paragraph(dusk ? "NoticiasOcasoLinea" : "NoticiasAlbaLinea").TextAt(Align.Center),
         };
-        Add(new Sky { Time = dusk ? SkyTime.Dusk : SkyTime.Dawn });
+        hours = dusk ? (SkyTime.Day, SkyTime.Dusk) : (SkyTime.SmallHours, SkyTime.Dawn);
+        Add(sky);
         Add(new Column(Space.XL, justify: Align.Center) { words, picture }.Pad(new Insets(Space.L, 0, Space.L, 120)));
     }
 
     protected override void OnShown()
     {
-        picture.FadeIn(0.9, rise: 140);
-        words.FadeIn(0.6, delay: 0.3);
+        sky.Pass(hours.From, hours.To, seconds: 1.4);
+        picture.FadeIn(1.2, rise: 260);
+        words.FadeIn(0.6, delay: 0.5);
         After(Seconds, Click);
     }
 }

@@ -5,17 +5,18 @@ public sealed class SentenciadoController : View
 {
     const float Side = 280;
     const double Blow = 0.7;
-    const double Reveal = 1.7;
+    const double Reveal = 1.9;
 
     readonly Avatar m_playerRol = new(Side);
     readonly Avatar thumbnail = new Avatar(96).Outlined(Palette.Ground, 4).At(Align.Start, Align.End).Nudged(-14, 6);
     readonly Image m_imageRol = new Image { Radius = Round }.Sized(Side);
     readonly Image blow;
-    readonly Label name = new Title().Fit(minSize: TypeSize.Small);
+    readonly Label name = new Title().Fit(lines: 2, minSize: TypeSize.Heading);
     readonly Label line;
     readonly Label role = new Title().Colored(Palette.Lamp).Fit();
-    readonly Stack medal;
+    readonly Medal medal;
     readonly Fate fate;
+    float glow, rays;
 
     public SentenciadoController(Village village, Sentenciado entry)
     {
@@ -23,8 +24,8 @@ public sealed class SentenciadoController : View
         blow = new Image($"stickers/{fate.Sticker}", 116).At(Align.End, Align.End).Nudged(26, 14);
         line = new Heading(fate.Key).Colored(Tone).TextAt(Align.Center);
         m_imageRol.Picture = Device.Pictures.Get($"{RolePictures.Folder}/{fate.Picture}");
-        medal = new Stack { m_playerRol.Outlined(Palette.Text, 5), m_imageRol.Outlined(Tone, 5) };
-        if (entry.idjugador == Fate.Nobody)
+        medal = new Medal(m_playerRol.Outlined(Palette.Text, 5), m_imageRol.Outlined(Tone, 5));
+        if (entry.idjugador == Deaths.Nobody)
         {
             name.Key = "DestinoEstruendo";
             m_playerRol.Photo = thumbnail.Photo = Device.Pictures.Get($"{RolePictures.Folder}/escopeta");
@@ -51,8 +52,9 @@ public sealed class SentenciadoController : View
 
     protected override void Paint(SKCanvas canvas)
     {
-        var light = (fate.Survives ? Palette.Info : Palette.Blood).Faded(0.55f);
-        var middle = new SKPoint(Area.MidX, Area.MidY + Space.XL);
+        var light = (fate.Survives ? Palette.Info.Mixed(Palette.Raised, 0.5f) : Palette.Blood).Faded(0.55f * glow);
+        var middle = new SKPoint(Area.MidX, medal.StageBounds.MidY - StageBounds.Top);
+        canvas.Shine(middle, Side * 1.7f, light.Faded(0.6f), rays);
         using var shader = SKShader.CreateRadialGradient(middle, Side * 1.5f, [light, light.WithAlpha(0)], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader };
         canvas.DrawCircle(middle, Side * 1.5f, paint);
@@ -60,12 +62,14 @@ public sealed class SentenciadoController : View
 
     protected override void OnShown()
     {
-        this.FadeIn(0.4, rise: 40);
+        // The light's colour tells a death from an escape, so it waits for the blow.
+        this.Tween(0.5, t => Repaint(ref glow, t), delay: Blow + 0.2);
+        this.Tween(1.6, t => Repaint(ref rays, t), delay: Reveal + 0.25);
         blow.Tween(0.25, t => (blow.Opacity, blow.Scale) = (t, 3 - 2 * t), Ease.Linear, Blow);
-        medal.Tween(0.4, t => medal.Offset = new SKPoint(MathF.Sin(t * 5 * MathF.Tau) * 12 * (1 - t), 0), Ease.Linear, Blow + 0.25);
+        medal.Shake(Blow + 0.25);
         line.FadeIn(0.4, delay: Blow);
-        m_imageRol.PopIn(0.5, Reveal);
-        thumbnail.PopIn(0.4, Reveal + 0.2);
-        role.FadeIn(0.4, delay: Reveal + 0.2);
+        medal.Flip(Reveal);
+        thumbnail.PopIn(0.4, Reveal + 0.45);
+        role.PopIn(0.4, Reveal + 0.45);
     }
 }

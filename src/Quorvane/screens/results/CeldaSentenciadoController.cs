@@ -12,7 +12,7 @@ public sealed class CeldaSentenciadoController : Observer
     readonly Image m_imageDead = new Image("stickers/Calavera", 30).At(Align.End, Align.End).Nudged(6, 4).Hidden();
     readonly Image m_imageCaca = new Image("stickers/Grafiti", 28).At(Align.Start, Align.End).Nudged(-6, 4).Hidden();
     readonly Image m_imageAlcalde = new Image("stickers/Alcalde", 30).At(Align.Start, Align.Start).Nudged(-6, -4).Hidden();
-    readonly Label m_playerName = new Heading().Fit(minSize: 13);
+    readonly Label m_playerName = new Heading().Fit(minSize: TypeSize.Small, lines: 2);
     readonly Label remark = new Caption().Hidden();
     readonly Label roleName = new Paragraph().Bold().Colored(Palette.Lamp).Hidden();
     readonly Stack portrait;
@@ -24,7 +24,7 @@ public sealed class CeldaSentenciadoController : Observer
         card = Add(new Card(12) { new Row(Space.M) { portrait, new Column(2) { m_playerName, roleName, remark }.Grow(), m_imageRol } });
     }
 
-    public string Seat { get; private set; } = Fate.Nobody;
+    public string Seat { get; private set; } = Deaths.Nobody;
 
     /// <summary>Shows who it is, with the marks that everybody can see.</summary>
     public void SetJugador(Village village, string seat)
@@ -44,7 +44,8 @@ public sealed class CeldaSentenciadoController : Observer
         Notify();
         Highlight(fate.Key, fate.Survives ? Palette.Info : Palette.Danger);
         m_imageDead.Shown = !fate.Survives;
-        portrait.Shown = m_playerName.Shown = Seat != Fate.Nobody;
+        portrait.Shown = m_playerName.Shown = Seat != Deaths.Nobody;
+        if (!portrait.Shown) remark.FontSize = TypeSize.Body;
         roleName.Shown = portrait.Shown && fate.Picture != Fate.Grave;
         if (roleName.Shown) roleName.Key = village.RoleOf(Seat);
     }
@@ -79,7 +80,8 @@ public sealed class CeldaSentenciadoController : Observer
         var list = new VotantesController();
         foreach (var vote in voters) list.AddVotante(secret ? SecretVoter : vote.votant);
         Widget box = voters.Count > VotersWithoutScrolling ? new ScrollView(list.Spaced(right: Space.S)) { MaxHeight = 118 } : list.Grow();
-        card.Add(new Row(Space.S, Align.Start) { new Caption("ResultadoVotos").Spaced(top: 6), box });
+        var count = new Caption { Markup = Texts.Format("ResultadoVotos", voters.Count) }.Spaced(top: 6);
+        card.Add(new Row(Space.S, Align.Start) { count, box });
     }
 
     protected override void OnNotify() => m_imageRol.Notify();

@@ -28,5 +28,6 @@ public sealed class DeathReport : Column
         m_scrollViewColaterales.LoadSentenciados(village, "NoticiasColaterales", told.Where(Fate.IsCollateral));
         m_scrollViewNoSentenciados.LoadOthers(village, "NoticiasSalvados", dusk ? spared : []);
         m_NoHayNadieText.Shown = told.Count == 0;
+        this.At(y: told.Count == 0 ? Align.Center : Align.Start);
     }
 }

@@ -6,9 +6,6 @@ namespace Quorvane.Screens;
 /// <param name="Sticker">The sticker that stands for it.</param>
 public sealed record Fate(string Picture, string Key, string Sticker, bool Survives = false)
 {
-    /// <summary>The seat of the hunter's missed shot, which hits no player.</summary>
-    public const string Nobody = "-1";
-
     /// <summary>The picture of a death that leaves no role to be seen.</summary>
     public const string Grave = "tumba";
 

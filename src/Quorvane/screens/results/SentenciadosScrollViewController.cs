@@ -28,7 +28,7 @@ public sealed class SentenciadosScrollViewController() : Column(Space.S)
     {
         Shown = true;
         var row = Add(new CeldaSentenciadoController());
-        if (seat == Fate.Nobody) return row;
+        if (seat == Deaths.Nobody) return row;
         row.SetJugador(village, seat);
         row.ShowVotantes(village.State.SentenceVotations, village.Room.votacionSecreta > 0);
         return row;

@@ -7,6 +7,7 @@ public abstract class VoteResultList(OjoScript eye) : Column(Space.S)
     {
         Clear();
         Load(village);
+        this.At(y: Children is [PictureNote] ? Align.Center : Align.Start);
     }
 
     protected abstract void Load(Village village);

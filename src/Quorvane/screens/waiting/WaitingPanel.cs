@@ -4,24 +4,34 @@ namespace Quorvane.Screens;
 public sealed class WaitingPanel : View
 {
     readonly Sky sky = new();
-    readonly Card card = new(Space.M)
+    readonly PhaseFrame frame;
+
+    public WaitingPanel()
     {
-        new Image("escenas/reloj", 140).Centered(),
-        new Heading("EsperaTitulo").TextAt(Align.Center),
-        new Divider(),
-        new JugadoresPorVotar().Sized(height: 170),
-    };
+        IsModal = true;
+        var card = new Card(Space.M)
+        {
+            new Image("escenas/reloj", 140).Centered(),
+            new Heading("EsperaTitulo").TextAt(Align.Center),
+            new Divider(),
+            new JugadoresPorVotar { MinHeight = 64, MaxHeight = 220 },
+        };
 
-    public WaitingPanel() => IsModal = true;
+        // It hangs from above, so that it keeps still while the names grow fewer.
+        frame = new PhaseFrame(new Stack { card.Pad(Space.L).Spaced(top: 120).At(y: Align.Start) }, eye: null, next: null, closed: null);
+    }
 
-    protected override Widget Build() => new Stack { sky, card.Pad(Space.L).Spaced(Space.L, 0, Space.L, 120).At(y: Align.Center) };
+    static GamePhase Phase => LocalGame.Game.PublishedPhase;
 
-    // It also bridges the instant between two phases, in which it should not flash.
+    protected override Widget Build() => new Stack { sky, frame };
+
+    // It also bridges the instant between two phases, in which it should not flash. A phase that passes by itself is never named.
     protected override void OnShown()
     {
         OnFrame();
-        card.FadeIn(delay: 0.25);
+        frame.Prepare(Phase, PhaseTexts.Title(Phase), hintKey: null, sheetSky: null);
+        frame.FadeIn(rise: 0, delay: 0.25);
     }
 
-    protected override void OnFrame() => sky.Time = Phases.SkyOf(PartidaController.CurrentGame?.PublishedPhase ?? GamePhase.Opening);
+    protected override void OnFrame() => sky.Time = Phases.SkyOf(Phase);
 }

@@ -12,23 +12,27 @@ public enum SkyTime
 /// <summary>The backdrop: the sky of a time of day over the village. It fills the window, however wide.</summary>
 public sealed class Sky : Widget
 {
-    SkyTime before;
+    SkyTime before, now;
     float change = 1;
 
     public SkyTime Time
     {
-        get;
+        get => now;
         set
         {
-            if (field == value) return;
-            StopAllRoutines();
-            (before, field) = (field, value);
-            this.Tween(0.7, t => Repaint(ref change, t), Ease.InOut);
-            Invalidate();
+            if (now != value) Pass(now, value, seconds: 0.7);
         }
     }
 
     protected override bool FillsWindow => true;
+
+    public void Pass(SkyTime from, SkyTime to, double seconds)
+    {
+        StopAllRoutines();
+        (before, now) = (from, to);
+        this.Tween(seconds, t => Repaint(ref change, t), Ease.InOut);
+        Invalidate();
+    }
 
     protected override void Paint(SKCanvas canvas)
     {

@@ -51,6 +51,34 @@ public sealed class ReentryTests
         Assert.Equal(kind == GameKind.Table ? [-1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 10, 11] : [-1, 0, 1, 2, 3], phases);
     }
 
+    [Theory]
+    [InlineData(Absence.Minimised)]
+    [InlineData(Absence.Crashed)]
+    public void In_the_last_shot_the_hunter_comes_back_to_his_aim_and_the_others_to_their_wait(Absence absence)
+    {
+        using var world = new World();
+        var players = world.Deal(GameKind.Table, "cazador,lobo,peludo,peludo,peludo,lobo", (state, _) => state.fase = (int)GamePhase.Sentence);
+        var (hunter, bystander, absent) = (players[0], players[2], players[3]);
+        absent.Choose(0);
+        world.Settle();
+        absent.Minimise();
+        players.Where(player => player != absent).ToList().ForEach(player => player.Choose(0));
+        world.WaitForPhase((int)GamePhase.LastShot);
+
+        LeaveAndReturn(bystander, absence);
+        Assert.True(bystander.Sees("EsperandoCazador"));
+        LeaveAndReturn(hunter, absence);
+        hunter.Choose(1);
+        world.Settle();
+        LeaveAndReturn(hunter, absence);
+        Assert.True(hunter.Sees<WaitingPanel>());
+
+        absent.Restore();
+        world.WaitForPhase((int)GamePhase.Dusk);
+        Assert.Equal(["1", "0"], bystander.State().RecentDead.Select(death => death.idjugador));
+        bystander.WaitFor("DestinoDisparo");
+    }
+
     [Fact]
     public void A_player_waits_for_the_connection_and_one_who_lost_his_seat_meanwhile_ends_in_the_menu()
     {

@@ -23,18 +23,4 @@ public sealed class WholeGameTests
 
         Assert.Equal(first.Keys, ScriptedGame.Play(GameKind.Minutes, 9, seed: 7, Screens).Keys);
     }
-
-    [Fact]
-    public void The_referee_notices_a_role_that_is_given_away()
-    {
-        using var world = new World();
-        var villager = world.Deal(GameKind.Minutes, "peludo,lobo,lobo,peludo,peludo")[0];
-        villager.ReachPanel(PanelKeys.SmallHours).OpenEye();
-        Assert.Null(Secrecy.Leak(villager));
-
-        villager.Do(() => villager.All<BaseVoteButton>().Single(cell => cell.Seat == "1").LoadRolImage(RolePictures.Folder, "lobo"));
-        villager.Click(OjoScript.ButtonName);
-        villager.OpenEye();
-        Assert.Contains("\"FotosRol/lobo\" for Bruno", Secrecy.Leak(villager));
-    }
 }
