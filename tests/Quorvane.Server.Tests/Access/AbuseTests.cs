@@ -54,7 +54,9 @@ public sealed class AbuseTests
     {
         var limits = new ConnectionLimits
         {
-            Listeners = 2, StoredBytes = new(250, TimeSpan.FromHours(1)), Requests = new(10, TimeSpan.FromSeconds(1)),
+            Listeners = 2,
+            StoredBytes = new(250, TimeSpan.FromHours(1)),
+            Requests = new(10, TimeSpan.FromSeconds(1)),
         };
         using var rig = new Rig(options => options with { Access = new OpenAccess(), Limits = limits });
         var peer = new RawPeer(rig.Network.AddLine());

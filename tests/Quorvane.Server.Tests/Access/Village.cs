@@ -21,7 +21,7 @@ sealed class Village : IDisposable
         foreach (var (index, name) in Names.Index())
             Enrol(name, guest: index + 1);
         foreach (var room in new[] { "R", "Open" })
-            {
+        {
             Must("creator", $"set salas/{room} {{'idcreador':'@creator','state':0,'online':true,'maxJugadors':5,'amanecerHora':8}}");
             Must("creator", $"set salas/{room}/diaCreacion {{'year':2026,'day':73}}");
         }
