@@ -10,7 +10,7 @@ public sealed class AccessRules : IAccessPolicy
         new("users/*/**", "its account", a => a.IsAccount(a.Key(1))),
         new("convidats", "a device, asking for its own", a => a.AsksFor("device") == a.DeviceId),
         new("convidats|partidesperjugadors/*/**", "its owner", a => a.Owns(a.Key(1))),
-        new("partidesperjugadors/*", "a room's creator, asking for that room", a => a.Created(a.AsksFor("idsala"))),
+        new("partidesperjugadors/*", "a room's creator, asking a member for that room", a => a.Hosts(a.AsksFor("idsala"), a.Key(1))),
 
         new("salas", "anyone, asking for the open rooms", a => a.AsksFor("state") == "0"),
         new("salas", "an account, asking for its own", a => a.IsAccount(a.AsksFor("idcreador"))),
@@ -29,6 +29,7 @@ public sealed class AccessRules : IAccessPolicy
     // The membership checks ask about games of others, and a listener may come back after its owner has left.
     static readonly Rule[] ReadAsAbsent =
     [
+        new("partidesperjugadors/*", "a room's creator, once the member has left", a => a.Created(a.AsksFor("idsala"))),
         new("jugadorssala|partidas|jugadorspartides/*/**", "anyone", _ => true),
         new("chats/*/**", "anyone who does not play", a => !a.Room.IsPlayer),
         new("chats/*/messages|reads/*/**", "a player, where players come and go", a => ChatRights.AudienceChanges(a.Key(3))),
@@ -42,39 +43,42 @@ public sealed class AccessRules : IAccessPolicy
         new("users/*/**", "its account, naming no profile of another", a => a.IsAccount(a.Key(1)) && a.BindsNoForeignProfile),
         new("convidats/*/**", "its owner, naming no device of another", a => a.Owns(a.Key(1)) && a.BindsNoForeignDevice),
         new("partidesperjugadors/*/**", "its owner", a => a.Owns(a.Key(1))),
-        new("partidesperjugadors/*/*", "a room's creator, removing its entry", a => a.Removes && (a.IsGone || a.Created(a.Old("idsala")))),
+        new("partidesperjugadors/*/*", "a room's creator, removing a member's entry", a => a.Removes && a.Hosts(a.Old("idsala"), a.Key(1))),
 
-        new("salas/*", "a verified account, under a free name", a => a.IsVerified && a.Old("idcreador") == "" && a.IsAccount(a.New("idcreador"))),
-        new("salas/*/**", "the creator, who stays so", a => a.Room.IsCreator && (a.Removes && a.Depth == 2 || a.Keeps("idcreador"))),
+        new("salas/*", "a verified account, under a free name",
+            a => a.IsVerified && a.Old("idcreador") == "" && a.IsAccount(a.New("idcreador")) && a.LeavesRoomFitForLobby),
+        new("salas/*/**", "the creator, who stays so", a => a.Room.IsCreator && a.Keeps("idcreador") && a.LeavesRoomFitForLobby),
         new("salas/*/numJugadors", "anyone, joining an open room", a => a.Raises(by: 1) && a.Room.IsOpen && a.Number <= a.Room.Capacity),
         new("salas/*/numJugadors", "anyone, for a member who left", a => a.Raises(by: -1) && a.Number >= a.Room.MemberCount),
         new("salas/*/state", "a player, pausing", a => a.Number == RoomRights.Paused && a.Room.IsPlayer && a.Room.IsUnderWay),
         new("salas/*/state", "a player, once there is a winner",
             a => a.Number == RoomRights.Finished && a.Room.IsPlayer && a.Room.HasWinner),
         new("salas/*/state", "anyone, closing an expired room", a => a.Number == RoomRights.Closed && a.Room.HasExpired),
-        new("salas/*/diaFinal/*", "a player, once there is a winner", a => a.Room.IsPlayer && a.Room.HasWinner),
+        new("salas/*/diaFinal/year|day|hour|min", "a player, once there is a winner", a => a.IsInt && a.Room.IsPlayer && a.Room.HasWinner),
 
         new("salas|jugadorssala|partidas|jugadorspartides|chats/*", "the creator, removing", a => a.Removes && a.Room.MayClear),
         new("jugadorssala|jugadorspartides/*/*", "the creator, removing", a => a.Removes && a.Room.MayClear),
         new("jugadorssala/*/Jugadors/*", "a guest, joining",
-            a => a.Pushes && a.Owns(a.New("idconvidat")) && a.Room.Admits(a.New("idconvidat"))),
+            a => a.Pushes && a.IsShortTexts && a.Owns(a.New("idconvidat")) && a.Room.Admits(a.New("idconvidat"))),
         new("jugadorssala/*/Jugadors/*", "that member or the creator, removing",
             a => a.Removes && (a.Owns(a.Old("idconvidat")) || a.Room.IsCreator)),
 
-        new("partidas/*/**", "the creator", a => a.Room.IsCreator && !a.Pushes),
+        // Chat rights follow the seats and the current state, so once there is a chat the creator can no longer set those at will.
+        new("partidas/*/**", "the creator, before there is a chat", a => a.Room.IsCreator && !a.Pushes && !a.Chat.Exists),
         new("partidas/*/alcalde", "a player, hosting or giving up", a => a.Room.Holds(a.Text) || a.Text == "-1" && a.Room.IsPlayer),
-        new("partidas/*/actualState", "a player, naming a stored state", a => a.Room.IsPlayer && a.Room.HasState(a.Text)),
-        new("partidas/*/olderStates/*", "a player, adding a state once", a => a.Pushes && a.Room.IsPlayer && !a.Room.HasListed(a.New("idState"))),
-        new("partidas/*/timer", "a player", a => a.Room.IsPlayer),
+        new("partidas/*/actualState", "a player, moving the game on", a => a.Room.IsPlayer && a.Room.MayMoveTo(a.Text)),
+        new("partidas/*/olderStates/*", "a player, adding a state once",
+            a => a.Pushes && a.IsShortTexts && a.Room.IsPlayer && a.Room.HasState(a.New("idState")) && !a.Room.HasListed(a.New("idState"))),
+        new("partidas/*/timer", "a player", a => a.IsInt && a.Room.IsPlayer),
 
-        // Chat rights follow the seats, so dealing again over an old chat would open the others' channels to the dealer.
-        new("jugadorspartides/*/Jugadors", "the creator, dealing, with no chat left over", a => a.Room.IsCreator && !a.Chat.Exists),
+        new("jugadorspartides/*/Jugadors", "the creator, before there is a chat", a => a.Room.IsCreator && !a.Chat.Exists),
         new("jugadorspartides/*/Sorted", "the creator", a => a.Room.IsCreator),
-        new("jugadorspartides/*/initialState", "the creator", a => a.Room.IsCreator && a.ForgesNoAction),
+        new("jugadorspartides/*/initialState", "the creator, before there is a chat",
+            a => a.Room.IsCreator && !a.Chat.Exists && a.ForgesNoAction),
         new("jugadorspartides/*/*/changeTime", "the creator", a => a.Room.IsCreator),
         new("jugadorspartides/*/*", "a player, adding a state",
-            a => a.Room.IsPlayer && a.IsGone && RoomRights.IsStateKey(a.Key(2)) && a.ForgesNoAction),
-        new("jugadorspartides/*/Jugadors/items/*/sawAdd|secretGroups|secretGroupsIds", "that seat", a => a.Room.Holds(a.Key(4))),
+            a => a.Room.IsPlayer && a.Room.IsFreeStateKey(a.Key(2)) && a.ForgesNoAction),
+        new("jugadorspartides/*/Jugadors/items/*/secretGroups|secretGroupsIds", "that seat", a => a.IsInt && a.Room.Holds(a.Key(4))),
         new("jugadorspartides/*/NextVotations/*", "a member, as themselves",
             a => a.Pushes && a.Owns(a.New("idjugador")) && a.Room.Lists(a.New("idjugador"))),
         new("jugadorspartides/*/*/PlayerActions|AmanecerSeen|AnochecerSeen|SentenceSeen/*", "a player, for their own seat",
@@ -87,7 +91,7 @@ public sealed class AccessRules : IAccessPolicy
             a => a.Pushes && a.Chat.MayPostNotice(a.Key(3), a.Value)),
         new("chats/*/messages/*/*/messageType", "an invitation's recipient, answering",
             a => a.Chat.MayAnswer(a.Key(3), a.Key(4), a.Number)),
-        new("chats/*/reads/*/*", "that seat", a => a.Room.Holds(a.Key(4))),
+        new("chats/*/reads/*/*", "that seat, in its channels", a => a.Room.Holds(a.Key(4)) && (a.Removes || a.Chat.IsIn(a.Key(3)))),
         new("chats/*/messages|reads|groups/*", "a group's owner, removing it", a => a.Removes && a.Chat.Leads(a.Key(3))),
         new("chats/*/groups/*", "its owner, with nobody in it yet", a => a.Chat.Leads(a.Key(3)) && !a.Value["members"].Exists),
         new("chats/*/groups/*/invitedMembers/*", "its owner", a => a.Chat.Leads(a.Key(3))),
@@ -107,14 +111,18 @@ public sealed class AccessRules : IAccessPolicy
     [
         new("salas|jugadorssala|partidas|jugadorspartides|chats/*/*/**", "The room is gone.", a => !a.Room.Exists),
         new("partidas|jugadorspartides|chats/*/*/**", "The room has no game.", a => !a.Room.IsDealt && a.Key(2) != "Jugadors"),
+        new("partidesperjugadors/*/*", "The entry is gone, or its member has left.", a => a.Removes && a.IsVerified),
         new("salas/*/numJugadors", "The room is closed or full, or the place is already free.", a => a.Raises(by: 1) || a.Raises(by: -1)),
         new("jugadorssala/*/Jugadors/*", "The room is closed or full, or already joined.", a => a.Pushes && a.Owns(a.New("idconvidat"))),
         new("salas/*/state", "The game is not under way.", a => a.Number == RoomRights.Paused && a.Room.IsPlayer),
         new("chats/*/messages/*/*", "The group is gone, or has just put that seat out.",
             a => a.Pushes && ChatRights.IsGroup(a.Key(3)) && a.Room.Holds(a.New("sender"))),
+        new("chats/*/reads/*/*", "The group is gone, or has just put that seat out.",
+            a => ChatRights.IsGroup(a.Key(3)) && a.Room.Holds(a.Key(4))),
         new("chats/*/groups/*/members/*", "The invitation no longer stands.", a => a.Pushes && a.Room.Holds(a.New("idjugador"))),
         new("partidas/*/olderStates/*", "The state is already listed.", a => a.Pushes && a.Room.IsPlayer),
-        new("salas/*/state|diaFinal/**", "The game is gone.", a => !a.Room.IsDealt && (a.Key(2) == "diaFinal" || a.Number == RoomRights.Finished)),
+        new("salas/*/state|diaFinal/**", "The game is gone.",
+            a => !a.Room.IsDealt && (a.Key(2) == "diaFinal" || a.Number == RoomRights.Finished)),
         new("salas/*/state", "The room is already closed.", a => a.Number == RoomRights.Closed && a.Raises(by: 0)),
     ];
 
@@ -138,19 +146,36 @@ public sealed class AccessRules : IAccessPolicy
 
     public Verdict Write(Caller caller, DataTree root, NodeChange change, WriteKind kind)
     {
+        // The index and the listeners would have to compare a whole collection.
+        if (kind == WriteKind.Update && change.Path.Length <= 2)
+            return Verdict.Deny("an update stays within one record");
         var attempt = new Attempt(caller, root, change.Path) { Value = change.Value, Kind = kind };
         if (Rule.Allow(Writes, attempt))
             return Verdict.Allow;
         return Array.Find(Overtaken, rule => rule.Allows(attempt)) is { } race ? Verdict.Absent(race.Text) : Deny(Writes, attempt);
     }
 
-    public IEnumerable<NodeChange> Notes(Caller caller, DataTree root, NodeChange change) => Ownership.NotesOf(caller, root, change);
+    // Rights go by a room's name and by seat numbers, so whatever outlived its room or its seats would fall to the next to have them.
+    public IEnumerable<NodeChange> Consequences(Caller caller, DataTree root, NodeChange change) => change.Path switch
+    {
+        ["salas", var room] when !change.Value.Exists => Removals(room, "jugadorssala", "chats", "partidas", "jugadorspartides"),
+        _ when RoomOfSeats(change) is { } room => Removals(room, "chats"),
+        _ => new Ownership(caller, root).NotesOf(change),
+    };
+
+    public string? FolderLostWith(NodeChange change) => RoomOfSeats(change) is { } room ? $"FotosGrups/{room}/" : null;
 
     public Verdict File(Caller caller, DataTree root, string[] name, bool write)
     {
         var attempt = new Attempt(caller, root, name);
         return Rule.Allow(write ? FileWrites : FileReads, attempt) ? Verdict.Allow : write ? Deny(FileWrites, attempt) : Verdict.Absent();
     }
+
+    static string? RoomOfSeats(NodeChange change) =>
+        change.Path is ["jugadorspartides", _] or ["jugadorspartides", _, "Jugadors"] ? change.Path[1] : null;
+
+    static IEnumerable<NodeChange> Removals(string room, params string[] collections) =>
+        collections.Select(collection => new NodeChange([collection, room], DataTree.Absent));
 
     static Verdict Deny(Rule[] table, Attempt attempt)
     {

@@ -3,13 +3,14 @@ namespace Quorvane.Server;
 /// <summary>One read or write, with the words that the access table asks its questions in.</summary>
 sealed class Attempt(Caller caller, DataTree root, string[] path)
 {
+    /// <summary>For records that strangers put before other players; an honest one takes a tenth of it.</summary>
+    const int MaxRecordBytes = 16 * 1024;
+
     public Caller Caller => caller;
 
     public DataTree Root => root;
 
     public string[] Path => path;
-
-    public int Depth => path.Length;
 
     public string DeviceId => caller.DeviceId;
 
@@ -27,9 +28,19 @@ sealed class Attempt(Caller caller, DataTree root, string[] path)
     /// <summary>What is being written.</summary>
     public DataTree Value { get; init; } = DataTree.Absent;
 
-    public string Text => Value.Text;
+    /// <summary>"" unless it is a text: an id written as a number would escape the queries that find and remove its entry.</summary>
+    public string Text => TextOf(Value);
 
     public long? Number => Value.Leaf as long?;
+
+    /// <summary>A number that the game's records can hold.</summary>
+    public bool IsInt => Number is >= int.MinValue and <= int.MaxValue;
+
+    public bool IsShortTexts => Value.Children.Values.All(child => child.Leaf is string) && Value.Json.Length <= MaxRecordBytes;
+
+    /// <summary>Every lobby downloads the open rooms, and acts on each by the name that it bears.</summary>
+    public bool LeavesRoomFitForLobby =>
+        (!After("name").Exists || After("name").Text == path[1]) && DataJson.Write(RecordAfter).Length <= MaxRecordBytes;
 
     public bool Pushes => Kind == WriteKind.Push;
 
@@ -47,14 +58,16 @@ sealed class Attempt(Caller caller, DataTree root, string[] path)
         Value["PlayerActions"].Children.Values.All(action => action["state"].Text != path[2])
         && !Value.Children.Keys.Any(key => key.EndsWith("Seen", StringComparison.Ordinal));
 
-    List<string> Guests => field ??= Ownership.GuestsOf(caller, root);
+    Ownership Ownership => field ??= new Ownership(caller, root);
+
+    DataTree RecordAfter => field ??= root.At(path[0], path[1]).With(path.AsSpan(2), Value);
 
     DataTree Stored => root.At(path);
 
     public string Key(int index) => path[index];
 
-    /// <summary>A child of the value being written.</summary>
-    public string New(string child) => Value[child].Text;
+    /// <summary>A child of the value being written, if it is a text.</summary>
+    public string New(string child) => TextOf(Value[child]);
 
     /// <summary>A child of the value being replaced.</summary>
     public string Old(string child) => Stored[child].Text;
@@ -69,9 +82,14 @@ sealed class Attempt(Caller caller, DataTree root, string[] path)
 
     public bool IsAccount(string id) => caller.Account?.Id == id;
 
-    public bool Owns(string guest) => Guests.Contains(guest);
+    public bool Owns(string guest) => Ownership.Includes(guest);
 
     public bool Created(string room) => IsAccount(root.At("salas", room, "idcreador").Text);
 
-    DataTree After(string child) => root.At(path[0], path[1]).With(path.AsSpan(2), Value)[child];
+    /// <summary>The caller created that room, and the guest is a member of it.</summary>
+    public bool Hosts(string room, string guest) => Created(room) && new RoomRights(this, room).Lists(guest);
+
+    static string TextOf(DataTree value) => value.Leaf as string ?? "";
+
+    DataTree After(string child) => RecordAfter[child];
 }

@@ -26,8 +26,8 @@ sealed class ChatRights(RoomRights room, DataTree chat)
         "GeneralChat" => room.IsPlayer,
         "LobosChat" => room.AnySeat(seat => room.RoleAt(seat) is "lobo" or "lobita" or "lobo blanco"),
         "LobosBlancosChat" => room.AnySeat(seat => room.RoleAt(seat) == "lobo blanco"),
-        _ when Starts(channel, DeadPrefix) => room.AnySeat(seat => room.IsOver || room.IsDead(seat)),
-        _ when Starts(channel, FinalPrefix) => room.IsOver && room.IsPlayer,
+        _ when Starts(channel, DeadPrefix) => room.AnySeat(seat => room.HasWinner || room.IsDead(seat)),
+        _ when Starts(channel, FinalPrefix) => room.HasWinner && room.IsPlayer,
         _ => Notes(channel) || IsPartner(channel) || IsInGroup(channel),
     };
 
@@ -37,10 +37,10 @@ sealed class ChatRights(RoomRights room, DataTree chat)
     /// <summary>Goes by the name alone, since an owner also clears up after the group's record has gone.</summary>
     public bool Leads(string group) => room.Holds(OwnerOf(group));
 
-    public bool IsInGroup(string group) => Leads(group) || Seats(group, "members").Any(room.Holds);
+    public bool IsInGroup(string group) =>
+        Leads(group) || chat.At("groups", group, "members").Children.Values.Any(entry => room.Holds(entry["idjugador"].Text));
 
-    public bool MayJoin(string group, string seat) =>
-        room.Holds(seat) && (OwnerOf(group) == seat || Seats(group, "invitedMembers").Contains(seat));
+    public bool MayJoin(string group, string seat) => room.Holds(seat) && (OwnerOf(group) == seat || IsInvited(group, seat));
 
     /// <summary>The notice of an expulsion goes out in the name of the one expelled.</summary>
     public bool MayPostNotice(string group, DataTree message) => message["messageType"].Leaf switch
@@ -70,6 +70,12 @@ sealed class ChatRights(RoomRights room, DataTree chat)
     bool IsPartner(string channel) =>
         channel.Split('-') is [var one, var other] && IsNumber(one) && IsNumber(other) && (room.Holds(one) || room.Holds(other));
 
-    IEnumerable<string> Seats(string group, string list) =>
-        chat.At("groups", group, list).Children.Values.Select(entry => entry["idjugador"].Text);
+    // It is the invitee who removes a used invitation, so one older than the seat's expulsion must not count. Pushed keys tell the order.
+    bool IsInvited(string group, string seat)
+    {
+        var expulsion = chat.At("messages", group).Children
+            .LastOrDefault(message => message.Value["messageType"].Leaf is Expelled && message.Value["sender"].Text == seat).Key;
+        return chat.At("groups", group, "invitedMembers").Children
+            .Any(invitation => invitation.Value["idjugador"].Text == seat && string.CompareOrdinal(invitation.Key, expulsion) > 0);
+    }
 }

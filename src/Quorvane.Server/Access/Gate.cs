@@ -6,6 +6,9 @@ sealed class Gate(ServerOptions options, AccountBook accounts)
     /// <summary>The branch of the tree where the policy keeps its own records. No client can name it.</summary>
     public const string NotesKey = "#server";
 
+    /// <summary>A denial goes into the log and the ledger, and its target is of the sender's choosing.</summary>
+    const int MaxTargetLength = 200;
+
     public Verdict Read(Connection connection, DataTree root, Query query, bool report = false)
     {
         var verdict = options.Access.Read(CallerOf(connection), root, query);
@@ -24,12 +27,13 @@ sealed class Gate(ServerOptions options, AccountBook accounts)
             : throw Report(connection, nameof(Op.Get), query.Location.ToString(), verdict);
     }
 
-    /// <summary>Returns the policy's notes, to be stored with the write.</summary>
+    /// <summary>Returns the write's consequences, to be stored with it.</summary>
     /// <exception cref="RefusalException">Denied.</exception>
     public List<NodeChange> DemandWrite(Request request, DataTree root, List<NodeChange> changes)
     {
         var caller = CallerOf(request.Connection);
         var kind = request.Op == Op.Append ? WriteKind.Push
+            : request.Op == Op.Update ? WriteKind.Update
             : DataJson.IsServerTime(request.Packet.Body.Span) ? WriteKind.ServerTime
             : WriteKind.Plain;
         foreach (var change in changes)
@@ -41,7 +45,7 @@ sealed class Gate(ServerOptions options, AccountBook accounts)
                 throw Report(
                     request.Connection, change.Value.Exists ? request.Op.ToString() : "Remove", DataKeys.Join(change.Path), verdict);
         }
-        return [.. changes.SelectMany(change => options.Access.Notes(caller, root, change))];
+        return [.. changes.SelectMany(change => options.Access.Consequences(caller, root, change))];
     }
 
     /// <summary>False when the file must seem not to exist.</summary>
@@ -58,6 +62,7 @@ sealed class Gate(ServerOptions options, AccountBook accounts)
 
     RefusalException Report(Connection connection, string action, string target, Verdict verdict)
     {
+        target = string.Concat(target.Take(MaxTargetLength).Select(letter => char.IsControl(letter) ? ' ' : letter));
         options.Denied?.Invoke(new Denial(connection.DeviceId, action, target, verdict.Reason));
         return new RefusalException(ReplyStatus.Denied, $"{action} {target} is denied: {verdict.Reason}");
     }

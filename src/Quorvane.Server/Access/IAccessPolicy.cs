@@ -8,8 +8,11 @@ public interface IAccessPolicy
     /// <summary>Judges one node of a write; an update is judged child by child, each against the tree before it.</summary>
     Verdict Write(Caller caller, DataTree root, NodeChange change, WriteKind kind);
 
-    /// <summary>What the policy wants to remember of an allowed write, as changes under <see cref="Gate.NotesKey"/>.</summary>
-    IEnumerable<NodeChange> Notes(Caller caller, DataTree root, NodeChange change);
+    /// <summary>What is stored with an allowed write: notes under <see cref="Gate.NotesKey"/>, and removals of what hangs on it.</summary>
+    IEnumerable<NodeChange> Consequences(Caller caller, DataTree root, NodeChange change);
+
+    /// <summary>The folder of the file store, ending in a slash, that is emptied when this change is stored; or null.</summary>
+    string? FolderLostWith(NodeChange change);
 
     Verdict File(Caller caller, DataTree root, string[] name, bool write);
 }
@@ -20,6 +23,9 @@ public readonly record struct Caller(string DeviceId, Account? Account, DateTime
 public enum WriteKind
 {
     Plain,
+
+    /// <summary>One of the children that an update sets together.</summary>
+    Update,
 
     /// <summary>A new child under a key of the server's making.</summary>
     Push,

@@ -7,7 +7,9 @@ public sealed class OpenAccess : IAccessPolicy
 
     public Verdict Write(Caller caller, DataTree root, NodeChange change, WriteKind kind) => Verdict.Allow;
 
-    public IEnumerable<NodeChange> Notes(Caller caller, DataTree root, NodeChange change) => [];
+    public IEnumerable<NodeChange> Consequences(Caller caller, DataTree root, NodeChange change) => [];
+
+    public string? FolderLostWith(NodeChange change) => null;
 
     public Verdict File(Caller caller, DataTree root, string[] name, bool write) => Verdict.Allow;
 }

@@ -5,25 +5,18 @@ namespace Quorvane.Server;
 /// A guest id belongs to the device that drew it from the counter. Once an account's record names it, it is that account's, and
 /// the device's only for as long as the profile still names the device.
 /// </remarks>
-static class Ownership
+sealed class Ownership(Caller caller, DataTree root)
 {
     static readonly DataTree Drawn = DataTree.Of("drawn");
     static readonly DataTree HandedOver = DataTree.Of("handed over");
 
-    public static List<string> GuestsOf(Caller caller, DataTree root)
-    {
-        List<string> guests = [];
-        if (caller.Account is { } account && root.At("users", account.Id, "convidat").Text is { Length: > 0 } bound)
-            guests.Add(bound);
-        foreach (var (guest, note) in root.At(Gate.NotesKey, caller.DeviceId).Children)
-        {
-            if (note.SameAs(Drawn) || root.At("convidats", guest, "device").Text == caller.DeviceId)
-                guests.Add(guest);
-        }
-        return guests;
-    }
+    readonly string bound = caller.Account is { } account ? root.At("users", account.Id, "convidat").Text : "";
+    readonly DataTree notes = root.At(Gate.NotesKey, caller.DeviceId);
 
-    public static IEnumerable<NodeChange> NotesOf(Caller caller, DataTree root, NodeChange change)
+    public bool Includes(string guest) => guest != "" && (guest == bound || IsDevices(guest));
+
+    /// <summary>What the server must remember of an allowed write.</summary>
+    public IEnumerable<NodeChange> NotesOf(NodeChange change)
     {
         var (guest, note) = change.Path switch
         {
@@ -32,7 +25,9 @@ static class Ownership
             ["users", _, "convidat"] => (change.Value.Text, HandedOver),
             _ => ("", DataTree.Absent),
         };
-        string[] path = [Gate.NotesKey, caller.DeviceId, guest];
-        return note == Drawn || root.At(path).Exists ? [new NodeChange(path, note)] : [];
+        return note == Drawn || notes[guest].Exists ? [new NodeChange([Gate.NotesKey, caller.DeviceId, guest], note)] : [];
     }
+
+    bool IsDevices(string guest) =>
+        notes[guest] is { Exists: true } note && (note.SameAs(Drawn) || root.At("convidats", guest, "device").Text == caller.DeviceId);
 }

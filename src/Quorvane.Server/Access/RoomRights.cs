@@ -7,6 +7,7 @@ sealed class RoomRights(Attempt attempt, string name)
     public const long Finished = 4;
     public const long Closed = 7;
 
+    const string FirstStateKey = "initialState";
     const long Open = 0;
     const long Playing = 1;
 
@@ -17,7 +18,7 @@ sealed class RoomRights(Attempt attempt, string name)
 
     public bool IsCreator => attempt.Created(name);
 
-    /// <summary>What a removed room left behind is for whoever may create the next.</summary>
+    /// <summary>Clearing a room that is already gone changes nothing, so whoever may create one may ask.</summary>
     public bool MayClear => Exists ? IsCreator : attempt.IsVerified;
 
     public bool IsOpen => State == Open;
@@ -35,8 +36,6 @@ sealed class RoomRights(Attempt attempt, string name)
     public bool IsPlayer => AnySeat(_ => true);
 
     public bool HasWinner => CurrentState["winner"].Text != "";
-
-    public bool IsOver => HasWinner || State == Finished;
 
     /// <summary>An online room that is still open after seven days on hours, or eight on minutes, in any time zone.</summary>
     public bool HasExpired
@@ -60,9 +59,19 @@ sealed class RoomRights(Attempt attempt, string name)
 
     DataTree Players => field ??= game.At("Jugadors", "items");
 
-    DataTree CurrentState => game[attempt.Root.At("partidas", name, "actualState").Text];
+    string CurrentKey => attempt.Root.At("partidas", name, "actualState").Text;
 
-    public static bool IsStateKey(string key) => key is not ("Jugadors" or "Sorted" or "NextVotations");
+    DataTree CurrentState => game[CurrentKey];
+
+    public bool IsFreeStateKey(string key) => IsStateKey(key) && !game[key].Exists && key != CurrentKey;
+
+    /// <summary>
+    /// The server does not judge a state, but the dead stay dead and a winner stays: nobody listens in on the dead and comes back.
+    /// </summary>
+    public bool MayMoveTo(string key) =>
+        HasState(key) && key != FirstStateKey && !HasListed(key)
+        && !Living(game[key]).Except(Living(CurrentState)).Any()
+        && (!HasWinner || game[key]["winner"].Text != "");
 
     public bool HasState(string key) => IsStateKey(key) && game[key].Exists;
 
@@ -89,8 +98,11 @@ sealed class RoomRights(Attempt attempt, string name)
 
     public string RoleAt(string seat) => Players.At(seat, "rol").Text;
 
-    public bool IsDead(string seat) =>
-        CurrentState.Exists && !CurrentState["Alife"].Children.Values.Any(living => living["idjugador"].Text == seat);
+    public bool IsDead(string seat) => CurrentState.Exists && !Living(CurrentState).Contains(seat);
+
+    static bool IsStateKey(string key) => key is not ("Jugadors" or "Sorted" or "NextVotations");
+
+    static IEnumerable<string> Living(DataTree state) => state["Alife"].Children.Values.Select(living => living["idjugador"].Text);
 
     static long Number(DataTree value) => value.Leaf as long? ?? 0;
 }

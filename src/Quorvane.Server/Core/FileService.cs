@@ -25,6 +25,7 @@ public sealed class FileService
         this.database = database;
         this.options = options;
         entries = new RecordTable<Entry>(store, "files");
+        database.Committing += EmptyLostFolders;
     }
 
     /// <summary>The file behind a download address, or null.</summary>
@@ -72,10 +73,27 @@ public sealed class FileService
     internal void Delete(Request request)
     {
         var (name, _) = Existing(request, write: true);
-        var batch = new StoreBatch { Records = { new RecordChange(Contents, name, null) } };
-        entries.Remove(batch, name);
+        var batch = new StoreBatch();
+        Remove(batch, name);
         batch.CommitTo(store);
         request.Succeed();
+    }
+
+    void EmptyLostFolders(StoreBatch batch)
+    {
+        foreach (var change in batch.Nodes)
+        {
+            if (options.Access.FolderLostWith(change) is not { } folder)
+                continue;
+            foreach (var name in entries.Rows.Keys.Where(name => name.StartsWith(folder, StringComparison.Ordinal)))
+                Remove(batch, name);
+        }
+    }
+
+    void Remove(StoreBatch batch, string name)
+    {
+        batch.Records.Add(new RecordChange(Contents, name, null));
+        entries.Remove(batch, name);
     }
 
     /// <summary>The file's name; null if it must seem not to exist.</summary>

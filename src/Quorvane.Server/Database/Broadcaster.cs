@@ -48,18 +48,16 @@ sealed class Broadcaster(Gate gate, QueryIndex index)
                     SendWhole(listener, query.IsFiltered ? ResultOf(query) : after);
             }
         });
-        if (path.Length < 2)
-            Reconsider(shutByRoom.Values.SelectMany(listeners => listeners), rootAfter);
-        else if (shutByRoom.TryGetValue(path[1], out var shut))
+        if (path.Length >= 2 && shutByRoom.TryGetValue(path[1], out var shut))
             Reconsider(shut, rootAfter);
 
-        // The change that takes a right away is the last one heard: that is how a member learns of being removed.
+        // A removal that takes a right away is the last change heard: that is how a member learns of being removed.
         bool MayHear(Subscription listener)
         {
             if (gate.Read(listener.Connection, rootAfter, listener.Query).IsAllowed)
                 return true;
             SetShut(listener, true);
-            return gate.Read(listener.Connection, rootBefore, listener.Query).IsAllowed;
+            return !rootAfter.At(path).Exists && gate.Read(listener.Connection, rootBefore, listener.Query).IsAllowed;
         }
 
         DataTree ResultOf(Query query) =>

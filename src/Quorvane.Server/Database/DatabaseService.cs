@@ -26,6 +26,9 @@ public sealed class DatabaseService
         pushKeys = new PushKeys(store);
     }
 
+    /// <summary>A batch is about to be stored; others may add what must be stored with its changes.</summary>
+    internal event Action<StoreBatch>? Committing;
+
     /// <summary>The tree as it is stored.</summary>
     public DataTree Root { get; private set; }
 
@@ -129,9 +132,11 @@ public sealed class DatabaseService
             return [];
         }
 
-        var notes = gate.DemandWrite(request, stagedRoot, changes);
+        var consequences = gate.DemandWrite(request, stagedRoot, changes);
         connection.CountStored(json.Length + request.Arg(0).Length);
-        Apply([.. changes, .. notes]);
+        foreach (var change in consequences)
+            staged.Add(new StagedWrite(connection, null, change.Path, Apply([change])));
+        Apply(changes);
         return path;
     }
 
@@ -163,6 +168,7 @@ public sealed class DatabaseService
         StorageException? failure = null;
         try
         {
+            Committing?.Invoke(batch);
             ledger.AddTo(batch);
             pushKeys.AddTo(batch);
             batch.CommitTo(store);

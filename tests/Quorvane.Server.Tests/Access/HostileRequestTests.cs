@@ -19,7 +19,7 @@ public sealed class HostileRequestTests
     [InlineData(Everybody, "chats", "chats/R", "chats/R/messages", "chats/R/reads", "chats/R/jugadorsgroups", "chats/R/jugadorsgroups/0")]
     [InlineData(Everybody, "chats/R/messages/LobosChat", "chats/R/reads/LobosChat", "chats/R/messages/notes0", "chats/R/messages/0-3")]
     [InlineData(Everybody, "chats/R/messages/0group0", "chats/R/reads/0group0", "chats/R/messages/MortsAB-12")]
-    [InlineData("creator", "chats/R", "chats/R/messages/1-2", "chats/R/messages/MortsAB-12")]
+    [InlineData("creator", "chats/R", "chats/R/messages/1-2", "chats/R/messages/MortsAB-12", "partidesperjugadors/2 idsala='Open'")]
     public void Nothing_comes_back(string who, params string[] places)
     {
         using var village = new Village();
@@ -41,7 +41,7 @@ public sealed class HostileRequestTests
     [InlineData("stranger", "set users/@stranger/convidat '2'", "set users/@stranger {'convidat':1}",
         "update users/@stranger {'convidat':'7'}", "set convidats/6/device '@device2'")]
     [InlineData("stranger creator", "push partidesperjugadors/2 {'idsala':'R'}", "set partidesperjugadors/2 null",
-        "set partidesperjugadors/2/@elsewhere null")]
+        "set partidesperjugadors/2/@elsewhere null", "set partidesperjugadors/2/@unjoined null", "set partidesperjugadors/2/guess null")]
     [InlineData(Outsiders, "set partidesperjugadors/2/@listed null")]
     [InlineData(Everybody, "upload Fotos/1.jpg", "delete Fotos/1.jpg", "upload Other/1.jpg", "upload FotosGrups/R/0group0.jpg",
         "delete FotosGrups/R/0group0.jpg")]
@@ -58,7 +58,7 @@ public sealed class HostileRequestTests
     [InlineData(Everybody, "set jugadorssala/R/Jugadors/@entry4 null", "set jugadorssala/R/Jugadors null", "set partidas/R null",
         "set jugadorspartides/R null", "set chats/R null")]
     [InlineData(Everybody, "set jugadorspartides/R/Jugadors null", "set jugadorspartides/R/Jugadors/items/1/rol 'lobo'",
-        "set jugadorspartides/R/Jugadors/items/0/sawAdd true")]
+        "set jugadorspartides/R/Jugadors/items/0/secretGroups 1")]
     [InlineData(Everybody, "set jugadorspartides/R/initialState {'winner':'x'}", "set jugadorspartides/R/initialState/winner 'x'",
         "set jugadorspartides/R/Sorted [1]")]
     [InlineData(Everybody, "set partidas/R/alcalde '3'", "set partidas/R/actualState 'nowhere'",
@@ -84,6 +84,21 @@ public sealed class HostileRequestTests
     [InlineData("expelled", "push chats/R/groups/0group0/members {'idjugador':'2'}",
         "push chats/R/groups/0group0/invitedMembers {'idjugador':'2'}", "set chats/R/groups/0group0/members/@owner null")]
     [InlineData("creator", "set salas/R/idcreador '@stranger'", "set jugadorspartides/R/Jugadors {'items':[{},{'idconvidat':'1'}]}")]
+    [InlineData("fellow", "set chats/R/reads/LobosChat/1 {'index':1}", "set chats/R/reads/0-3/1 {'index':1}",
+        "set chats/R/reads/MortsAB-12/1 {'index':1}")]
+
+    // An id written as a number would escape the query by which its entry is removed, and an entry that is no record would hide.
+    [InlineData("stranger", "push jugadorssala/Open/Jugadors {'idconvidat':6}", "push jugadorssala/Open/Jugadors {'idconvidat':'6','name':[1]}",
+        "push jugadorssala/Open/Jugadors {'idconvidat':'6','name':'@long'}")]
+    [InlineData("creator", "push chats/R/groups/0group0/members {'idjugador':0}", "push jugadorspartides/R/initialState/PlayerActions {'idjugador':0}")]
+
+    // What others have to read stays readable.
+    [InlineData("fellow", "set partidas/R/timer 'soon'", "set partidas/R/alcalde 1", "set jugadorspartides/R/Jugadors/items/1/secretGroupsIds [1]",
+        "set jugadorspartides/R/Jugadors/items/1/secretGroups 5000000000", "push partidas/R/olderStates {'idState':'nowhere'}")]
+    [InlineData("stranger", "set salas/New {'idcreador':'@stranger','name':'R'}", "set salas/New {'idcreador':'@stranger','Topic':'@long'}",
+        "update salas {'New':{'idcreador':'@stranger'}}")]
+    [InlineData("creator", "set salas/Open/name 'R'", "set salas/Open/Topic '@long'", "set jugadorspartides/R/initialState {'winner':'x'}",
+        "set partidas/R/actualState 'nowhere'")]
     public void Nothing_changes(string who, params string[] requests)
     {
         using var village = new Village();
@@ -123,11 +138,74 @@ public sealed class HostileRequestTests
             "push chats/R/messages/0group0 {'sender':'0','msg':'behind his back'}");
         village.Must(
             "dead", "set jugadorspartides/R/last {'winner':'Manada'}", "swap partidas/R/actualState 'last'", "set salas/R/state 4");
+        Assert.Equal(ReplyStatus.Denied, village.Send("dead", "set salas/R/diaFinal/day 'never'").Status);
         village.Rig.Settle();
 
         Assert.Contains(Village.Secret, string.Concat(group));
         Assert.DoesNotContain("behind his back", string.Concat(group));
         Assert.Contains("boo", string.Concat(dead));
+    }
+
+    [Fact]
+    public void A_listener_does_not_hear_the_deal_that_leaves_its_owner_out()
+    {
+        using var village = new Village();
+        var players = village.Listen(village["fellow"].Database.At("jugadorspartides", "R", "Jugadors"));
+        village.Must("creator", "set chats/R null", "set jugadorspartides/R/Jugadors {'items':[{'idconvidat':'1','rol':'vidente'}]}");
+        village.Rig.Settle();
+        Assert.DoesNotContain("vidente", string.Concat(players));
+    }
+
+    [Fact]
+    public void An_invitation_that_was_kept_does_not_undo_an_expulsion()
+    {
+        using var village = new Village();
+        const string Invite = "push chats/R/groups/0group0/invitedMembers {'idjugador':'1'}";
+        const string Join = "push chats/R/groups/0group0/members {'idjugador':'1'}";
+        village.Must("creator", Invite);
+        var entry = village.Must("fellow", Join);
+        village.Must("creator", "push chats/R/messages/0group0 {'sender':'1','messageType':7}", $"set chats/R/groups/0group0/members/{entry} null");
+        Assert.Equal(ReplyStatus.NotFound, village.Send("fellow", Join).Status);
+
+        village.Must("creator", Invite);
+        village.Must("fellow", Join);
+    }
+
+    [Theory]
+    [InlineData("fellow", "{'Alife':[{'idjugador':'0'},{'idjugador':'2'}]}")]
+    [InlineData("creator", "{'winner':'Manada','Alife':[{'idjugador':'0'},{'idjugador':'1'},{'idjugador':'2'}]}")]
+    public void Whoever_forges_a_state_to_hear_the_dead_cannot_come_back(string who, string forged)
+    {
+        using var village = new Village();
+        const string Alive = "{'Alife':[{'idjugador':'0'},{'idjugador':'1'},{'idjugador':'2'}]}";
+        village.Must("creator", "set salas/R/state 4");
+        Assert.Equal("", village.Must(who, "get chats/R/messages/MortsAB-12"));
+
+        village.Must(who, $"set jugadorspartides/R/peek {forged}", "swap partidas/R/actualState 'peek'", $"set jugadorspartides/R/back {Alive}");
+        Assert.Equal(ReplyStatus.Denied, village.Send(who, "swap partidas/R/actualState 'initialState'").Status);
+        Assert.Equal(ReplyStatus.Denied, village.Send(who, "swap partidas/R/actualState 'back'").Status);
+        village.Must("creator", "set jugadorspartides/R/peek null");
+        Assert.Equal(ReplyStatus.Denied, village.Send(who, $"set jugadorspartides/R/peek {Alive}").Status);
+    }
+
+    [Theory]
+    [InlineData("stranger", "set salas/R null", "set salas/R {'idcreador':'@stranger'}")]
+    [InlineData("creator", "set jugadorspartides/R null", "set partidas/R null", "set jugadorssala/R null")]
+    public void The_next_game_under_a_name_inherits_nothing(string heir, string removal, params string[] takeOver)
+    {
+        using var village = new Village();
+        var notes = village["creator"].Database.At("chats", "R", "messages", "notes0");
+        var lost = 0;
+        notes.ChildRemoved += _ => lost++;
+        village.Must("creator", removal);
+        village.Must(heir, takeOver);
+        foreach (var place in new[] { "partidas/R", "jugadorspartides/R", "jugadorssala/R/Jugadors" })
+            Assert.Equal("", village.Must(heir, $"get {place}"));
+
+        village.Must(heir, $"set jugadorspartides/R/Jugadors {{'items':[{{'idconvidat':'{(heir == "creator" ? 1 : 6)}'}}]}}");
+        Assert.Equal("", village.Must(heir, "get chats/R/messages/notes0"));
+        Assert.Equal(ReplyStatus.NotFound, village.Send(heir, "download FotosGrups/R/0group0.jpg").Status);
+        Assert.Equal(1, lost);
     }
 
     [Theory]

@@ -14,7 +14,7 @@ sealed class Village : IDisposable
     static readonly string[] Names = ["creator", "fellow", "expelled", "dead", "removed", "stranger"];
 
     readonly Dictionary<string, ServicesClient> clients = [];
-    readonly Dictionary<string, string> words = [];
+    readonly Dictionary<string, string> words = new() { ["@long"] = new string('x', 20_000) };
 
     public Village()
     {
@@ -34,6 +34,7 @@ sealed class Village : IDisposable
         Must("creator", "set jugadorssala/R/Jugadors/@entry5 null", "set salas/R/numJugadors 4");
         words["@elsewhere"] = Must("fellow", "push partidesperjugadors/2 {'idsala':'secret'}");
         words["@listed"] = Must("fellow", "push partidesperjugadors/2 {'idsala':'R'}");
+        words["@unjoined"] = Must("fellow", "push partidesperjugadors/2 {'idsala':'Open'}");
         Deal();
         Chat();
     }
