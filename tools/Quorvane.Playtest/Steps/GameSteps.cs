@@ -34,7 +34,8 @@ public static class GameSteps
     /// <summary>A table reads on together, since each of its phases waits for everybody. The dead stay behind.</summary>
     public static void ReachPanel(this List<Player> table, string key) => table[0].World.WaitUntil(() =>
     {
-        var behind = table.FindAll(player => player.GamePanel() != PanelKeys.Dead && (player.GamePanel() != key || player.Sees<HelpDialog>()));
+        var behind = table.FindAll(player =>
+            player.GamePanel() != PanelKeys.Dead && (player.GamePanel() != key || player.Sees<HelpDialog>()));
         behind.ForEach(player => _ = player.ClickPrimary() || player.OpenEye());
         return behind.Count == 0;
     }, $"the table to reach the panel {key}", seconds: 60);

@@ -4,12 +4,10 @@ namespace Quorvane.Game.Flow;
 sealed class PhaseChanger(PartidaController game, JugarPartidaManager manager, Chronicler chronicler) : Component
 {
     const double PatienceSeconds = 10;
-    const double DoubleClickSeconds = 0.4;
     const string glyphs = "abcdefghijklmnopqrstuvwxyz0123456789";
 
     bool m_IsFaseChanging;
     double nextAttempt;
-    double forcedTime = double.NegativeInfinity;
     double takeoverTime = double.PositiveInfinity;
 
     /// <summary>The key of the state that the mayor has ended, and that of the last state from which this device published.</summary>
@@ -24,14 +22,7 @@ sealed class PhaseChanger(PartidaController game, JugarPartidaManager manager, C
     // A room on clock hours waits for the hour even when everybody has acted.
     bool EndsEarly => game.AllHaveActed && !(manager.IsOnlineGame() && Room.RunsOnHours);
 
-    /// <summary>The second half of a double click would land on the next phase, so it does not count.</summary>
-    public void Force()
-    {
-        if (Device.Time - forcedTime > DoubleClickSeconds)
-        {
-            (forcedKey, forcedTime) = (Gateway.actualStateName, Device.Time);
-        }
-    }
+    public void Force() => forcedKey = Gateway.actualStateName;
 
     protected override void OnCreated() => game.StateLoaded += () => (nextAttempt, takeoverTime) = (0, double.PositiveInfinity);
 

@@ -73,13 +73,8 @@ public partial class CeldaPlayerButton
     }
 
     /// <summary>The picture by which everybody sees a dead player; null for a living one.</summary>
-    public static string? DeadPicture(string seat) => (DeathType?)LocalGame.State.GetDead(seat)?.anonimous switch
-    {
-        null => null,
-        DeathType.BY_BOMB => "tumba",
-        DeathType.BY_KILLWITCH_DEFINITIVE => RolePictures.WoundedToughGuy,
-        _ => RolePictures.Revealed(LocalGame.Village, seat),
-    };
+    public static string? DeadPicture(string seat) =>
+        LocalGame.State.GetDead(seat) is { } death ? Fate.Of(LocalGame.Village, death).Picture : null;
 
     static string? ItemOf(string role, Properties marks) => role switch
     {

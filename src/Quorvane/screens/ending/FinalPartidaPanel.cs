@@ -26,7 +26,7 @@ public sealed class FinalPartidaPanel : BasicPartidaPanel
     {
         var outcome = Outcome.Of(State.winner);
         canvas.Fill(WindowArea, outcome.Ground);
-        canvas.Shine(new SKPoint(Area.MidX, banner.StageBounds.MidY + scroll.Position), Area.Height * 0.6f, outcome.Light.Faded(0.2f), rays);
+        canvas.Shine(new SKPoint(Area.MidX, banner.StageBounds.MidY + scroll.Position), WindowArea, outcome.Light.Faded(0.07f), rays);
     }
 
     protected override void OnFirstActive()

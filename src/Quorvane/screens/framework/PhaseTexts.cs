@@ -9,7 +9,8 @@ public static class PhaseTexts
     public static string Day(GamePhase phase)
     {
         var (state, now) = (LocalGame.State, PartidaController.CurrentGame?.PublishedPhase);
-        bool closing = phase == GamePhase.Dusk || now is GamePhase.LastShot or GamePhase.Dusk || (now == GamePhase.Night && state.winner != "");
+        bool closing = phase == GamePhase.Dusk || now is GamePhase.LastShot or GamePhase.Dusk
+            || (now == GamePhase.Night && state.winner != "");
         return Texts.Format("DiaNumero", Math.Max(1, closing ? state.dia : state.dia + 1));
     }
 

@@ -27,8 +27,8 @@ public sealed class SentenciadoController : View
         medal = new Medal(m_playerRol.Outlined(Palette.Text, 5), m_imageRol.Outlined(Tone, 5));
         if (entry.idjugador == Deaths.Nobody)
         {
-            name.Key = "DestinoEstruendo";
-            m_playerRol.Photo = thumbnail.Photo = Device.Pictures.Get($"{RolePictures.Folder}/escopeta");
+            name.Key = Fate.GunshotKey;
+            m_playerRol.Photo = thumbnail.Photo = Device.Pictures.Get(Fate.Shotgun);
             return;
         }
 
@@ -52,12 +52,11 @@ public sealed class SentenciadoController : View
 
     protected override void Paint(SKCanvas canvas)
     {
-        var light = (fate.Survives ? Palette.Info.Mixed(Palette.Raised, 0.5f) : Palette.Blood).Faded(0.55f * glow);
+        var light = fate.Survives ? Palette.Info.Mixed(Palette.Raised, 0.5f) : Palette.Blood;
         var middle = new SKPoint(Area.MidX, medal.StageBounds.MidY - StageBounds.Top);
-        canvas.Shine(middle, Side * 1.7f, light.Faded(0.6f), rays);
-        using var shader = SKShader.CreateRadialGradient(middle, Side * 1.5f, [light, light.WithAlpha(0)], SKShaderTileMode.Clamp);
-        using var paint = new SKPaint { Shader = shader };
-        canvas.DrawCircle(middle, Side * 1.5f, paint);
+        canvas.Shine(middle, WindowArea, light.Faded(0.16f), rays);
+        for (int ring = 1; ring <= 2; ring++)
+            canvas.DrawCircle(middle, Side / 2 + 18 * ring * glow, Painting.Pen(light.Faded(0.3f * glow)));
     }
 
     protected override void OnShown()

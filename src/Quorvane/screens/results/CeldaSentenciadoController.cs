@@ -4,7 +4,6 @@ namespace Quorvane.Screens;
 public sealed class CeldaSentenciadoController : Observer
 {
     const float Side = 68;
-    const int VotersWithoutScrolling = 10;
     const string SecretVoter = "*******";
 
     readonly Avatar m_fotoRol = new(Side);
@@ -37,6 +36,13 @@ public sealed class CeldaSentenciadoController : Observer
         m_imageAlcalde.Shown = village.State.alcaldeReal == seat;
     }
 
+    /// <summary>The row of a shot that hit nobody.</summary>
+    public void SetMissedShot()
+    {
+        m_playerName.Key = Fate.GunshotKey;
+        m_fotoRol.Photo = Device.Pictures.Get(Fate.Shotgun);
+    }
+
     /// <summary>Tells a death or an escape, with the role that it has made public.</summary>
     public void ShowFate(Village village, Fate fate)
     {
@@ -44,9 +50,7 @@ public sealed class CeldaSentenciadoController : Observer
         Notify();
         Highlight(fate.Key, fate.Survives ? Palette.Info : Palette.Danger);
         m_imageDead.Shown = !fate.Survives;
-        portrait.Shown = m_playerName.Shown = Seat != Deaths.Nobody;
-        if (!portrait.Shown) remark.FontSize = TypeSize.Body;
-        roleName.Shown = portrait.Shown && fate.Picture != Fate.Grave;
+        roleName.Shown = Seat != Deaths.Nobody && fate.Picture != Fate.Grave;
         if (roleName.Shown) roleName.Key = village.RoleOf(Seat);
     }
 
@@ -79,9 +83,8 @@ public sealed class CeldaSentenciadoController : Observer
         if (voters.Count == 0) return;
         var list = new VotantesController();
         foreach (var vote in voters) list.AddVotante(secret ? SecretVoter : vote.votant);
-        Widget box = voters.Count > VotersWithoutScrolling ? new ScrollView(list.Spaced(right: Space.S)) { MaxHeight = 118 } : list.Grow();
         var count = new Caption { Markup = Texts.Format("ResultadoVotos", voters.Count) }.Spaced(top: 6);
-        card.Add(new Row(Space.S, Align.Start) { count, box });
+        card.Add(new Row(Space.S, Align.Start) { count, list.Grow() });
     }
 
     protected override void OnNotify() => m_imageRol.Notify();

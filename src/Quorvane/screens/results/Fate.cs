@@ -9,6 +9,9 @@ public sealed record Fate(string Picture, string Key, string Sticker, bool Survi
     /// <summary>The picture of a death that leaves no role to be seen.</summary>
     public const string Grave = "tumba";
 
+    /// <summary>The face and the name of a missed shot, which hits no player.</summary>
+    public const string Shotgun = RolePictures.Folder + "/escopeta", GunshotKey = "DestinoEstruendo";
+
     public static Fate Of(Village village, Sentenciado entry)
     {
         string Role() => RolePictures.Revealed(village, entry.idjugador);

@@ -28,8 +28,8 @@ public sealed class SentenciadosScrollViewController() : Column(Space.S)
     {
         Shown = true;
         var row = Add(new CeldaSentenciadoController());
-        if (seat == Deaths.Nobody) return row;
-        row.SetJugador(village, seat);
+        if (seat == Deaths.Nobody) row.SetMissedShot();
+        else row.SetJugador(village, seat);
         row.ShowVotantes(village.State.SentenceVotations, village.Room.votacionSecreta > 0);
         return row;
     }

@@ -57,7 +57,8 @@ public sealed class ReentryTests
     public void In_the_last_shot_the_hunter_comes_back_to_his_aim_and_the_others_to_their_wait(Absence absence)
     {
         using var world = new World();
-        var players = world.Deal(GameKind.Table, "cazador,lobo,peludo,peludo,peludo,lobo", (state, _) => state.fase = (int)GamePhase.Sentence);
+        var players = world.Deal(GameKind.Table, "cazador,lobo,peludo,peludo,peludo,lobo", (state, _) =>
+            state.fase = (int)GamePhase.Sentence);
         var (hunter, bystander, absent) = (players[0], players[2], players[3]);
         absent.Choose(0);
         world.Settle();
