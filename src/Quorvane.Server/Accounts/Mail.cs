@@ -14,21 +14,21 @@ public sealed record Mail(string To, TicketKind Kind, string Code, string Public
     public string Link => $"{PublicAddress}{(Kind == TicketKind.VerifyAddress ? VerifyRoute : ResetRoute)}?code={Code}";
 
     public string Subject => Kind == TicketKind.VerifyAddress
-        ? "Quorvane: verify your address · verifica tu correo · verifica el teu correu"
+        ? "Quorvane: verify your email · verifica tu correo · verifica el teu correu"
         : "Quorvane: new password · nueva contraseña · nova contrasenya";
 
     public string Text => Kind == TicketKind.VerifyAddress
         ? $"""
             Welcome to the village! Open this link within three days to verify your address.
-            ¡Te damos la bienvenida al pueblo! Abre este enlace antes de tres días para verificar tu correo.
-            Et donem la benvinguda al poble! Obre aquest enllaç abans de tres dies per verificar el teu correu.
+            ¡Te damos la bienvenida al pueblo! Abre este enlace en un plazo de tres días para verificar tu correo.
+            Et donem la benvinguda al poble! Obre aquest enllaç en un termini de tres dies per verificar el teu correu.
 
             {Link}
             """
         : $"""
-            Open this link within an hour to choose a new password. If you did not ask for it, do nothing.
-            Abre este enlace antes de una hora para elegir una contraseña nueva. Si no lo has pedido, no hagas nada.
-            Obre aquest enllaç abans d'una hora per triar una contrasenya nova. Si no ho has demanat, no facis res.
+            Open this link within an hour to choose a new password. If you didn’t ask for it, ignore this email.
+            Abre este enlace en el plazo de una hora para elegir una contraseña nueva. Si no lo has pedido, ignora este correo.
+            Obre aquest enllaç en el termini d’una hora per triar una contrasenya nova. Si no ho has demanat, ignora aquest correu.
 
             {Link}
             """;

@@ -11,17 +11,17 @@ sealed class AccountPages(ServerLoop loop)
     static readonly Words Expired = new(
         "This link has expired or has already been used. Ask for a new one in the game.",
         "Este enlace ha caducado o ya se ha usado. Pide otro en el juego.",
-        "Aquest enllaç ha caducat o ja s'ha fet servir. Demana'n un altre al joc.");
+        "Aquest enllaç ha caducat o ja s’ha fet servir. Demana’n un altre al joc.");
 
     static readonly Words Choose = new(
         $"Choose a new password of at least {SignInClient.MinPasswordLength} characters.",
         $"Elige una contraseña nueva de al menos {SignInClient.MinPasswordLength} caracteres.",
-        $"Tria una contrasenya nova d'almenys {SignInClient.MinPasswordLength} caràcters.");
+        $"Tria una contrasenya nova d’almenys {SignInClient.MinPasswordLength} caràcters.");
 
     static readonly Words Save = new("Save", "Guardar", "Desa");
 
     static readonly Words Changed = new(
-        "Your password is changed. Sign in with it in the game.",
+        "Your password has been changed. Sign in with it in the game.",
         "Has cambiado la contraseña. Inicia sesión con ella en el juego.",
         "Has canviat la contrasenya. Fes-la servir per iniciar la sessió al joc.");
 

@@ -173,7 +173,7 @@ public sealed class NewsTests : IDisposable
         Assert.Equal(4, RolePicturesOf(wolf).Count);
         wolf.Click("FinalVolver");
         Assert.Equal(3, wolf.All<CeldaPlayerButton>().Count);
-        wolf.Click("FinalSalir");
+        wolf.Click("VolverAlMenu");
         wolf.WaitFor("InicioCrear");
     }
 
@@ -228,8 +228,8 @@ public sealed class NewsTests : IDisposable
 
         winner.Click("NoticiasSeguir");
 
-        Assert.True(winner.Sees("FinalCiudadanos") && !winner.CanClick("FinalSalir"));
-        winner.WaitUntil(() => winner.CanClick("FinalSalir"), "the way out", seconds: 2);
+        Assert.True(winner.Sees("FinalCiudadanos") && !winner.CanClick("VolverAlMenu"));
+        winner.WaitUntil(() => winner.CanClick("VolverAlMenu"), "the way out", seconds: 2);
     }
 
     static List<string> Rows(Player player) => [.. player.All<CeldaSentenciadoController>().Select(row => row.Seat)];

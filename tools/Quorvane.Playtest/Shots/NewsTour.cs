@@ -28,7 +28,7 @@ public static class NewsTour
         tour.Shot(wolf, "role-hidden");
         wolf.OpenEye();
         tour.Shot(wolf, "role");
-        Peek(tour, wolf, "TuRolComoSeJuega", "role-description", "RolCerrar");
+        Peek(tour, wolf, "TuRolComoSeJuega", "role-description", "Cerrar");
         Peek(tour, wolf, "BarraPartida", "set-up");
         Peek(tour, wolf, "BarraRegistro", "log-empty");
 

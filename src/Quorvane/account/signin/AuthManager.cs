@@ -230,7 +230,7 @@ public sealed partial class AuthManager : Node
             }
 
             Log.Warning($"Google sign-in failed: {result}");
-            AccountPopUps.Show("GoogleFalloTitulo", "GoogleFalloDescripcion");
+            AccountPopUps.Show("ErrorCrearUsuarioTitulo", "GoogleFalloDescripcion");
             ContinueAsGuest();
         });
     }

@@ -5,16 +5,16 @@ public static class StartUpTexts
 {
     public static string Loading => Pick("Lighting the lanterns…", "Encendiendo los faroles…", "Encenent els fanals…");
 
-    public static string ErrorTitle => Pick("The game couldn't load", "No se ha podido cargar el juego", "No s'ha pogut carregar el joc");
+    public static string ErrorTitle => Pick("The game couldn’t load", "No se ha podido cargar el juego", "No s’ha pogut carregar el joc");
 
     public static string ErrorDescription => Pick(
-        "The server didn't send all that the game needs. Check your connection and try again.",
+        "The server didn’t send everything the game needs. Check your connection and try again.",
         "El servidor no ha enviado todo lo que el juego necesita. Comprueba la conexión y vuelve a intentarlo.",
         "El servidor no ha enviat tot el que el joc necessita. Comprova la connexió i torna-ho a provar.");
 
     public static string NoServer => Pick(
-        "Or the game's server isn't running. The game goes on as soon as it answers.",
-        "O el servidor del juego está apagado. El juego seguirá en cuanto responda.",
+        "Or the game’s server isn’t running. The game will continue as soon as it answers.",
+        "O el servidor del juego está apagado. El juego continuará en cuanto responda.",
         "O el servidor del joc està apagat. El joc continuarà tan bon punt respongui.");
 
     public static string Retry => Pick("Try again", "Reintentar", "Torna-ho a provar");

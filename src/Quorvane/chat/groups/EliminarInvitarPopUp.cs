@@ -9,7 +9,7 @@ public sealed class EliminarInvitarPopUp(string seat, bool expels, Action confir
         new Heading { Text = LocalGame.NameOf(seat) }.TextAt(Align.Center),
         new Paragraph(expels ? "GrupoExpulsarPregunta" : "GrupoInvitarPregunta").TextAt(Align.Center),
         new ButtonRow(
-            new QuietButton("GrupoCancelar", Close),
+            new QuietButton("Cancelar", Close),
             expels ? new DangerButton("GrupoExpulsar", Confirm) : new PrimaryButton("GrupoInvitar", Confirm)),
     };
 

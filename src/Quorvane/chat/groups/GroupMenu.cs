@@ -17,7 +17,7 @@ public sealed class GroupMenu(ChatManager chat, Group group) : Dialog
             new GroupPhoto(group.systemName, 72).At(Align.Center),
             new Heading { Markup = ChannelLook.GroupTitle(group) }.TextAt(Align.Center).Spaced(bottom: Space.S),
             choices,
-            new LinkButton("GrupoCancelar", Close),
+            new LinkButton("Cancelar", Close),
         };
     }
 

@@ -53,7 +53,7 @@ public sealed partial class ChatPanel
         if (message == firstUnread)
             bubble.PutSeparator(Texts.Get("ChatMensajesNuevos"), Palette.Lamp);
         if (startsDay && canal.Kind != ChannelKind.Final)
-            bubble.PutSeparator(Texts.Format("ChatDia", message.dia), Palette.Muted);
+            bubble.PutSeparator(Texts.Format("DiaNumero", message.dia), Palette.Muted);
         return bubble;
     }
 

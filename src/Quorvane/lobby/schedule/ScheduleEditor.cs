@@ -40,14 +40,14 @@ public sealed class ScheduleEditor : View
 
     protected override Widget Build()
     {
-        m_HorasButtons.Add(PhaseRow("HorarioAmanecer", Icons.WeatherSunsetUp, m_Dawn));
+        m_HorasButtons.Add(PhaseRow("FaseAmanecer", Icons.WeatherSunsetUp, m_Dawn));
         foreach (var (phase, (code, key, symbol)) in PhaseRows.Index())
         {
             m_Minutes.Add(new Stepper($"{code}Min", 1, 59, count => Schedule.Minutes[phase] = count, format: count => $"{count} min"));
             m_MinButtons.Add(PhaseRow(key, symbol, m_Minutes[phase], new Caption(key + "Pista")));
 
             if (code == "A1")
-                m_HorasButtons.Add(PhaseRow("HorarioAnochecer", Icons.WeatherSunsetDown, m_AnocheText));
+                m_HorasButtons.Add(PhaseRow("FaseAnochecer", Icons.WeatherSunsetDown, m_AnocheText));
             if (phase != Schedule.SmallHours)
                 m_Hours.Add(new Stepper($"{code}Hora", 1, 21, hours => Change(() => Schedule.SetHours(phase, hours)), format: Length));
             m_Spans.Add(new Caption());

@@ -15,7 +15,7 @@ public sealed class FinalPartidaPanel : BasicPartidaPanel
     public FinalPartidaPanel()
     {
         scroll = new ScrollView(new Column(Space.S) { banner, title, verdict, winners }.At(y: Align.Center));
-        ways = [new QuietButton("FinalSalir", Leave), new PrimaryButton("FinalVerRoles", () => Manager.ToTVFinal())];
+        ways = [new QuietButton("VolverAlMenu", Leave), new PrimaryButton("FinalVerRoles", () => Manager.ToTVFinal())];
     }
 
     protected override GamePhase Phase => GamePhase.End;

@@ -38,7 +38,7 @@ public sealed class RolPanelController : Dialog
         m_rolTitleText,
         m_rolDescriptionText,
         m_ControlPaginas,
-        new PrimaryButton("RolCerrar", Close),
+        new PrimaryButton("Cerrar", Close),
     };
 
     void ShowPage(int page)

@@ -9,7 +9,8 @@ public sealed class SetUpLines(Sala room, Func<string, string> text)
     public string Counts()
     {
         string players = text(room.numJugadors == 1 ? "ResumenJugador" : "ResumenJugadores");
-        var lines = $"{Figure(room.numJugadors)} {players}\n{Figure(Assigned)} {text("ResumenSeguros")}";
+        string certain = text(Assigned == 1 ? "ResumenSeguro" : "ResumenSeguros");
+        var lines = $"{Figure(room.numJugadors)} {players}\n{Figure(Assigned)} {certain}";
         int drawn = room.numJugadors - Assigned;
         return drawn < 1 ? lines : $"{lines}\n{Figure(drawn)} {text("ResumenAlAzar")} {Figure(room.numRols - Assigned)})";
     }

@@ -14,7 +14,7 @@ public sealed class SetUpSummary : Column
     {
         Shown = false;
         Add(new Card { new Heading("ResumenRoles"), counts, m_rolEscogidoGrid.Spaced(top: Space.S) });
-        Add(new Card { new Heading("ResumenOpciones"), m_opcionesInfoText });
+        Add(new Card { new Heading("OpcionesSala"), m_opcionesInfoText });
         schedule = Add(new Card
         {
             new Heading("ResumenHorario"),

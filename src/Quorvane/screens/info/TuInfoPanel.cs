@@ -81,7 +81,7 @@ public sealed class TuInfoPanel : BasicPartidaPanel
         company.Clear();
         bool seated = State.ContainsAlife(Seat);
         if (seated) company.Add(Portrait("TuRolIzquierda", Village.GetLeftNeighbour(Seat)));
-        company.Add(Portrait("TuRolTu", Seat));
+        company.Add(Portrait("CeldaTu", Seat));
         if (seated) company.Add(Portrait("TuRolDerecha", Village.GetRightNeighbour(Seat)));
     }
 
