@@ -122,7 +122,7 @@ public sealed class GroupTests : ChatWorld
         Choose(owner, groups[1], "GrupoEliminar");
         owner.Click("GrupoCrear");
         owner.Press(Key.Enter);
-        Assert.True(owner.Reads("Write a name"));
+        Assert.True(owner.Reads("Type a name"));
         owner.Click(PopUpController.CloseName);
         Assert.Equal("2group5", owner.CreateGroup("Sixth"));
         owner.Invite("2group5", member);
@@ -130,7 +130,7 @@ public sealed class GroupTests : ChatWorld
 
         Publish(state => Kill(state, "2", "3"));
         owner.RightClick(owner.Entry("2group5"));
-        Assert.True(owner.Reads("The dead can't edit"));
+        Assert.True(owner.Reads("The dead can’t edit"));
         owner.Click(PopUpController.CloseName);
         Assert.False(owner.Sees("GrupoCrear"));
         owner.OpenChannel("2group5");
@@ -153,7 +153,7 @@ public sealed class GroupTests : ChatWorld
         owner.Line.FailNext();
         owner.PickPhoto(photo);
         World.Settle();
-        Assert.True(owner.Reads("wasn't uploaded"));
+        Assert.True(owner.Reads("wasn’t uploaded"));
         owner.Click(PopUpController.CloseName);
         Assert.Equal(GroupPhoto.Default, PhotoOf(owner));
 

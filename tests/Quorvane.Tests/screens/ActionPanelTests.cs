@@ -101,7 +101,7 @@ public sealed class ActionPanelTests : IDisposable
         seer.Confirm();
         Assert.True(seer.Sees("EnviandoAccion"));
 
-        seer.WaitFor("Looking into Bruno");
+        seer.WaitFor("Examining Bruno");
     }
 
     [Theory]
