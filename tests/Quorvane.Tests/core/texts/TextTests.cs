@@ -18,7 +18,7 @@ public sealed class TextTests
     {
         var texts = Read(language);
         Assert.Equal(English.Keys.Order(), texts.Keys.Order());
-        AssertNone(texts.Keys.Where(key => !Slots(texts[key]).SequenceEqual(Slots(English[key]))), "differ from the English in {n} or tags");
+        AssertNone(texts.Keys.Where(key => !Slots(texts[key]).SequenceEqual(Slots(English[key]))), "have other {n} or tags in English");
 
         static IEnumerable<string> Slots(string text) => Regex.Matches(text, @"\{\d+\}|<[^>]*>").Select(slot => slot.Value).Order();
     }
@@ -52,10 +52,18 @@ public sealed class TextTests
         // The trace does not read conditions, and these are turned away by one before the look-up.
         string[] guarded = [".in", "notes", "*******"];
         AssertNone(asked.Except([.. English.Keys, .. builtIn, .. guarded]), "are asked for and have no text");
-        File.WriteAllLines("/tmp/words/untraced.txt", English.Keys.Except(asked));
 
         // An error's text, joined from a stem and an ending two calls away: without it the trace has gone blind.
         Assert.Contains("DemasiadosIntentosDescripcion", asked);
+    }
+
+    [Fact]
+    public void Every_role_has_a_name_and_a_description()
+    {
+        var roles = typeof(RolBase).Assembly.GetTypes()
+            .Select(type => type.GetField(nameof(Lobo.DBRolName))?.GetValue(null)).OfType<string>();
+        Assert.Contains("lobo blanco", roles);
+        AssertNone(roles.SelectMany(role => new[] { role, role + ".in" }).Except(English.Keys), "have no text");
     }
 
     [Fact]
