@@ -2,6 +2,9 @@ namespace Quorvane.Engine;
 
 public sealed partial class InputRouter
 {
+    /// <summary>Kept until the tree changes: scripted players look at a still screen many times over.</summary>
+    List<Widget>? lastReachable;
+
     public Control? Focused { get; private set; }
     public bool FocusFromKeyboard { get; private set; }
 
@@ -11,10 +14,11 @@ public sealed partial class InputRouter
     /// <summary>The visible widgets that no modal one covers, back to front.</summary>
     public List<Widget> Reachable()
     {
-        var widgets = new List<Widget>();
-        device.Root.CollectReachable(widgets);
-        return widgets;
+        if (lastReachable is null) device.Root.CollectReachable(lastReachable = []);
+        return lastReachable;
     }
+
+    internal void ForgetReachable() => lastReachable = null;
 
     public void SetFocus(Control? control, bool fromKeyboard = false)
     {

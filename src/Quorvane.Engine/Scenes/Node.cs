@@ -27,7 +27,7 @@ public class Node : Behaviour, IEnumerable<Node>
         {
             if (field == value) return;
             field = value;
-            Parent?.OnChildrenChanged();
+            Parent?.NoteChange();
             UpdateVisibility();
         }
     } = true;
@@ -42,7 +42,7 @@ public class Node : Behaviour, IEnumerable<Node>
         {
             if (Parent is null || !Parent.children.Remove(this)) return;
             Parent.children.Insert(Math.Clamp(value, 0, Parent.children.Count), this);
-            Parent.OnChildrenChanged();
+            Parent.NoteChange();
         }
     }
 
@@ -65,7 +65,7 @@ public class Node : Behaviour, IEnumerable<Node>
         child.Parent = this;
         children.Insert(Math.Clamp(index, 0, children.Count), child);
         child.OnAttached();
-        OnChildrenChanged();
+        NoteChange();
         child.UpdateVisibility();
         return child;
     }
@@ -151,7 +151,13 @@ public class Node : Behaviour, IEnumerable<Node>
 
     void Detach()
     {
-        if (Parent?.children.Remove(this) == true) Parent.OnChildrenChanged();
+        if (Parent?.children.Remove(this) == true) Parent.NoteChange();
+    }
+
+    void NoteChange()
+    {
+        Device.Input.ForgetReachable();
+        OnChildrenChanged();
     }
 
     // The whole subtree is marked before any hook runs, so that a hook finds its children visible.

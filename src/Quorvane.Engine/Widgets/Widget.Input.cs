@@ -6,7 +6,15 @@ public partial class Widget
     public bool BlocksPointer { get; set; }
 
     /// <summary>Takes the pointer and the keys from everything drawn before it, wherever that is.</summary>
-    public bool IsModal { get; set; }
+    public bool IsModal
+    {
+        get;
+        set
+        {
+            field = value;
+            Device.Input.ForgetReachable();
+        }
+    }
 
     /// <summary>A key that no focused control wanted, offered front to back. True when it was used.</summary>
     protected internal virtual bool OnShortcut(KeyPress key) => false;

@@ -13,7 +13,7 @@ public sealed class Referee(World world, GameKind kind, IReadOnlyList<Player> pl
     /// <summary>The screens that have kept every secret, and have not been touched since.</summary>
     readonly Dictionary<Bot, List<Widget>> inspected = [];
 
-    double lastChange;
+    double lastChange = world.Seconds;
 
     /// <summary>Longer than any phase of the rooms that the scripts set up.</summary>
     double StallSeconds => kind switch

@@ -3,21 +3,24 @@ namespace Quorvane.Core;
 // Notices when the host takes the local player out of the room.
 public sealed partial class DadesUserManager
 {
-    DatabaseQuery? m_WatchedMembers;
+    DatabaseQuery? m_WatchedEntry;
     bool m_KickNoticePending;
 
-    /// <summary>Starts or stops watching the members of the current room. Nobody is removed from a public one.</summary>
+    DatabaseQuery OwnEntry => Router.JugadorSalaByKey(m_ActualSala.name, "idconvidat", ConvidatId);
+
+    /// <summary>Starts or stops watching the player's place in the current room. Nobody is removed from a public one.</summary>
     public void RegistrarExpulsadoSala(bool watch)
     {
-        var members = watch && m_ActualSala is not { online: true, publica: true } ? Router.JugadorsSala(m_ActualSala.name) : null;
-        if (members?.Location == m_WatchedMembers?.Location)
+        var entry = watch && m_ActualSala is not { online: true, publica: true } ? OwnEntry : null;
+        if (entry?.Location == m_WatchedEntry?.Location)
         {
             return;
         }
 
-        m_WatchedMembers?.ChildRemoved -= OnPlayerRemovedFromSala;
-        m_WatchedMembers = members;
-        m_WatchedMembers?.ChildRemoved += OnPlayerRemovedFromSala;
+        // Its value, not its removal: the player may have been taken out before the watch reaches the server.
+        m_WatchedEntry?.ValueChanged -= OnOwnEntryChanged;
+        m_WatchedEntry = entry;
+        m_WatchedEntry?.ValueChanged += OnOwnEntryChanged;
     }
 
     /// <summary>Runs once the menu scene is built.</summary>
@@ -31,9 +34,9 @@ public sealed partial class DadesUserManager
         }
     }
 
-    void OnPlayerRemovedFromSala(DataSnapshot entry)
+    void OnOwnEntryChanged(DataSnapshot entry)
     {
-        if (!ConvidatNotNull || entry.Child("idconvidat").Text != ConvidatId || entry.Child("sala").Text != m_ActualSala.name)
+        if (entry.Exists || m_WatchedEntry?.Location != OwnEntry.Location)
         {
             return;
         }

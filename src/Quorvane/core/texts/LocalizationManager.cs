@@ -48,9 +48,8 @@ public sealed class LocalizationManager : Node
         if (loadAllTexts)
         {
             LoadLocalizedText(m_ActualIdioma, completed);
+            DadesUserManager.SharedInstance.m_ActualConvidat?.ModifyConvidatLanguage();
         }
-
-        DadesUserManager.SharedInstance.m_ActualConvidat?.ModifyConvidatLanguage();
     }
 
     /// <summary>Switches the language. The menu's loader then downloads its texts.</summary>

@@ -8,6 +8,9 @@ sealed class ActionFeed : IDisposable
     readonly Func<string, bool> isSeat;
     readonly Action changed;
 
+    /// <summary>Repeats too: after a lost connection, a changed mind is heard of before the taking back that went before it.</summary>
+    readonly List<(string Key, PlayerAction Action)> stored = [];
+
     public ActionFeed(string room, string key, Func<string, bool> isSeat, Action changed)
     {
         this.key = key;
@@ -28,20 +31,24 @@ sealed class ActionFeed : IDisposable
 
     void OnPlayerAddedAction(DataSnapshot entry)
     {
-        if (Parse(entry) is { } action && !Actions.Exists(other => other.idjugador == action.idjugador))
+        if (Parse(entry) is { } action)
         {
-            Actions.Add(action);
-            changed();
+            stored.Add((entry.Key, action));
+            Recount();
         }
     }
 
     void OnPlayerRemovedAction(DataSnapshot entry)
     {
-        if (Parse(entry) is { } action)
-        {
-            Actions.RemoveAll(other => other.idjugador == action.idjugador && other.actionType == action.actionType);
-            changed();
-        }
+        stored.RemoveAll(other => other.Key == entry.Key);
+        Recount();
+    }
+
+    void Recount()
+    {
+        Actions.Clear();
+        Actions.AddRange(stored.Select(entry => entry.Action).DistinctBy(action => action.idjugador));
+        changed();
     }
 
     PlayerAction? Parse(DataSnapshot entry) =>

@@ -56,18 +56,25 @@ sealed class PhaseChanger(PartidaController game, JugarPartidaManager manager, C
         }
 
         m_IsFaseChanging = true;
-        if (!manager.IsOnlineGame())
+        if (!manager.IsOnlineGame() && EndsEarly)
         {
             Publish(initialStateName, NextPhase);
             return;
         }
 
+        // A mayor needs no clock, but its answer comes after every action stored so far: he may have been cut off from them.
         Gateway.GetTimeStamp(now =>
         {
             // The key may have moved, or an action been taken back, while the clock was being read.
             if (now == null || !game.IsAt(initialStateName))
             {
                 Rest(initialStateName);
+                return;
+            }
+
+            if (!manager.IsOnlineGame())
+            {
+                Publish(initialStateName, NextPhase);
                 return;
             }
 

@@ -23,6 +23,7 @@ public sealed class HostLobby : LobbyPartidasPublicasController
     protected override Widget Build()
     {
         Attach(new MemberCounter(CheckNumJugadors));
+        Attach(new CounterKeeper());
         return Frame(() => Menu.AtrasButtonNOButton(), above: new Card(12)
         {
             new Column(2) { new Caption("TuSalaPublica").Bold(), new Row(Space.M) { m_Name, m_Count } },

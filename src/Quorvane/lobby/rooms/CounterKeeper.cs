@@ -9,34 +9,51 @@ public sealed class CounterKeeper : Component
     /// <summary>How long the second write may take.</summary>
     const double PatienceSeconds = 10;
 
-    DatabaseReference? list;
-    int? members;
-    (int Counter, int? Members) seen;
+    string room = "";
+    int? counter, members;
     double repairTime;
-
-    static Sala Room => DadesUserManager.SharedInstance.m_ActualSala;
 
     protected override void OnShown()
     {
-        members = null;
-        list = Router.JugadorsSala(Room.name);
-        list.ValueChanged += OnMembers;
+        var session = DadesUserManager.SharedInstance;
+        (room, counter, members) = (session.AmIOwner ? session.m_ActualSala.name : "", null, null);
+        if (room != "")
+        {
+            Router.NumJugadorsFromSala(room).ValueChanged += OnCounter;
+            Router.JugadorsSala(room).ValueChanged += OnMembers;
+        }
     }
 
-    protected override void OnHidden() => list?.ValueChanged -= OnMembers;
+    protected override void OnHidden()
+    {
+        Router.NumJugadorsFromSala(room).ValueChanged -= OnCounter;
+        Router.JugadorsSala(room).ValueChanged -= OnMembers;
+    }
 
     protected override void OnFrame()
     {
-        if (seen != (Room.numJugadors, members) || !CheckConnection.Instance.IsConnected())
+        if (counter is null || members is not { } count || counter == count || !CheckConnection.Instance.IsConnected())
         {
-            (seen, repairTime) = ((Room.numJugadors, members), Device.Time + PatienceSeconds);
+            Postpone();
         }
-        else if (members is { } count && count != Room.numJugadors && Device.Time >= repairTime)
+        else if (Device.Time >= repairTime)
         {
-            repairTime = Device.Time + PatienceSeconds;
-            DataBaseManager.SharedInstance.UpdateNumJugadors(null, Room.name, count);
+            Postpone();
+            DataBaseManager.SharedInstance.UpdateNumJugadors(null, room, count);
         }
     }
 
-    void OnMembers(DataSnapshot entries) => members = entries.ChildrenCount;
+    void Postpone() => repairTime = Device.Time + PatienceSeconds;
+
+    void OnCounter(DataSnapshot stored)
+    {
+        counter = stored.Exists ? stored.Int() : null;
+        Postpone();
+    }
+
+    void OnMembers(DataSnapshot entries)
+    {
+        members = entries.ChildrenCount;
+        Postpone();
+    }
 }

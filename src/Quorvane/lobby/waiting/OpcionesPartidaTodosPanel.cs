@@ -29,6 +29,7 @@ public sealed partial class OpcionesPartidaTodosPanel : SetUpScreen
 
     public OpcionesPartidaTodosPanel()
     {
+        Attach(new CounterKeeper());
         m_SetUpPanel = new SetUpPanel(this) { Shown = false };
         m_HechoButton = new PrimaryButton("EstoyListo", HechoEnOpcionesTodosButton);
         var footer = new Column(12) { m_DebugSelectRolObj, m_esperandoAnfitrion, m_HechoButton };

@@ -77,11 +77,21 @@ public sealed class SetUpPanel : SetUpScreen
         }
     }
 
+    /// <summary>A game on hours opens until the next day's dawn, so a machine with a wrong date must not be the one to name the day.</summary>
+    void ReadStartDay(Action<bool> done) => Gateway.GetTimeStamp(now =>
+    {
+        if (now is { } time)
+        {
+            Room.diaCreacion = new DaysClass(Device.ToLocal(DateTime.UnixEpoch.AddMilliseconds(time)).Date);
+        }
+
+        done(now != null);
+    });
+
     void StartGame()
     {
         string room = Room.name;
-        Room.diaCreacion = new DaysClass(Device.LocalNow.Date);
-        List<Action<Action<bool>>> steps = [done => Gateway.DiaCreacionChange(done, room)];
+        List<Action<Action<bool>>> steps = [ReadStartDay, done => Gateway.DiaCreacionChange(done, room)];
         if (Room.online)
         {
             // Before anybody can enter: an opening phase with no change time would seem long over.

@@ -136,8 +136,8 @@ public sealed partial class Saboteur
             && (kind != GameKind.Table || SeatOf(victim) is { } seat && !game.State.ContainsAlife(seat));
         if (canBeSpared && OneIn(3))
         {
-            var (enough, key) = (game.Listed.Count() + 1 + world.Random.Next(3), game.Key);
-            troubles.Add(new Trouble(victim, part, () => game.HasWinner || game.Key != key && game.Listed.Count() >= enough, giveBack, IsLong: true));
+            var (enough, key) = (game.ListedCount + 1 + world.Random.Next(3), game.Key);
+            troubles.Add(new Trouble(victim, part, () => game.HasWinner || game.Key != key && game.ListedCount >= enough, giveBack, IsLong: true));
         }
         else
         {

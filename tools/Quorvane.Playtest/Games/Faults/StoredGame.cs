@@ -21,11 +21,15 @@ public sealed class StoredGame(World world, string room)
     public string HostSeat => Root.At("partidas", room, "alcalde").Text;
 
     /// <summary>The keys that the game log lists.</summary>
-    public IEnumerable<string> Listed => Root.At("partidas", room, "olderStates").Children.Values.Select(entry => entry["idState"].Text);
+    public IEnumerable<string> Listed => Log.Children.Values.Select(entry => entry["idState"].Text);
+
+    public int ListedCount => Log.Children.Count;
 
     public DataTree States => Root.At("jugadorspartides", room);
 
     public DataTree Channels => Root.At("chats", room, "messages");
+
+    DataTree Log => Root.At("partidas", room, "olderStates");
 
     DataTree Root => world.Network.Store.LoadTree();
 

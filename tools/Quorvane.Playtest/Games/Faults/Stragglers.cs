@@ -6,13 +6,24 @@ public sealed class Stragglers(World world, StoredGame game, Saboteur saboteur)
     /// <summary>Several times what a start, a sign-in and a re-entry take, with their retries.</summary>
     const double PatienceSeconds = 60;
 
+    const double SecondsBetweenLooks = 4;
+
     readonly Dictionary<Player, double> behindSince = [];
+    Dictionary<string, string> lastKeys = [];
+    double nextLook;
 
     /// <summary>Somebody is behind, and is still within his time.</summary>
     public bool Any => behindSince.Count > 0;
 
     public void Watch()
     {
+        if (world.Seconds < nextLook)
+        {
+            return;
+        }
+
+        nextLook = world.Seconds + SecondsBetweenLooks;
+        lastKeys = game.Channels.Children.ToDictionary(channel => channel.Key, channel => channel.Value.Children.Keys.Last());
         foreach (var player in world.Players)
         {
             if (saboteur.Afflicts(player) || Lag(player) is not { } lag)
@@ -39,7 +50,7 @@ public sealed class Stragglers(World world, StoredGame game, Saboteur saboteur)
             return $"at {player.Gateway.actualStateName} and not at {game.Key}";
         }
 
-        if (!player.Client.IsConnected || player.Device.Find<PartidaController>()!.olderStates.Count != game.Listed.Count())
+        if (!player.Client.IsConnected || player.Device.Find<PartidaController>()!.olderStates.Count != game.ListedCount)
         {
             return "with no connection, or a game log that is not the server's";
         }
@@ -58,7 +69,9 @@ public sealed class Stragglers(World world, StoredGame game, Saboteur saboteur)
 
     string? UnheardChannel(Player player) => player.Device.Find<ChatManager>()?.Inbox.Feeds
         .Where(feed => feed.Canal.Kind != ChannelKind.Group
-            && feed.NewestKey != (game.Channels[feed.Canal.name].Children.Keys.LastOrDefault() ?? ""))
+            && feed.NewestKey != LastKey(feed.Canal.name))
         .Select(feed => $"without the last message of {feed.Canal.name}")
         .FirstOrDefault();
+
+    string LastKey(string channel) => lastKeys.GetValueOrDefault(channel, "");
 }
