@@ -81,9 +81,21 @@ sealed class RoomCreation(CrearPartidaManager menu, string name, bool online, Ac
 
     void Ask(Sala running, bool red) => menu.AskToCutGameShort(running, Create, red, red).AddEventCancelButton(() => completion(false));
 
+    // Other people's lobbies close a room by its age, so its day is not left to this machine's clock.
     void Create()
     {
         menu.m_WaitingPanel.Shown = true;
+        gateway.GetTimeStamp(menu.WhileItExists<long?>(now =>
+        {
+            if (now is { } time)
+                Claim(new DaysClass(menu.Device.ToLocal(DateTime.UnixEpoch.AddMilliseconds(time))));
+            else
+                Fail();
+        }));
+    }
+
+    void Claim(DaysClass today)
+    {
         gateway.ClaimSala(menu.WhileItExists<Fetched<Sala>>(claim =>
         {
             if (claim.Failed)
@@ -94,7 +106,7 @@ sealed class RoomCreation(CrearPartidaManager menu, string name, bool online, Ac
                 gateway.EmptySala(old, _ => gateway.RemoveSala(old, _ => Fill(room)));
             else
                 Fill(room);
-        }), name, NewRoom);
+        }), name, old => NewRoom(old, today));
     }
 
     void Fill(Sala room) => gateway.EmptySala(name, Then(() => gateway.WriteNewSala(Then(Join), room)));
@@ -107,7 +119,7 @@ sealed class RoomCreation(CrearPartidaManager menu, string name, bool online, Ac
     }), name);
 
     /// <summary>The new room keeps the options of the one that had its name before.</summary>
-    Sala NewRoom(IReadOnlyDictionary<string, object?> old) => new(
+    Sala NewRoom(IReadOnlyDictionary<string, object?> old, DaysClass today) => new(
         name,
         session.UserId,
         old.Int("ciutadansInfo", 25),
@@ -127,7 +139,7 @@ sealed class RoomCreation(CrearPartidaManager menu, string name, bool online, Ac
         old.Int("sentenciaTime", 4),
         old.Int("nocheTime", 2),
         old.Int("madrugadaTime", 1),
-        new DaysClass(menu.Device.LocalNow),
+        today,
         old.Int("horasDif", 0),
         old.Int("maxJugadors", OwnConstants.MAX_JUGADORS_PER_SALA),
         diaFinal: new DaysClass(0, 0, 0, 0));

@@ -36,7 +36,13 @@ public sealed partial class OpcionesPartidaTodosPanel
         // Somebody may have left since the room was full, or have taken a place and crashed before joining: that place is freed.
         if (loaded && Menu.NJugadors < Room.numJugadors)
         {
-            Gateway.UpdateNumJugadors(null, Room.name, Menu.NJugadors);
+            int members = Menu.NJugadors;
+            Gateway.UpdateNumJugadors(AfterSaving(saved =>
+            {
+                Room.numJugadors = saved ? members : Room.numJugadors;
+                ShowPlaces();
+            }), Room.name, members);
+            return;
         }
 
         Room.numJugadors = loaded ? Menu.NJugadors : Room.numJugadors;

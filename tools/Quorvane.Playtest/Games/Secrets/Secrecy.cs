@@ -68,6 +68,7 @@ public sealed class Secrecy
 
         // The longest name counts: a white wolf is not a wolf.
         if (roleByName.Keys.Where(name => HasWord(text, name)).MaxBy(name => name.Length) is not { } named) return null;
+        if (roleByName[named] == knowledge.MyRole && label.Closest<AccioFetaPanel>() != null) return null;
         var about = knowledge.Seats.FirstOrDefault(seat => HasWord(text, knowledge.NameOf(seat))) ?? SeatBeside(label);
         return Judge(text, about, seat => knowledge.MaySeeRole(seat, roleByName[named]));
     }
