@@ -87,10 +87,12 @@ public sealed class AccountBook
         batch.CommitTo(store);
     }
 
-    internal void Delete(Account account)
+    /// <summary>The sign-in that asks is kept for a day, leading nowhere, so that asking again after a lost answer succeeds.</summary>
+    internal void Delete(Account account, string digest)
     {
         var batch = new StoreBatch();
         Revoke(batch, account);
+        logins.Put(batch, digest, logins[digest]!);
         accounts.Remove(batch, account.Id);
         batch.CommitTo(store);
         idsByEmail.Remove(account.Email);
@@ -111,6 +113,7 @@ public sealed class AccountBook
     {
         var batch = new StoreBatch();
         tickets.RemoveWhere(batch, ticket => ticket.Expires <= options.Clock.GetUtcNow());
+        logins.RemoveWhere(batch, login => accounts[login.AccountId] is null && login.ProvedAt < options.Clock.GetUtcNow().AddDays(-1));
         batch.CommitTo(store);
     }
 

@@ -10,8 +10,13 @@ sealed class SignInService(AccountBook book, ServerOptions options)
 
     // A whole table of players may share one network address.
     readonly Throttle attemptsByAddress = new(new Rate(300, TimeSpan.FromMinutes(10)), options.Clock);
-    readonly Throttle guessesByEmail = new(new Rate(10, TimeSpan.FromMinutes(10)), options.Clock);
+
+    // One guesser runs out well before the account does, and so cannot lock its owner out.
+    readonly Throttle guessesByGuesser = new(new Rate(10, TimeSpan.FromMinutes(10)), options.Clock);
+    readonly Throttle guessesByEmail = new(new Rate(30, TimeSpan.FromMinutes(10)), options.Clock);
     readonly Throttle mailsByEmail = new(new Rate(10, TimeSpan.FromHours(1)), options.Clock);
+
+    static RefusalException NotSignedIn => new(ReplyStatus.NotSignedIn, "Nobody is signed in.");
 
     DateTimeOffset Now => options.Clock.GetUtcNow();
 
@@ -33,6 +38,7 @@ sealed class SignInService(AccountBook book, ServerOptions options)
     public void Tidy()
     {
         attemptsByAddress.Tidy();
+        guessesByGuesser.Tidy();
         guessesByEmail.Tidy();
         mailsByEmail.Tidy();
         book.Tidy();
@@ -88,12 +94,15 @@ sealed class SignInService(AccountBook book, ServerOptions options)
     void WithPassword(Request request)
     {
         var (email, password) = (CheckEmail(request.Arg(1)).ToUpperInvariant(), request.Arg(2));
+        var guesser = $"{email} {request.Connection.Peer.Address}";
+        guessesByGuesser.Count(guesser);
         guessesByEmail.Count(email);
         var hash = book.WithEmail(email)?.PasswordHash ?? "";
         request.After(() => Task.FromResult(book.Passwords.Matches(hash, password)), matches =>
         {
             if (!matches || book.WithEmail(email) is not { } account || account.PasswordHash != hash)
                 throw new RefusalException(ReplyStatus.WrongCredentials, "The address or the password is wrong.");
+            guessesByGuesser.Forgive(guesser);
             guessesByEmail.Forgive(email);
             Admit(request, account, Now);
         });
@@ -111,9 +120,10 @@ sealed class SignInService(AccountBook book, ServerOptions options)
                 ?? NewAccount() with { Email = identity.Email };
 
             // Whoever registered the address without proving it must not keep a way into its owner's account.
-            var hash = account.Verified ? account.PasswordHash : "";
+            var wasProved = options.TrustAddresses ? account.GoogleSubject.Length > 0 : account.Verified;
+            var hash = wasProved ? account.PasswordHash : "";
             var proved = account with { GoogleSubject = identity.Subject, Verified = true, PasswordHash = hash };
-            Admit(request, proved, Now, revokeOthers: !account.Verified);
+            Admit(request, proved, Now, revokeOthers: !wasProved);
         });
     }
 
@@ -142,10 +152,14 @@ sealed class SignInService(AccountBook book, ServerOptions options)
 
     void DeleteUser(Request request)
     {
-        var account = Current(request);
-        if (Now - book.LoginOf(request.Connection.Login, request.Connection.DeviceId)!.ProvedAt > RecentSignIn)
-            throw new RefusalException(ReplyStatus.NeedsRecentSignIn, "Sign in again to delete the account.");
-        book.Delete(account);
+        var connection = request.Connection;
+        var login = book.LoginOf(connection.Login, connection.DeviceId) ?? throw NotSignedIn;
+        if (book.SignedIn(connection) is { } account)
+        {
+            if (Now - login.ProvedAt > RecentSignIn)
+                throw new RefusalException(ReplyStatus.NeedsRecentSignIn, "Sign in again to delete the account.");
+            book.Delete(account, connection.Login);
+        }
         request.Succeed();
     }
 
@@ -190,6 +204,5 @@ sealed class SignInService(AccountBook book, ServerOptions options)
 
     Account NewAccount() => new("u" + options.Secrets.Next(15));
 
-    Account Current(Request request) =>
-        book.SignedIn(request.Connection) ?? throw new RefusalException(ReplyStatus.NotSignedIn, "Nobody is signed in.");
+    Account Current(Request request) => book.SignedIn(request.Connection) ?? throw NotSignedIn;
 }

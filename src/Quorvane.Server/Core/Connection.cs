@@ -36,7 +36,7 @@ public sealed class Connection
 
     internal void Send(Packet packet)
     {
-        if (!IsClosed)
+        if (!IsClosed && !Peer.IsClosing)
             Peer.Send(packet.Encode());
     }
 

@@ -6,6 +6,9 @@ public interface IPeer
     /// <summary>The network address, by which sign-in attempts are counted.</summary>
     string Address { get; }
 
+    /// <summary>It has been given up, though the core has not been told yet, so a message need not even be made.</summary>
+    bool IsClosing => false;
+
     void Send(byte[] message);
 
     /// <summary>Closes once what was sent has gone out.</summary>

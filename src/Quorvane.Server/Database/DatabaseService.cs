@@ -109,6 +109,8 @@ public sealed class DatabaseService
 
     static Query QueryOf(Request request) => new(new DataLocation(request.Arg(0), request.Arg(1), request.Arg(2), request.Arg(3)));
 
+    static int NodesBelow(DataTree tree) => tree.Children.IsEmpty ? 0 : tree.Children.Values.Sum(child => 1 + NodesBelow(child));
+
     /// <summary>Checks a write and stages it; returns the path under which it changed the tree.</summary>
     string[] Perform(Request request, Receipt receipt)
     {
@@ -133,7 +135,8 @@ public sealed class DatabaseService
         }
 
         var consequences = gate.DemandWrite(request, stagedRoot, changes);
-        connection.CountStored(json.Length + request.Arg(0).Length);
+        var nodes = changes.Sum(change => NodesBelow(change.Value));
+        connection.CountStored(json.Length + request.Arg(0).Length + nodes * ConnectionLimits.NodeBytes);
         foreach (var change in consequences)
             staged.Add(new StagedWrite(connection, null, change.Path, Apply([change])));
         Apply(changes);

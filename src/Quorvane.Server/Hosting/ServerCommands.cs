@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Net;
+using System.Net.Mail;
 
 namespace Quorvane.Server;
 
@@ -46,11 +47,16 @@ static class ServerCommands
             Uri? relay = null;
             if (line.GetValue(smtp) is { } text && !(Uri.TryCreate(text, UriKind.Absolute, out relay) && relay.Scheme is "smtp" or "smtps"))
                 return Fail("--smtp takes smtp://host:port or smtps://host:port.");
+            if (line.GetValue(publicUrl) is { } link
+                && !(Uri.TryCreate(link, UriKind.Absolute, out var site) && site.Scheme is "http" or "https"))
+                return Fail("--public-url takes an http or https address.");
+            if (!MailAddress.TryCreate(line.GetValue(sender), out var from) || from.Address != line.GetValue(sender))
+                return Fail("--mail-from takes an e-mail address.");
             var defaultUrl = Environment.GetEnvironmentVariable("ASPNETCORE_URLS") ?? $"http://localhost:{WebSocketConnector.DefaultPort}";
             return await Serve(new HostSettings(line.GetValue(Data)!, line.GetValue(urls) ?? defaultUrl)
             {
                 PublicAddress = line.GetValue(publicUrl),
-                Relay = relay is null ? null : new SmtpRelay(relay, line.GetValue(sender)!, RelayCredentials()),
+                Relay = relay is null ? null : new SmtpRelay(relay, from.Address, RelayCredentials()),
                 Google = line.GetValue(google) is { } clientId ? new GoogleSettings(clientId, line.GetValue(issuer)!) : null,
             });
         });

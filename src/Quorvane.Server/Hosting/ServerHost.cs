@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using System.Text.Json;
 using System.Threading.RateLimiting;
 
@@ -13,6 +14,7 @@ public sealed class ServerHost : IAsyncDisposable
     static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(30);
 
     readonly Stack<IDisposable> resources = new();
+    readonly Allowance denialLines = new(new Rate(100, TimeSpan.FromMinutes(10)), TimeProvider.System);
     readonly HostSettings settings;
     readonly WebApplication app;
     ServerLoop loop = null!;
@@ -57,7 +59,8 @@ public sealed class ServerHost : IAsyncDisposable
             return host;
         }
         catch (Exception e) when (e is IOException or SocketException or UnauthorizedAccessException
-            or FormatException or InvalidOperationException or JsonException)
+            or FormatException or InvalidOperationException or JsonException
+            or ArgumentException or CryptographicException or NotSupportedException)
         {
             await host.DisposeAsync();
             throw new IOException($"The server cannot start. {e.Message}", e);
@@ -89,8 +92,8 @@ public sealed class ServerHost : IAsyncDisposable
             Mailer = settings.Relay ?? (IMailer)new Outbox(Outbox.FolderIn(settings.DataFolder)),
             DeliversMail = settings.Relay is not null,
             Google = settings.Google is null ? null : new GoogleVerifier(settings.Google),
-            PublicAddress = () => (settings.PublicAddress ?? app.Urls.First()).TrimEnd('/'),
-            Denied = denial => app.Logger.LogWarning("{Denial}", denial),
+            PublicAddress = () => (settings.PublicAddress ?? LocalServer.Shared(Addresses[0]).ToString()).TrimEnd('/'),
+            Denied = LogDenial,
             Trouble = (what, exception) => app.Logger.LogError(exception, "{What}", what),
         });
         backlogLimit = options.Limits.BacklogBytes;
@@ -108,6 +111,13 @@ public sealed class ServerHost : IAsyncDisposable
         app.MapPost(Mail.ResetRoute, pages.ResetPassword).RequireRateLimiting(PageLimit);
         await app.StartAsync();
         Keep(new ControlPipe(settings.DataFolder, this));
+    }
+
+    // Anybody can cause a denial, and must not fill the disk with them.
+    void LogDenial(Denial denial)
+    {
+        if (denialLines.TryTake())
+            app.Logger.LogWarning("{Denial}", denial);
     }
 
     async Task Connect(HttpContext http)

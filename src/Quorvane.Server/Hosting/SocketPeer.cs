@@ -16,6 +16,8 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
 
     public string Address => address;
 
+    public bool IsClosing => closing;
+
     public void Send(byte[] message)
     {
         lock (backlog)

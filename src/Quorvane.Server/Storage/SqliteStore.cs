@@ -24,6 +24,8 @@ public sealed class SqliteStore : IStore, IDisposable
         {
             if (File.Exists(file))
                 CheckIntact();
+            else
+                CreatePrivate();
             database.Open();
             Command("PRAGMA journal_mode = WAL").ExecuteNonQuery();
             Command("PRAGMA synchronous = FULL").ExecuteNonQuery();
@@ -135,6 +137,9 @@ public sealed class SqliteStore : IStore, IDisposable
             command.Parameters[i].Value = values[i];
         return command;
     }
+
+    // It holds addresses and private chats. SQLite gives its log the permissions of the file.
+    void CreatePrivate() => new PrivateFolder(Path.GetDirectoryName(Path.GetFullPath(file))!).Write(Path.GetFileName(file), "");
 
     void CheckIntact()
     {

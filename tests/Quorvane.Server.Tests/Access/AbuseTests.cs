@@ -62,6 +62,8 @@ public sealed class AbuseTests
         var peer = new RawPeer(rig.Network.AddLine());
         ReplyStatus[] twoOfThree = [ReplyStatus.Ok, ReplyStatus.Ok, ReplyStatus.TooManyRequests];
 
+        var manyNodes = new Packet(Op.Set, 1, ["/c", "0"], DataJson.Write(new int[10]));
+        Assert.Equal([ReplyStatus.TooManyRequests], new RawPeer(rig.Network.AddLine(), run: "other").Ask([manyNodes]));
         Assert.Equal(
             twoOfThree, peer.Ask(Enumerable.Range(1, 3).Select(id => new Packet(Op.Listen, id, ["/a", "", "", "", $"{id}", "value"]))));
         Assert.Equal(twoOfThree,

@@ -88,12 +88,14 @@ public sealed class HostileRequestTests
         "set chats/R/reads/MortsAB-12/1 {'index':1}")]
 
     // An id written as a number would escape the query by which its entry is removed, and an entry that is no record would hide.
-    [InlineData("stranger", "push jugadorssala/Open/Jugadors {'idconvidat':6}", "push jugadorssala/Open/Jugadors {'idconvidat':'6','name':[1]}",
-        "push jugadorssala/Open/Jugadors {'idconvidat':'6','name':'@long'}")]
-    [InlineData("creator", "push chats/R/groups/0group0/members {'idjugador':0}", "push jugadorspartides/R/initialState/PlayerActions {'idjugador':0}")]
+    [InlineData("stranger", "push jugadorssala/Open/Jugadors {'idconvidat':6}",
+        "push jugadorssala/Open/Jugadors {'idconvidat':'6','name':[1]}", "push jugadorssala/Open/Jugadors {'idconvidat':'6','name':'@long'}")]
+    [InlineData("creator", "push chats/R/groups/0group0/members {'idjugador':0}",
+        "push jugadorspartides/R/initialState/PlayerActions {'idjugador':0}")]
 
     // What others have to read stays readable.
-    [InlineData("fellow", "set partidas/R/timer 'soon'", "set partidas/R/alcalde 1", "set jugadorspartides/R/Jugadors/items/1/secretGroupsIds [1]",
+    [InlineData("fellow", "set partidas/R/timer 'soon'", "set partidas/R/alcalde 1",
+        "set jugadorspartides/R/Jugadors/items/1/secretGroupsIds [1]",
         "set jugadorspartides/R/Jugadors/items/1/secretGroups 5000000000", "push partidas/R/olderStates {'idState':'nowhere'}")]
     [InlineData("stranger", "set salas/New {'idcreador':'@stranger','name':'R'}", "set salas/New {'idcreador':'@stranger','Topic':'@long'}",
         "update salas {'New':{'idcreador':'@stranger'}}")]
@@ -164,7 +166,8 @@ public sealed class HostileRequestTests
         const string Join = "push chats/R/groups/0group0/members {'idjugador':'1'}";
         village.Must("creator", Invite);
         var entry = village.Must("fellow", Join);
-        village.Must("creator", "push chats/R/messages/0group0 {'sender':'1','messageType':7}", $"set chats/R/groups/0group0/members/{entry} null");
+        village.Must("creator", "push chats/R/messages/0group0 {'sender':'1','messageType':7}",
+            $"set chats/R/groups/0group0/members/{entry} null");
         Assert.Equal(ReplyStatus.NotFound, village.Send("fellow", Join).Status);
 
         village.Must("creator", Invite);
@@ -181,7 +184,8 @@ public sealed class HostileRequestTests
         village.Must("creator", "set salas/R/state 4");
         Assert.Equal("", village.Must(who, "get chats/R/messages/MortsAB-12"));
 
-        village.Must(who, $"set jugadorspartides/R/peek {forged}", "swap partidas/R/actualState 'peek'", $"set jugadorspartides/R/back {Alive}");
+        village.Must(who, $"set jugadorspartides/R/peek {forged}", "swap partidas/R/actualState 'peek'",
+            $"set jugadorspartides/R/back {Alive}");
         Assert.Equal(ReplyStatus.Denied, village.Send(who, "swap partidas/R/actualState 'initialState'").Status);
         Assert.Equal(ReplyStatus.Denied, village.Send(who, "swap partidas/R/actualState 'back'").Status);
         village.Must("creator", "set jugadorspartides/R/peek null");
@@ -233,6 +237,21 @@ public sealed class HostileRequestTests
 
         village.Rig.Ask<SignedInUser>(done => village["laptop"].SignIn.WithPassword("creator@example.org", "full moon", done));
         Assert.Contains(Village.Secret, village.Must("laptop", "get convidats/1", "get chats/R/messages/notes0"));
+    }
+
+    [Fact]
+    public void An_address_registered_again_inherits_nothing_from_the_deleted_account()
+    {
+        using var village = new Village();
+        var chat = village.Listen(village["creator"].Database.At("chats", "R", "messages", "GeneralChat"));
+        Assert.True(village.Rig.Do(village["creator"].SignIn.DeleteUser).Succeeded);
+        var heir = village.Rig.Ask<SignedInUser>(done => village["creator"].SignIn.SignUp("creator@example.org", "new moon", done)).Value;
+
+        foreach (var request in new[] { "get users/@creator", "get convidats/1", $"set users/{heir.Id}/convidat '1'", "set salas/R null" })
+            Assert.Equal(ReplyStatus.Denied, village.Send("creator", request).Status);
+        village.Must("fellow", "push chats/R/messages/GeneralChat {'sender':'1','msg':'afterwards'}");
+        village.Rig.Settle();
+        Assert.DoesNotContain("afterwards", string.Concat(chat));
     }
 
     [Fact]

@@ -58,12 +58,13 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void Guessing_is_cut_short_and_the_owner_gets_in_later()
+    public void Guessing_is_cut_short_for_a_while_and_does_not_lock_the_owner_out()
     {
         var other = rig.Connect();
         var statuses = Enumerable.Range(0, 10).Select(n => Enter(other, $"guess {n}").Status);
         Assert.All(statuses, status => Assert.Equal(ReplyStatus.WrongCredentials, status));
         Assert.Equal(ReplyStatus.TooManyRequests, Enter(other, Password).Status);
+        Assert.Equal(user, Enter(client, Password).Value);
 
         rig.Clock.Advance(TimeSpan.FromMinutes(2));
         Assert.Equal(user, Enter(other, Password).Value);
@@ -109,6 +110,31 @@ public sealed class SignInTests : IDisposable
         Assert.True(proved is { EmailVerified: true, UsesGoogle: true });
         Assert.Equal(ReplyStatus.NotSignedIn, rig.Ask<SignedInUser>(client.SignIn.Reload).Status);
         Assert.Equal(ReplyStatus.WrongCredentials, Enter(client, Password).Status);
+    }
+
+    [Fact]
+    public void An_address_that_the_server_took_on_trust_is_not_proved()
+    {
+        using var trusting = new Rig(options => options with { TrustAddresses = true });
+        var (squatter, owner) = (trusting.Connect().SignIn, trusting.Connect().SignIn);
+        trusting.Ask<SignedInUser>(done => squatter.SignUp(Email, Password, done));
+        trusting.Ask<SignedInUser>(done => owner.WithGoogle(MemoryNetwork.GoogleToken(Email), done));
+
+        Assert.True(trusting.Ask<SignedInUser>(squatter.Reload).Failed);
+        Assert.True(trusting.Ask<SignedInUser>(done => squatter.WithPassword(Email, Password, done)).Failed);
+    }
+
+    [Fact]
+    public void A_deletion_whose_answer_was_lost_still_succeeds()
+    {
+        Reply? reply = null;
+        rig.LineOf(client).Delay = TimeSpan.FromSeconds(1);
+        client.SignIn.DeleteUser(answer => reply = answer);
+        rig.RunUntil(() => rig.Network.Server.Accounts.WithEmail(Email) is null);
+        rig.Network.Restart();
+        Assert.Null(reply);
+        rig.Settle();
+        Assert.True(reply!.Succeeded);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Threading.Channels;
+using Microsoft.Extensions.Logging;
 using MimeKit;
 using SmtpServer;
 using SmtpServer.Protocol;
@@ -127,6 +128,24 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public async Task Denials_cannot_flood_the_log()
+    {
+        List<string> lines = [];
+        await using var host = await ServerHost.Start(Settings with
+        {
+            Logging = logging => logging.AddProvider(new Recorder(lines)),
+            Configure = options => options,
+        });
+        using var live = new LiveClient(() => host.Addresses[0]);
+        var forbidden = live.Client.Database.At("users").WhereChild("mail", new string('x', 4000));
+        for (var n = 0; n < 300; n++)
+            forbidden.Get(_ => { });
+        live.RunUntil(() => live.Client.IsIdle);
+        Assert.InRange(lines.Count, 1, 150);
+        Assert.All(lines, line => Assert.InRange(line.Length, 1, 500));
+    }
+
+    [Fact]
     public void A_full_file_refuses_the_whole_batch_and_takes_the_next()
     {
         using var store = new SqliteStore(folder["small.db"]);
@@ -147,6 +166,22 @@ public sealed class HostTests : IDisposable
 
     static Task Send(WebSocket socket, byte[] message) =>
         socket.SendAsync(message, WebSocketMessageType.Binary, true, CancellationToken.None);
+
+    sealed class Recorder(List<string> lines) : ILoggerProvider, ILogger
+    {
+        public ILogger CreateLogger(string categoryName) => this;
+
+        public IDisposable? BeginScope<T>(T state) where T : notnull => null;
+
+        public bool IsEnabled(LogLevel logLevel) => true;
+
+        public void Log<T>(LogLevel logLevel, EventId eventId, T state, Exception? exception, Func<T, Exception?, string> formatter) =>
+            lines.Add(formatter(state, exception));
+
+        public void Dispose()
+        {
+        }
+    }
 
     sealed class Inbox : MessageStore
     {
