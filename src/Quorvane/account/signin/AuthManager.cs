@@ -14,6 +14,7 @@ public sealed partial class AuthManager : Node
     /// <summary>The last address given to e-mail sign-in.</summary>
     string mailAux = "";
     bool _isLogginIn;
+    bool awaitingSignIn;
 
     public event AuthCallback? authcallback;
 
@@ -138,6 +139,7 @@ public sealed partial class AuthManager : Node
     /// <summary>After a sign-in that failed: signs in anonymously, and drops the records of an account that was left for it.</summary>
     public void ContinueAsGuest()
     {
+        awaitingSignIn = false;
         if (Session.UserNotNull)
         {
             ForgetAccount(null);
@@ -172,7 +174,7 @@ public sealed partial class AuthManager : Node
         Register(this);
     }
 
-    static void ForgetAccount(Action? completion)
+    void ForgetAccount(Action? completion)
     {
         SaveLoadData.RemoveDataConvidat();
         SaveLoadData.RemoveDataUser();
@@ -190,10 +192,11 @@ public sealed partial class AuthManager : Node
         });
     }
 
-    // With nobody signed in no screen works. The splash tries again, and says so if it can't.
-    static void StartOver()
+    // With nobody signed in no screen works. The splash tries again, and says so if it can't. A sign-in that the player has begun
+    // meanwhile settles it one way or the other.
+    void StartOver()
     {
-        if (CrearPartidaManager.SharedInstance is { ActualPanel: not "" })
+        if (!awaitingSignIn && CrearPartidaManager.SharedInstance is { ActualPanel: not "" })
         {
             Device.Current.LoadScene(Scenes.Menu);
         }
@@ -207,6 +210,7 @@ public sealed partial class AuthManager : Node
             LogOut(null, deleteLocalData: false, forced: false);
         }
 
+        awaitingSignIn = true;
         RegisterFormManager.sharedInstance?.m_Email = email;
     }
 
@@ -237,6 +241,7 @@ public sealed partial class AuthManager : Node
 
     void Report(Reply<SignedInUser> result, AUTH_OPERATIONS operation)
     {
+        awaitingSignIn = false;
         if (authcallback?.Invoke(result, operation) is { } routine)
         {
             StartRoutine(routine);

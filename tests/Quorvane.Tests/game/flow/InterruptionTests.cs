@@ -84,6 +84,22 @@ public sealed class InterruptionTests : IDisposable
     }
 
     [Fact]
+    public void A_second_try_at_signing_in_is_not_undone_by_what_the_first_left_behind()
+    {
+        var ana = world.AddPlayer("Ana").SignUp().SignOut();
+        ana.OpenSignIn();
+        ana.Line.Delay = TimeSpan.FromSeconds(1);
+        ana.SendSignIn(ana.Email(), "a wrong guess");
+        ana.Click(ana.WaitFor(PopUpController.CloseName));
+        ana.Line.FailNext();
+        world.Run(0.5);
+        ana.SendSignIn(ana.Email(), AccountSteps.Password);
+        world.Run(30);
+
+        Assert.True(ana.Session.UserNotNull);
+    }
+
+    [Fact]
     public void A_device_that_has_lost_its_sign_in_writes_nothing_to_the_accounts_profile()
     {
         var ana = world.AddPlayer("Ana").SignUp();
