@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Quorvane.Core;
 using Quorvane.Services;
 
@@ -26,10 +25,7 @@ static class DesktopGame
         if (device.Pictures.Find("logo") is { } logo)
             window.SetIcon(logo);
 
-        // Ctrl+C, a closed terminal or a shutdown close the window too, or the other players would wait for a host that has gone.
-        using var interrupt = QuitOn(PosixSignal.SIGINT, host);
-        using var terminate = QuitOn(PosixSignal.SIGTERM, host);
-        using var hangUp = QuitOn(PosixSignal.SIGHUP, host);
+        using var signals = new QuitSignals(host);
         var reporter = options.Game.Dev ? new WindowReporter(window, device, profile.Folder) : null;
         new MainLoop(window, device, host, reporter).Run(afterFrame: server.ThrowIfItFailed);
 
@@ -38,20 +34,13 @@ static class DesktopGame
         SendWhatIsPending(device, client);
     }
 
-    static PosixSignalRegistration QuitOn(PosixSignal signal, DesktopHost host) => PosixSignalRegistration.Create(signal, context =>
-    {
-        // Asked a second time, the process ends at once.
-        context.Cancel = !host.HasQuit;
-        host.Quit();
-    });
-
     static void SendWhatIsPending(Device device, ServicesClient client)
     {
         var clock = Stopwatch.StartNew();
         while (client.HasPendingWrites && clock.Elapsed < LongestGoodbye)
         {
             Thread.Sleep(5);
-            device.Guard(client.Pump);
+            device.Frame();
         }
 
         if (client.HasPendingWrites)

@@ -8,6 +8,7 @@ CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 if (LocalServer.IsServerLaunch(args))
     return LocalServer.Run(args);
 
+var hasNoTerminal = args.Length == 0 && WindowsConsole.CloseIfUnshared();
 try
 {
     var usersData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
@@ -18,6 +19,9 @@ try
 }
 catch (LaunchException e)
 {
-    Console.Error.WriteLine($"Quorvane: {e.Message}");
+    if (hasNoTerminal)
+        GameWindow.ShowFailure(e.Message);
+    else
+        Console.Error.WriteLine($"Quorvane: {e.Message}");
     return 1;
 }

@@ -12,6 +12,8 @@ public static class QuorvaneApp
         client.CallbackFailed += error => Log.Error(error.ToString());
         client.Database.ListenerRefused += (location, reply) => Log.Warning($"A listener on {location} was refused. {reply}");
         device.FrameStarted += client.Pump;
+        // A host who minimises hands the game over, and that write may have to wait its turn behind a transaction.
+        device.IsSending = () => client.HasPendingWrites;
 
         StartManagers(device);
         AddScenes(device);

@@ -85,12 +85,78 @@ public sealed class LifeCycleTests : OnADevice
         Device.Post(() => throw new InvalidOperationException("posted"));
         node.After(0, () => throw new InvalidOperationException("routine"));
         node.After(0, () => calls.Add("after"));
+        var leaving = Device.Scene.Add(new Node());
+        leaving.StartRoutine(FailsWhenCutShort());
+        leaving.Destroy();
 
         Step();
 
         Assert.Equal("after", Taken());
-        Assert.Equal(2, Errors.Count);
+        Assert.Equal(3, Errors.Count);
         Errors.Clear();
+
+        static IEnumerable<Wait> FailsWhenCutShort()
+        {
+            try
+            {
+                yield return Wait.Seconds(9);
+            }
+            finally
+            {
+                _ = int.Parse("no number");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_child_that_is_switched_off_while_its_parent_is_being_hidden_hears_of_it()
+    {
+        var parent = Device.Scene.Add(new Node());
+        var child = parent.Add(new Node());
+        child.Attach(new Recorder(calls));
+        child.After(1, () => calls.Add("late"));
+        parent.Attach(new WhenHidden(() => child.Shown = false));
+
+        parent.Shown = false;
+        Driver.Run(2);
+        (parent.Shown, child.Shown) = (true, true);
+
+        Assert.Equal("created shown hidden shown", Taken());
+    }
+
+    [Fact]
+    public void What_a_late_answer_adds_to_a_destroyed_node_is_destroyed_too()
+    {
+        var parent = Device.Scene.Add(new Node());
+        parent.Destroy();
+        Step();
+
+        parent.Add(new Manager());
+        Step();
+
+        Assert.Null(Device.Find<Manager>());
+    }
+
+    [Fact]
+    public void A_paused_device_finishes_sending_once_the_scene_that_it_leaves_has_ended()
+    {
+        bool sending = true;
+        Device.IsSending = () => sending;
+        Device.FrameStarted += () => calls.Add("answers");
+        Device.AddScene("next", () => new Manager());
+        Device.Scene.Add(new Node()).Attach(new Recorder(calls));
+        Device.Pause(true);
+        Device.LoadScene("next");
+
+        Step();
+        sending = false;
+        Step();
+        Assert.Equal("created shown hidden destroyed answers", Taken());
+        Assert.Null(Device.Find<Manager>());
+
+        Device.Pause(false);
+        Step();
+        Assert.NotNull(Device.Find<Manager>());
     }
 
     [Fact]
@@ -117,6 +183,11 @@ public sealed class LifeCycleTests : OnADevice
     sealed class Manager : Node
     {
         public Manager() => Register(this);
+    }
+
+    sealed class WhenHidden(Action action) : Component
+    {
+        protected override void OnHidden() => action();
     }
 
     sealed class Recorder(List<string> calls) : Component

@@ -85,10 +85,11 @@ sealed class DesktopHost(GameWindow window, GoogleClient? google) : IHost, IDisp
 
     public void Quit() => HasQuit = true;
 
-    public void Frame()
+    public void Frame(bool paused)
     {
         speaker.Frame();
-        cameras.Frame();
+        if (!paused)
+            cameras.Frame();
     }
 
     public void Dispose()

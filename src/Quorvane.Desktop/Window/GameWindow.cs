@@ -12,6 +12,10 @@ sealed unsafe class GameWindow : IDisposable
         ? SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888
         : SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888;
 
+    // The connection's thread may wake the window just as it goes.
+    static readonly Lock Waking = new();
+    static bool closed;
+
     SKSurface? surface;
     SDL_Surface* pixels;
 
@@ -23,6 +27,9 @@ sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+
+        // Quick clicks on two neighbouring controls are no double click.
+        SDL_SetHint(SDL_HINT_MOUSE_DOUBLE_CLICK_RADIUS, "8");
 
         // With XInput2 a quick click, such as a tap on a touchpad, arrives twice where the window manager replays clicks.
         SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
@@ -67,9 +74,16 @@ sealed unsafe class GameWindow : IDisposable
     public static void Wake()
     {
         var wake = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_USER };
-        if (!SDL_HasEvent(SDL_EventType.SDL_EVENT_USER))
-            SDL_PushEvent(&wake);
+        lock (Waking)
+        {
+            if (!closed && !SDL_HasEvent(SDL_EventType.SDL_EVENT_USER))
+                SDL_PushEvent(&wake);
+        }
     }
+
+    /// <summary>Needs no window of the game's.</summary>
+    public static void ShowFailure(string message) =>
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Quorvane", message, null);
 
     public SKRectI ToWindowUnits(SKRect inPixels) => SKRectI.Round(SKMatrix.CreateScale(1 / Density, 1 / Density).MapRect(inPixels));
 
@@ -88,37 +102,29 @@ sealed unsafe class GameWindow : IDisposable
         SDL_DestroySurface(image);
     }
 
-    public void Paint(Action<SKCanvas> drawAll, Action<SKCanvas> drawChanges)
+    public void Paint(Device device)
     {
         var size = PixelSize;
-        if (surface is null || size != new SKSizeI(pixels->w, pixels->h))
+        if (surface is not null && size == new SKSizeI(pixels->w, pixels->h))
         {
-            DropSurface();
-            pixels = SDL_CreateSurface(size.Width, size.Height, OpaqueFormat);
-            surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height), pixels->pixels, pixels->pitch);
-            drawAll(surface.Canvas);
-
-            // Every new size renders the pictures anew, and the collector doesn't see the pixels of those that it replaces.
-            GC.Collect();
-        }
-        else
-        {
-            drawChanges(surface.Canvas);
+            Present(device.DrawChanges(surface.Canvas));
+            return;
         }
 
+        DropSurface();
+        pixels = SDL_CreateSurface(size.Width, size.Height, OpaqueFormat);
+        surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height), pixels->pixels, pixels->pitch);
+        device.Draw(surface.Canvas);
         Present();
     }
 
     /// <summary>Shows the last painting again, as when another window has moved off this one.</summary>
-    public void Present()
-    {
-        var target = SDL_GetWindowSurface(Handle);
-        if (pixels is not null && target is not null && SDL_BlitSurface(pixels, null, target, null))
-            SDL_UpdateWindowSurface(Handle);
-    }
+    public void Present() => Present(SKRectI.Create(PixelSize));
 
     public void Dispose()
     {
+        lock (Waking)
+            closed = true;
         DropSurface();
         SDL_DestroyWindow(Handle);
         SDL_Quit();
@@ -132,6 +138,15 @@ sealed unsafe class GameWindow : IDisposable
         return SDL_GetDisplayUsableBounds(display, &free)
             ? Math.Min(wanted, ShareOfScreen * Math.Min(free.h / Stage.Height, free.w / Stage.Width))
             : wanted;
+    }
+
+    void Present(SKRectI part)
+    {
+        part.Intersect(SKRectI.Create(PixelSize));
+        var area = new SDL_Rect { x = part.Left, y = part.Top, w = part.Width, h = part.Height };
+        var target = SDL_GetWindowSurface(Handle);
+        if (!part.IsEmpty && pixels is not null && target is not null && SDL_BlitSurface(pixels, &area, target, &area))
+            SDL_UpdateWindowSurfaceRects(Handle, &area, 1);
     }
 
     void DropSurface()

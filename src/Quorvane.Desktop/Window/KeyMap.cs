@@ -43,7 +43,6 @@ public static class KeyMap
         SDL_Keycode.SDLK_J => Key.J,
         SDL_Keycode.SDLK_V => Key.V,
         SDL_Keycode.SDLK_X => Key.X,
-        SDL_Keycode.SDLK_Z => Key.Z,
         _ => null,
     };
 }

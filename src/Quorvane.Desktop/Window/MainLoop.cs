@@ -16,6 +16,7 @@ sealed unsafe class MainLoop(GameWindow window, Device device, DesktopHost host,
     readonly WindowInput input = new(window, device);
     double lastActivity;
     int drawn;
+    Node? scene;
 
     double Now => clock.Elapsed.TotalSeconds;
 
@@ -34,18 +35,29 @@ sealed unsafe class MainLoop(GameWindow window, Device device, DesktopHost host,
 
     void Frame()
     {
-        host.Frame();
+        host.Frame(device.IsPaused);
         device.Frame();
         var draws = device.NeedsRedraw && !device.IsPaused;
         if (draws)
         {
-            window.Paint(device.Draw, device.DrawChanges);
+            window.Paint(device);
             drawn++;
             lastActivity = Now;
         }
 
+        FreeWhatTheLastSceneHeld();
         input.FollowControls();
         reporter?.Update(new WindowActivity(drawn, input.Handled, IsStill: !draws, device.IsPaused));
+    }
+
+    // The collector doesn't see the pixels behind the photos that were dropped, and could leave them lying all evening.
+    void FreeWhatTheLastSceneHeld()
+    {
+        var loaded = device.Scene.Children.FirstOrDefault();
+        if (loaded == scene)
+            return;
+        scene = loaded;
+        GC.Collect();
     }
 
     void HandleEventsUntilNextFrame(double frameStarted)
@@ -83,7 +95,7 @@ sealed unsafe class MainLoop(GameWindow window, Device device, DesktopHost host,
             case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                 Resize();
                 break;
-            case SDL_EVENT_WINDOW_EXPOSED when !device.NeedsRedraw:
+            case SDL_EVENT_WINDOW_EXPOSED:
                 window.Present();
                 break;
             case SDL_EVENT_KEY_DOWN when e.key.key == SDL_Keycode.SDLK_ESCAPE && host.GiveUpGoogleSignIn():

@@ -4,11 +4,11 @@ namespace Quorvane.Engine;
 public abstract class Picture(string name)
 {
     public const long MaxPixels = 50_000_000;
-    const int KeptSizes = 6;
 
     static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
-    readonly List<SKImage> rendered = [];
+    /// <summary>Stands for it among the <see cref="RenderedPictures"/>, which must not keep its own pixels alive.</summary>
+    internal object Identity { get; } = new();
 
     /// <summary>Its name in the library, with "_" for a blank; "" for a photo.</summary>
     public string Name => name;
@@ -30,7 +30,8 @@ public abstract class Picture(string name)
     /// <summary>Draws it from a copy rendered at the screen's size, on whole pixels, which is both sharp and quick.</summary>
     public void Draw(SKCanvas canvas, SKRect area, float pixelScale, SKPaint? paint = null)
     {
-        var image = At(Math.Max(1, (int)MathF.Round(area.Width * pixelScale)), Math.Max(1, (int)MathF.Round(area.Height * pixelScale)));
+        int Pixels(float units) => Math.Max(1, (int)MathF.Round(units * pixelScale));
+        var image = RenderedPictures.Of(this, Pixels(area.Width), Pixels(area.Height));
         if (!canvas.TryBlit(image, area, pixelScale, paint)) canvas.DrawImage(image, area, Smooth, paint);
     }
 
@@ -44,17 +45,6 @@ public abstract class Picture(string name)
     }
 
     private protected abstract void Paint(SKCanvas canvas, SKRect area);
-
-    SKImage At(int width, int height)
-    {
-        lock (rendered)
-        {
-            if (rendered.Find(image => image.Width == width && image.Height == height) is { } kept) return kept;
-            if (rendered.Count == KeptSizes) rendered.RemoveAt(0);
-            rendered.Add(Render(width, height));
-            return rendered[^1];
-        }
-    }
 
     byte[] Encode(SKEncodedImageFormat format, int quality, int maxSide)
     {

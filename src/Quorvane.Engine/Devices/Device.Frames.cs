@@ -12,7 +12,6 @@ public sealed partial class Device
     /// <summary>Seconds from the device's start to the start of this frame.</summary>
     public double Time { get; private set; }
 
-    public float DeltaTime { get; private set; }
     public bool IsPaused { get; private set; }
     public string SceneName { get; private set; } = "";
 
@@ -25,6 +24,9 @@ public sealed partial class Device
     /// <summary>Raised first in every frame: where answers from outside come in.</summary>
     public event Action? FrameStarted;
 
+    /// <summary>Something is still on its way out. While it is, <see cref="FrameStarted"/> is raised on a paused device too.</summary>
+    public Func<bool> IsSending { get; set; } = () => false;
+
     internal Scheduler Scheduler { get; } = new();
 
     public void AddScene(string name, Func<Node> build) => scenes[name] = build;
@@ -36,23 +38,26 @@ public sealed partial class Device
     /// <summary>Runs an action at the start of the next frame. Any thread may call it.</summary>
     public void Post(Action action) => posted.Enqueue(action);
 
-    /// <summary>Runs one frame. A paused device stands still.</summary>
+    /// <summary>Runs one frame. A paused device only finishes what it is sending.</summary>
     public void Frame()
     {
-        if (IsPaused) return;
         using var scope = Enter();
-        double now = Clock.GetElapsedTime(started).TotalSeconds;
-        DeltaTime = (float)(now - Time);
-        Time = now;
+        Time = Clock.GetElapsedTime(started).TotalSeconds;
+        if (IsPaused)
+        {
+            if (IsSending()) GoOnSending();
+            return;
+        }
 
         // What a click or a pause asked for comes before any news for the scene that is being left.
         Settle();
         Scheduler.BeginFrame();
         for (int count = posted.Count; count > 0 && posted.TryDequeue(out var action); count--) Guard(action);
         if (FrameStarted is { } frameStarted) Guard(frameStarted);
-        Input.Frame();
-        Scheduler.Run(now);
+        Guard(Input.LetGoOfWhatHasGone);
+        Scheduler.Run(Time);
         Settle();
+        if (NeedsRedraw) Input.FollowRestingPointer();
     }
 
     /// <summary>The window was minimised, or restored.</summary>
@@ -73,19 +78,32 @@ public sealed partial class Device
         using var scope = Enter();
         nextScene = null;
         Scene.Clear();
-        Settle();
+        DestroyTheDoomed();
     }
 
     internal void DestroyLater(Node node) => doomed.Enqueue(node);
 
-    void Settle()
+    // A scene that the pause has left must not act on what comes in. The next one waits for the player.
+    void GoOnSending()
+    {
+        if (nextScene is not null) Scene.Clear();
+        DestroyTheDoomed();
+        if (FrameStarted is { } frameStarted) Guard(frameStarted);
+    }
+
+    void DestroyTheDoomed()
     {
         while (doomed.TryDequeue(out var node)) node.DestroyNow();
+    }
+
+    void Settle()
+    {
+        DestroyTheDoomed();
         if (nextScene is not { } name) return;
 
         nextScene = null;
         Scene.Clear();
-        while (doomed.TryDequeue(out var node)) node.DestroyNow();
+        DestroyTheDoomed();
         SceneName = name;
         Guard(() => Scene.Add(scenes[name]()));
     }

@@ -57,19 +57,24 @@ public sealed partial class Device
         Guard(() =>
         {
             UpdateLayout();
+            // Or the last drawing would show through.
+            if (!Root.HidesTheWindow()) canvas.Clear(SKColors.Black);
             Root.Draw(canvas);
         });
         canvas.RestoreToCount(saved);
     }
 
     /// <summary>Draws on a canvas that still holds the last drawing. While a list scrolls, that spares all that lies around it.</summary>
-    public void DrawChanges(SKCanvas canvas)
+    /// <returns>The pixels that were drawn anew.</returns>
+    public SKRectI DrawChanges(SKCanvas canvas)
     {
         int saved = canvas.Save();
         Guard(UpdateLayout);
-        canvas.ClipRect(SKRectI.Ceiling(ToPixels(changed ?? default), outwards: true));
+        var part = SKRectI.Ceiling(ToPixels(changed ?? default), outwards: true);
+        canvas.ClipRect(part);
         Draw(canvas);
         canvas.RestoreToCount(saved);
+        return part;
     }
 
     internal void Redraw(SKRect part) => changed = changed is { } others ? SKRect.Union(others, part) : part;

@@ -9,7 +9,6 @@ public static class Screenshot
     public static SKImage Take(Device device, int width, int height)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height));
-        surface.Canvas.Clear(SKColors.Black);
         device.Resize(width, height);
         device.Draw(surface.Canvas);
         return surface.Snapshot();

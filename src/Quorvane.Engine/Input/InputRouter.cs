@@ -84,12 +84,16 @@ public sealed partial class InputRouter
         while (widget is not null && !widget.OnWheel(distance)) widget = widget.Parent as Widget;
     });
 
-    internal void Frame()
+    internal void LetGoOfWhatHasGone()
     {
         if (Focused is { IsVisible: false } or { Enabled: false }) SetFocus(null);
         if (Pressed is { IsVisible: false }) Release(clicked: false);
-        // What lies under a resting pointer can change too.
-        if (pointer is not null && device.NeedsRedraw) device.Guard(UpdateHover);
+    }
+
+    /// <summary>What lies under the pointer can change while it rests.</summary>
+    internal void FollowRestingPointer()
+    {
+        if (pointer is not null) device.Guard(UpdateHover);
     }
 
     void UpdateHover() => SetHovered(pointer is { } point && !scrolling ? HitTest(point) as Control : null);

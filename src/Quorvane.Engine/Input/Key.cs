@@ -22,7 +22,6 @@ public enum Key
     J,
     V,
     X,
-    Z,
 }
 
 /// <summary>A key going down. <paramref name="Command"/> is Ctrl, or the command key on a Mac.</summary>

@@ -6,7 +6,6 @@ public abstract class Behaviour
     List<Routine>? routines;
     Action? unregister;
     bool created;
-    bool announced;
 
     public Device Device { get; } = Device.Current;
 
@@ -15,6 +14,9 @@ public abstract class Behaviour
 
     /// <summary>Its object and all the parents of that are shown.</summary>
     public abstract bool IsVisible { get; }
+
+    /// <summary>The last that it heard was that it is shown.</summary>
+    internal bool WasToldShown { get; private set; }
 
     internal bool HasStarted { get; private set; }
     internal bool IsScheduled { get; set; }
@@ -52,7 +54,7 @@ public abstract class Behaviour
     {
         if (routines is null) return;
         foreach (var routine in routines.ToArray()) routine.Stop();
-        routines.Clear();
+        routines.RemoveAll(routine => !routine.IsRunning);
     }
 
     /// <summary>Makes <paramref name="instance"/> the device's one <typeparamref name="T"/> until this is destroyed.</summary>
@@ -94,10 +96,10 @@ public abstract class Behaviour
             created = true;
             Device.Guard(OnCreated);
         }
-        if (announced == IsVisible) return;
+        if (WasToldShown == IsVisible) return;
 
-        announced = IsVisible;
-        if (announced)
+        WasToldShown = IsVisible;
+        if (WasToldShown)
         {
             Device.Scheduler.Add(this);
             Device.Guard(OnShown);

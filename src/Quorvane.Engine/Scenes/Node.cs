@@ -67,6 +67,7 @@ public class Node : Behaviour, IEnumerable<Node>
         child.OnAttached();
         NoteChange();
         child.UpdateVisibility();
+        if (!Exists) child.Destroy();
         return child;
     }
 
@@ -164,8 +165,9 @@ public class Node : Behaviour, IEnumerable<Node>
     void UpdateVisibility()
     {
         bool now = Shown && (visible || !doomed) && (isRoot || Parent is { visible: true });
-        if (now == visible) return;
-        Mark(now);
+        if (now != visible) Mark(now);
+        // One that a hook switches off, while its parent is being hidden, is marked already but has not been told.
+        else if (now || !WasToldShown) return;
         AnnounceAll();
     }
 

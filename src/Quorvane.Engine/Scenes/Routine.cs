@@ -20,7 +20,7 @@ public sealed class Routine
     public void Stop()
     {
         IsRunning = false;
-        if (!stepping) steps.Dispose();
+        if (!stepping) device.Guard(steps.Dispose);
     }
 
     internal void ResumeIfDue(double now)
@@ -51,7 +51,7 @@ public sealed class Routine
 
         if (!IsRunning)
         {
-            steps.Dispose();
+            device.Guard(steps.Dispose);
             return;
         }
         restedInFrame = device.Scheduler.FrameNumber;

@@ -11,6 +11,4 @@ public readonly record struct Wait(double Duration, Func<bool>? Condition)
 
     /// <summary>Until the condition holds or the time has passed, whichever comes first.</summary>
     public static Wait Until(Func<bool> condition, double atMostSeconds) => new(atMostSeconds, condition);
-
-    public static Wait For(Routine routine) => Until(() => !routine.IsRunning);
 }

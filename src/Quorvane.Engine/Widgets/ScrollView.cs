@@ -70,8 +70,6 @@ public class ScrollView : Widget
 
     float Reach { get; set; }
 
-    public void ScrollToEnd() => Position = float.MaxValue;
-
     /// <summary>Scrolls as little as it takes for a widget inside it to show.</summary>
     public void Reveal(Widget widget)
     {

@@ -122,7 +122,7 @@ public partial class Widget : Node
         return Math.Max(index, 0);
     }
 
-    bool HidesTheWindow() =>
+    internal bool HidesTheWindow() =>
         this is { Shown: true, Opacity: >= 1, Scale: 1, Rotation: 0, Clips: false, CachesDrawing: false }
         && Bounds.Size == Device.Stage.Size
         && (FillsWindow || Children.Any(child => child is Widget widget && widget.HidesTheWindow()));

@@ -36,11 +36,15 @@ public sealed class WebSocketConnector(Func<Uri> address, Action? arrived = null
 
     sealed class Link : IServerLink
     {
+        // A minimised game reads nothing, maybe for days. Past this the link ends, and the next one brings everything up to date.
+        const long MostUnreadBytes = 8 << 20;
+
         readonly ConcurrentQueue<byte[]> incoming = new();
         readonly Channel<byte[]> outgoing = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
         readonly CancellationTokenSource closing = new();
         readonly Action? arrived;
         volatile bool closed;
+        long unreadBytes;
 
         public Link(Func<Uri> address, Action? arrived)
         {
@@ -54,7 +58,10 @@ public sealed class WebSocketConnector(Func<Uri> address, Action? arrived = null
         {
             var open = !closed;
             while (incoming.TryDequeue(out var message))
+            {
                 messages.Add(message);
+                Interlocked.Add(ref unreadBytes, -message.Length);
+            }
             return open;
         }
 
@@ -90,6 +97,8 @@ public sealed class WebSocketConnector(Func<Uri> address, Action? arrived = null
             while (await socket.ReceiveMessage(int.MaxValue, closing.Token) is { } message)
             {
                 incoming.Enqueue(message);
+                if (Interlocked.Add(ref unreadBytes, message.Length) > MostUnreadBytes)
+                    return;
                 arrived?.Invoke();
             }
         }

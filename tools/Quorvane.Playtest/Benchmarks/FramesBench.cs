@@ -8,6 +8,9 @@ static class FramesBench
     // Fewer than the chat draws at once, so that both sides of the comparison keep the same bubbles.
     const int Messages = 22;
 
+    // The clock stands still while frames are timed, so whatever fades in must have done so.
+    const double SecondsToComeToRest = 5;
+
     static readonly string Crowd = string.Join(',', [.. Enumerable.Repeat("lobo", 6), .. Enumerable.Repeat("urbanita", 26)]);
 
     public static Command Command()
@@ -22,6 +25,7 @@ static class FramesBench
         using var world = new World(1);
         var players = world.Deal(GameKind.Minutes, Crowd, (state, _) => state.fase = 0);
         var me = players[0];
+        me.Host.Animates = true;
         me.ReachCells();
         me.OpenEye();
         Measure<BaseVoteButton>(me, report, "player cards");
@@ -34,6 +38,7 @@ static class FramesBench
 
     static void Measure<TCard>(Player player, Report report, string name) where TCard : Widget
     {
+        player.Run(SecondsToComeToRest);
         var cards = player.All<TCard>();
         report.Add(name, cards.Count);
         new ScrollCost(player.Device, cards[0].Closest<ScrollView>()!, cards).AddTo(report, name);

@@ -23,10 +23,10 @@ sealed class ScrollCost(Device device, ScrollView list, IReadOnlyList<Widget> ca
         if (reach <= 0)
             throw new InvalidOperationException($"The {name} fit on the screen, so there is nothing to scroll.");
 
-        List<double> ours = [], bare = [];
+        List<double> ours = [], bare = [], whole = [];
         var step = UnitsPerFrame;
 
-        // The two take turns, so that whatever else the machine does weighs on both alike. The first half only warms up.
+        // They take turns, so that whatever else the machine does weighs on all alike. The first half only warms up.
         for (var frame = -Frames; frame < Frames; frame++)
         {
             var next = list.Position + step;
@@ -37,16 +37,19 @@ sealed class ScrollCost(Device device, ScrollView list, IReadOnlyList<Widget> ca
             var places = cards.Select(card => device.ToPixels(card.StageBounds).Location).ToList();
             var view = device.ToPixels(list.StageBounds);
             var bareTime = Time(() => DrawBare(pictures, places, view, surface.Canvas));
+            var wholeTime = Time(() => device.Draw(surface.Canvas));
             if (frame < 0)
                 continue;
             ours.Add(ourTime);
             bare.Add(bareTime);
+            whole.Add(wholeTime);
         }
 
         report.Add($"{name}, bare Skia, median", Report.Percentile(bare, 0.5), "ms");
         report.Add($"{name}, frame, median", Report.Percentile(ours, 0.5), "ms");
         report.AtMost($"{name}, frame, p95", Report.Percentile(ours, 0.95), MillisecondsAt60Hz, "ms");
         report.AtMost($"{name}, frame over bare Skia", Report.Percentile(ours, 0.5) / Report.Percentile(bare, 0.5), MostTimesBare);
+        report.AtMost($"{name}, whole window, p95", Report.Percentile(whole, 0.95), MillisecondsAt60Hz, "ms");
     }
 
     static double Time(Action action)
@@ -58,9 +61,10 @@ sealed class ScrollCost(Device device, ScrollView list, IReadOnlyList<Widget> ca
 
     static void DrawBare(List<SKImage> pictures, List<SKPoint> places, SKRect view, SKCanvas canvas)
     {
-        canvas.Clear(Palette.Ground);
+        // It is spared all that lies around the list, as the game is.
         canvas.Save();
         canvas.ClipRect(view);
+        canvas.Clear(Palette.Ground);
         foreach (var (picture, place) in pictures.Zip(places))
             canvas.DrawImage(picture, MathF.Round(place.X), MathF.Round(place.Y), SKSamplingOptions.Default);
         canvas.Restore();

@@ -84,9 +84,9 @@ public sealed class Player : Driver
     /// <summary>Closes the window: the game pauses, sends what is pending, and quits.</summary>
     public void Close()
     {
-        Minimise();
-        for (var end = World.Seconds + 3; Client.HasPendingWrites && World.Seconds < end; World.Step())
-            Do(Client.Pump);
+        Device.Close();
+        for (var end = World.Seconds + 3; Client.HasPendingWrites && World.Seconds < end;)
+            World.Step();
         Kill();
     }
 

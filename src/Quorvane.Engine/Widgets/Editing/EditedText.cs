@@ -23,8 +23,6 @@ sealed class EditedText
 
     public string Selected => Value[SelectionStart..SelectionEnd];
 
-    public int CharacterCount => starts.Length;
-
     public void Set(string value) => Set(value, value.Length);
 
     public void MoveTo(int position, bool extend = false)

@@ -24,7 +24,7 @@ sealed class EditedTextView : Widget
     {
         this.input = input;
         this.edited = edited;
-        Placeholder = Add(new Label { Color = SKColors.Gray, MaxLines = 1, MayBeCut = true });
+        Placeholder = Add(new Label { Color = SKColors.Gray, MaxLines = 1, MayBeCut = true }.Spaced(left: 2 * CaretWidth));
     }
 
     public Label Placeholder { get; }
