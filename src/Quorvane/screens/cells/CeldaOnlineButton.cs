@@ -13,6 +13,8 @@ public sealed class CeldaOnlineButton : BaseVoteButton
 
     public void SetAccio(string markup)
     {
+        // A line for each deed: a long one shrinks, where wrapping would cover the face.
+        Card.Deed.MaxLines = Card.Deed.Shown ? 2 : 1;
         Card.Deed.Markup = Card.Deed.Shown ? $"{Card.Deed.Markup}\n{markup}" : markup;
         Card.Deed.Shown = true;
         Refresh();

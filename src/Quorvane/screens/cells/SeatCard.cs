@@ -31,7 +31,7 @@ public sealed class SeatCard : CardButton
 
     /// <summary>What the local player did to this one.</summary>
     public Label Deed { get; } = new Caption { FontSize = 13, Shown = false }
-        .Bold().Colored(Palette.Ink).TextAt(Align.Center).Fit(lines: 2, minSize: 10).Filled(Palette.Parchment, 8).Pad(5, 1);
+        .Bold().Colored(Palette.Ink).TextAt(Align.Center).Fit(minSize: 9).Filled(Palette.Parchment, 8).Pad(4, 1);
 
     public bool IsMine
     {
