@@ -82,6 +82,9 @@ public sealed class ServicesClient : IDisposable
             case Op.Whole or Op.Child:
                 Database.OnEvent(packet);
                 break;
+            case Op.Revoked:
+                SignIn.OnRevoked();
+                break;
             case Op.Notification:
                 Push.OnNotification(packet.Body);
                 break;

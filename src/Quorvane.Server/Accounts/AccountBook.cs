@@ -22,6 +22,9 @@ public sealed class AccountBook
             idsByEmail[account.Email] = account.Id;
     }
 
+    /// <summary>A sign-in, named by its digest, was ended by somebody other than its holder.</summary>
+    internal event Action<string>? Revoked;
+
     public Passwords Passwords { get; }
 
     public Account? WithEmail(string email) => idsByEmail.TryGetValue(email.Trim(), out var id) ? accounts[id] : null;
@@ -71,7 +74,7 @@ public sealed class AccountBook
         var batch = new StoreBatch();
         EndLogin(batch, connection, keep: account);
         if (revokeOthers)
-            Revoke(batch, account);
+            Revoke(batch, account, askedBy: connection.Login);
         if (accounts[account.Id] != account)
             Put(batch, account);
         logins.Put(batch, digest, new Login(account.Id, connection.DeviceId, provedAt));
@@ -91,7 +94,7 @@ public sealed class AccountBook
     internal void Delete(Account account, string digest)
     {
         var batch = new StoreBatch();
-        Revoke(batch, account);
+        Revoke(batch, account, askedBy: digest);
         logins.Put(batch, digest, logins[digest]!);
         accounts.Remove(batch, account.Id);
         batch.CommitTo(store);
@@ -124,9 +127,15 @@ public sealed class AccountBook
             batch.Stored += () => idsByEmail[account.Email] = account.Id;
     }
 
-    void Revoke(StoreBatch batch, Account account)
+    void Revoke(StoreBatch batch, Account account, string? askedBy = null)
     {
-        logins.RemoveWhere(batch, login => login.AccountId == account.Id);
+        foreach (var (digest, _) in logins.Rows.Where(row => row.Value.AccountId == account.Id))
+        {
+            logins.Remove(batch, digest);
+            if (digest != askedBy)
+                batch.Stored += () => Revoked?.Invoke(digest);
+        }
+
         tickets.RemoveWhere(batch, ticket => ticket.AccountId == account.Id);
     }
 

@@ -18,6 +18,7 @@ public sealed class ServerCore
         this.options = options;
         this.background = background;
         Accounts = new AccountBook(store, options);
+        Accounts.Revoked += TellRevoked;
         var gate = new Gate(options, Accounts);
         signIn = new SignInService(Accounts, options);
         Database = new DatabaseService(store, gate, options);
@@ -170,6 +171,12 @@ public sealed class ServerCore
     {
         signIn.Handle(request);
         Database.Reconsider(request.Connection);
+    }
+
+    void TellRevoked(string login)
+    {
+        foreach (var connection in connectionsByRun.Values.Where(each => each.Login == login).ToList())
+            connection.Send(new Packet(Op.Revoked, 0, []));
     }
 
     void Greet(Request request)

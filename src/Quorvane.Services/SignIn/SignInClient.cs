@@ -31,6 +31,9 @@ public sealed class SignInClient
         }
     }
 
+    /// <summary>The server no longer knows the current user: the password was reset, or the account deleted, somewhere else.</summary>
+    public event Action? Revoked;
+
     /// <summary>Known from the start when the last run left somebody signed in; forgotten if the server no longer knows them.</summary>
     public SignedInUser? CurrentUser { get; private set; }
 
@@ -85,8 +88,18 @@ public sealed class SignInClient
     {
         MailIsDelivered = deliversMail;
         var user = body.IsEmpty ? null : ReadUser(body);
-        if (user != CurrentUser)
-            Remember(user is null ? "" : ConfirmedToken, user);
+        if (user == CurrentUser)
+            return;
+        if (user is null)
+            OnRevoked();
+        else
+            Remember(ConfirmedToken, user);
+    }
+
+    internal void OnRevoked()
+    {
+        Remember("", null);
+        Revoked?.Invoke();
     }
 
     static SignedInUser ReadUser(ReadOnlyMemory<byte> body) => JsonSerializer.Deserialize<SignedInUser>(body.Span)!;

@@ -82,4 +82,7 @@ public enum Op : byte
 
     /// <summary>From the server: a push message.</summary>
     Notification,
+
+    /// <summary>From the server: this connection's sign-in has been ended from elsewhere.</summary>
+    Revoked,
 }

@@ -57,6 +57,24 @@ public sealed class NoticeAndExitTests : IDisposable
         ana.ReachHome();
     }
 
+    [Fact]
+    public void A_sign_up_outlives_minimising_from_the_exit_panel()
+    {
+        var ana = world.AddPlayer("Ana");
+        ana.OpenSignIn();
+        ana.Click("CuentaNueva");
+        ana.Line.Delay = TimeSpan.FromSeconds(0.4);
+        ana.SendSignUp(ana.Email(), AccountSteps.Password, AccountSteps.Password);
+
+        ana.Press(Key.Escape);
+        ana.Click("SalirMinimizar");
+        world.Step();
+        ana.Restore();
+        world.Run(15);
+
+        Assert.True(ana.ReachHome().Session.UserNotNull);
+    }
+
     static bool IsHost(Player player) => player.Read(() => PartidaController.CurrentGame is { SoyAlcalde: true });
 
     List<Player> Game() => world.Deal(GameKind.Minutes, "lobo,bruja,vidente,urbanita");

@@ -99,6 +99,27 @@ public sealed class SignInTests : IDisposable
         AssertIsGuest(ana);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_password_signs_the_open_game_out_and_says_so(bool whileOffline)
+    {
+        var ana = world.AddPlayer("Ana").SignUp();
+        ana.Click("InicioAjustes");
+        ana.Click("AjustesReset");
+        ana.WaitFor("CorreoEnviadoTitulo");
+
+        ana.Line.IsCut = world.AllowsDenials = whileOffline;
+        var accounts = world.Network.Server.Accounts;
+        Assert.True(accounts.ResetPassword(world.Network.Mails[^1].Code, accounts.Passwords.Hash("a new password")));
+        ana.Line.IsCut = false;
+
+        ana.WaitFor("CuentaCerradaFuera");
+        world.Settle();
+        ana.Click(PopUpController.CloseName);
+        ana.SignIn(ana.Email(), "a new password").CreateTableRoom("Aldea");
+    }
+
     [Fact]
     public void A_reset_mail_that_does_not_go_is_told()
     {

@@ -124,7 +124,7 @@ public sealed class Player : Driver
         var random = new SeededRandom(World.Random.Next(int.MaxValue));
         Device = new Device(Host, Folder, clock, random, zone) { SystemLanguage = Setup.Language };
         Device.Logged += OnLogged;
-        IsRunning = true;
+        (IsRunning, Host.HasQuit) = (true, false);
         Do(() => QuorvaneApp.Start(Device, Client, Setup.Settings));
     }
 

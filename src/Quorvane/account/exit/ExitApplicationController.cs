@@ -46,8 +46,19 @@ public sealed class ExitApplicationController : Widget
     {
         if (!paused && m_ExitingApplication)
         {
-            Device.LoadScene(Scenes.Menu);
+            StartRoutine(StartOver());
         }
+    }
+
+    // A sign-in that the menu is busy with would lose its form half way, and cross with the one that the splash makes.
+    IEnumerable<Wait> StartOver()
+    {
+        while (CrearPartidaManager.SharedInstance is { m_WaitingPanel.Shown: true })
+        {
+            yield return Wait.Frame;
+        }
+
+        Device.LoadScene(Scenes.Menu);
     }
 
     void OnKey(KeyPress key)

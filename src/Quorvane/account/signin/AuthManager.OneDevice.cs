@@ -23,7 +23,7 @@ public sealed partial class AuthManager
         m_DataBaseSubscriptionController.ClearAll();
     }
 
-    public void ForceDesconection()
+    public void ForceDesconection(string reasonKey = "CuentaEnOtroDispositivoDescripcion")
     {
         if (PartidaController.CurrentGame is not null)
         {
@@ -39,15 +39,29 @@ public sealed partial class AuthManager
 
             Session.m_WaitingForGame = false;
             menu.GoToIncioPanel();
-            AccountPopUps.Show("CuentaEnOtroDispositivoTitulo", "CuentaEnOtroDispositivoDescripcion");
+            AccountPopUps.Show("CuentaEnOtroDispositivoTitulo", reasonKey);
+        }
+        else if (HasUser)
+        {
+            // The player is on the way back into a game, which claims the account again.
+            return;
         }
         else
         {
-            return;
+            Device.LoadScene(Scenes.Menu);
         }
 
         Log.Info("Force disconnection");
         LogOut(null, deleteLocalData: true, forced: true);
+    }
+
+    // At the start nobody is logged in yet, and the splash finds out by itself.
+    void OnRevoked()
+    {
+        if (m_LogedIn)
+        {
+            ForceDesconection("CuentaCerradaFuera");
+        }
     }
 
     void ForceDesconectionEvent(DataSnapshot lastDevice)

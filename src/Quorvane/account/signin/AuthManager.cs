@@ -172,6 +172,7 @@ public sealed partial class AuthManager : Node
         SaveLoadData.CreateFolderSystem();
         DebugManager.Write("INFO: Initializing Auth");
         Register(this);
+        auth.Revoked += OnRevoked;
     }
 
     void ForgetAccount(Action? completion)
