@@ -19,7 +19,12 @@ public sealed class PrivateFolder(string folder)
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         using (var file = new FileStream(path + ".new", options))
+        {
             file.Write(Encoding.UTF8.GetBytes(text));
+
+            // A power cut must not leave the name with half a text: a device that loses its key loses its seat in every game.
+            file.Flush(flushToDisk: true);
+        }
         File.Move(path + ".new", path, overwrite: true);
     }
 

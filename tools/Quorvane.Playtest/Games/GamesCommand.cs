@@ -23,19 +23,26 @@ static class GamesCommand
         };
         Option<string> seeds = new("--seeds") { Description = "One seed, or a range such as 1-50.", DefaultValueFactory = _ => "1-10" };
         Option<bool> faults = new("--faults") { Description = "Has lines, requests, devices, clocks, files and the server fail." };
-        Option<int> threads = new("--threads") { Description = "Games played at once.", DefaultValueFactory = _ => Environment.ProcessorCount };
+        Option<int> threads = new("--threads")
+        {
+            Description = "How many games are played at once.",
+            DefaultValueFactory = _ => Environment.ProcessorCount,
+        };
         Option<string> screens = new("--out")
         {
             Description = "Where the screens of a failed game go.",
             DefaultValueFactory = _ => Path.Combine("artifacts", "playtest"),
         };
-        Command command = new("games", "Plays whole games from the splash to the final panel.") { kinds, players, seeds, faults, threads, screens };
+        Command command = new("games", "Plays whole games from the splash to the final panel.")
+        {
+            kinds, players, seeds, faults, threads, screens,
+        };
         command.SetAction(parsed =>
         {
             if (Range(parsed.GetValue(players)!) is not [>= 4, ..] sizes || sizes[^1] > 32
                 || Range(parsed.GetValue(seeds)!) is not [_, ..] range || parsed.GetValue(threads) < 1)
             {
-                Console.Error.WriteLine("--players takes 4 to 32, --seeds a number or a rising range such as 1-50, and --threads 1 or more.");
+                Console.Error.WriteLine("--players takes 4 to 32, --seeds a number or a range such as 1-50, and --threads 1 or more.");
                 return 2;
             }
 
@@ -86,7 +93,7 @@ static class GamesCommand
             report.Add("players", Census(played.Select(entry => $"{entry.Plan.Players:00}:")));
             report.Add("winners", Census(played.Select(entry => entry.Game.Winner)));
             report.Add("roles dealt", played.SelectMany(entry => entry.Game.Roles).Distinct().Count());
-            foreach (var figure in played.SelectMany(entry => entry.Game.Tally).GroupBy(figure => figure.Name).OrderBy(figure => figure.Key))
+            foreach (var figure in played.SelectMany(entry => entry.Game.Tally).OrderBy(figure => figure.Name).GroupBy(one => one.Name))
             {
                 report.Add(figure.Key, figure.Sum(inOneGame => inOneGame.Count));
             }

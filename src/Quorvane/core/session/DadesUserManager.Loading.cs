@@ -4,7 +4,7 @@ namespace Quorvane.Core;
 // profile: after a failed one, creating would cut the player off from the profile that they have.
 public sealed partial class DadesUserManager
 {
-    /// <summary>While this device's profile is being created: those who have asked for it since. A splash may start over meanwhile.</summary>
+    /// <summary>While this device's profile is being created: who waits for it. A splash may start over meanwhile.</summary>
     List<Action<bool>>? m_AwaitingProfile;
 
     /// <summary>Completes with true once the session holds the profile of this device or account.</summary>

@@ -77,7 +77,7 @@ public sealed class SetUpPanel : SetUpScreen
         }
     }
 
-    /// <summary>A game on hours opens until the next day's dawn, so a machine with a wrong date must not be the one to name the day.</summary>
+    /// <summary>A game on hours opens until the next day's dawn, so the day is not left to this machine's clock.</summary>
     void ReadStartDay(Action<bool> done) => Gateway.GetTimeStamp(now =>
     {
         if (now is { } time)

@@ -1,6 +1,6 @@
 namespace Quorvane.Playtest;
 
-/// <summary>What a game with faults adds to a plain one: the harm, the players' way back from it, and the checks that it did none for good.</summary>
+/// <summary>What faults add to a game: the harm, the players' way back from it, and the checks that none of it lasts.</summary>
 public sealed class Ordeal
 {
     const double Beat = 0.25;

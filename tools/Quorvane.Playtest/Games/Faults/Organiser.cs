@@ -1,6 +1,6 @@
 namespace Quorvane.Playtest;
 
-/// <summary>The wayfinder of the room's creator: signs up, makes the room, waits for everybody and deals, from wherever he finds himself.</summary>
+/// <summary>The wayfinder of the room's creator: signs up, makes the room, waits for everybody and deals.</summary>
 public sealed class Organiser(Player player, StoredGame game, GameKind kind, bool isPublic) : Wayfinder(player, game)
 {
     /// <summary>How long he gives a latecomer after opening the room again.</summary>
@@ -8,7 +8,9 @@ public sealed class Organiser(Player player, StoredGame game, GameKind kind, boo
 
     /// <summary>What "create a game" tells somebody who is signed in and has a game.</summary>
     static readonly string[] OwnRoomNotices =
-        ["hay gente jugando en esta sala, si sigues adelante te cargas su partida", "SalaPublicaEnJuegoDescripcion", "SalaNoDisponibleDesc"];
+    [
+        "hay gente jugando en esta sala, si sigues adelante te cargas su partida", "SalaPublicaEnJuegoDescripcion", "SalaNoDisponibleDesc",
+    ];
 
     bool hasAccount;
     bool hasOptions;

@@ -61,7 +61,7 @@ public sealed class Receipts
 
         foreach (var key in chain.Skip(1).Where(key => origins[key].Overlooked.Count > 0))
         {
-            throw new PlaytestException($"{key} was computed without the actions of the seats {string.Join(' ', origins[key].Overlooked)}.");
+            throw new PlaytestException($"{key} was computed without the actions of {string.Join(' ', origins[key].Overlooked)}.");
         }
     }
 

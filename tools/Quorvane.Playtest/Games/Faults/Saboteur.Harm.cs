@@ -137,7 +137,8 @@ public sealed partial class Saboteur
         if (canBeSpared && OneIn(3))
         {
             var (enough, key) = (game.ListedCount + 1 + world.Random.Next(3), game.Key);
-            troubles.Add(new Trouble(victim, part, () => game.HasWinner || game.Key != key && game.ListedCount >= enough, giveBack, IsLong: true));
+            bool HasMovedOn() => game.HasWinner || (game.Key != key && game.ListedCount >= enough);
+            troubles.Add(new Trouble(victim, part, HasMovedOn, giveBack, IsLong: true));
         }
         else
         {

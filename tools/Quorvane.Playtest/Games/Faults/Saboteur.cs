@@ -89,7 +89,8 @@ public sealed partial class Saboteur
             return sender == world.Players[0] ? 16 : 8 * world.Players.Count;
         }
 
-        var movesTheGame = request.WritesData && request.Args[0].Split('/') is [_, "partidas" or "salas", ..] or [_, "jugadorspartides", _, _];
+        var movesTheGame = request.WritesData
+            && request.Args[0].Split('/') is [_, "partidas" or "salas", ..] or [_, "jugadorspartides", _, _];
         return movesTheGame ? 10 : 5 * world.Players.Count;
     }
 

@@ -36,5 +36,6 @@ public sealed class StoredGame(World world, string room)
     public GameState StateAt(string key) => RecordJson.Read<GameState>(States[key].With(["PlayerActions"], DataTree.Absent).ToString());
 
     /// <summary>The seats whose actions are stored under a state, once for each action.</summary>
-    public IEnumerable<string> Actors(string key) => States.At(key, "PlayerActions").Children.Values.Select(action => action["idjugador"].Text);
+    public IEnumerable<string> Actors(string key) =>
+        States.At(key, "PlayerActions").Children.Values.Select(action => action["idjugador"].Text);
 }

@@ -1,6 +1,6 @@
 namespace Quorvane.Playtest;
 
-/// <summary>Watches that a device to which nothing is being done catches up with the game, and gets out from behind every overlay.</summary>
+/// <summary>Watches that a device that is left in peace catches up with the game, and gets out from behind every overlay.</summary>
 public sealed class Stragglers(World world, StoredGame game, Saboteur saboteur)
 {
     /// <summary>Several times what a start, a sign-in and a re-entry take, with their retries.</summary>
@@ -37,6 +37,8 @@ public sealed class Stragglers(World world, StoredGame game, Saboteur saboteur)
         }
     }
 
+    static bool IsOverlay(Widget widget) => widget is BusyOverlay or WaitingNotice or WaitingPanel or AccioFetaPanel;
+
     /// <summary>In what the device is behind; null when it is where it should be.</summary>
     string? Lag(Player player)
     {
@@ -59,7 +61,7 @@ public sealed class Stragglers(World world, StoredGame game, Saboteur saboteur)
     }
 
     /// <summary>Only somebody whose action is stored has anything to wait for.</summary>
-    string? Overlay(Player player) => player.Widgets.Find(widget => widget is BusyOverlay or WaitingNotice or WaitingPanel or AccioFetaPanel) switch
+    string? Overlay(Player player) => player.Widgets.Find(IsOverlay) switch
     {
         null => null,
         var overlay when overlay is BusyOverlay || player.Sees("EntrandoEnPartida") => $"behind the {overlay.GetType().Name}",

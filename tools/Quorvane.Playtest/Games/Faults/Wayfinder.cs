@@ -1,12 +1,13 @@
 namespace Quorvane.Playtest;
 
-/// <summary>Takes a guest from wherever the menu has left him into the game, going by his screen, and trying again after a refusal.</summary>
+/// <summary>Takes a guest from wherever the menu has left him into the game, by his screen, trying again when refused.</summary>
 public class Wayfinder(Player player, StoredGame game)
 {
     const double SecondsBetweenTries = 3;
 
     /// <summary>What a player may fairly be told in a game when a request has failed.</summary>
-    static readonly string[] Setbacks = ["AccionRechazadaDescripcion", "CambioFallidoDescripcion", "AlarmaFallida", "GrupoFotoFalloDescripcion"];
+    static readonly string[] Setbacks =
+        ["AccionRechazadaDescripcion", "CambioFallidoDescripcion", "AlarmaFallida", "GrupoFotoFalloDescripcion"];
 
     double nextTry;
     double lobbyPatience;
