@@ -31,6 +31,9 @@ public sealed partial class DadesUserManager : Node
     /// <summary>The player waits in somebody else's room for its game to start.</summary>
     public bool m_WaitingForGame;
 
+    /// <summary>The host's pause sent this player to the waiting room. The room's state is the same as before a first start.</summary>
+    public bool GameWasPaused;
+
     public bool m_LoadProcessCompleted;
 
     public DadesUserManager() => Register(this);

@@ -86,7 +86,7 @@ public sealed partial class PartidaController
             PartidaEnd(false);
 
             // The game resumes when the owner is back in the waiting room, so he alone is not taken straight there.
-            Session.m_WaitingForGame = !Session.AmIOwner;
+            Session.m_WaitingForGame = Session.GameWasPaused = !Session.AmIOwner;
             Device.LoadScene(Scenes.Menu);
         }
     }

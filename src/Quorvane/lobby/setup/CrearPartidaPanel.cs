@@ -3,6 +3,7 @@ namespace Quorvane.Lobby;
 /// <summary>The role screen, where the host composes the deck while the players come in.</summary>
 public sealed class CrearPartidaPanel : SetUpScreen
 {
+    readonly Label m_Suggests = new Caption("MazoSugerido");
     readonly Label m_NombreSalaText = new Heading().Fit(minSize: 14);
     readonly Chip m_NumJugadorsText = new(null, Icons.AccountGroup, Palette.Info);
     readonly Label m_SalaAbiertaText = new Caption("SalaAbiertaNota");
@@ -109,6 +110,7 @@ public sealed class CrearPartidaPanel : SetUpScreen
                 m_MissingPlayers,
             },
             new Caption("EligeRolesAyuda"),
+            m_Suggests,
             m_PopulateGrid,
         }, new Column(Space.S) { m_NumRolsText, m_nextButton });
         page.Bar.Add(new QuietButton("OpcionesSala", () => Menu.OpcionesButton(), Icons.Tune).Small());
@@ -122,6 +124,7 @@ public sealed class CrearPartidaPanel : SetUpScreen
         m_NombreSalaText.Text = Room.name;
         m_NumJugadorsText.Shown = !IsPublic;
         m_onlinePublicJugadors.Shown = IsPublic;
+        m_Suggests.Shown = !IsPublic && Room.setupRoles != (int)SetupRolesType.MANUAL;
         m_NumMaxJugadorsTex.Value = Room.maxJugadors;
         ShowMembers();
         Menu.m_WaitingPanel.Shown = false;

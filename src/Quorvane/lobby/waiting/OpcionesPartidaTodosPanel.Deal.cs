@@ -86,7 +86,6 @@ public sealed partial class OpcionesPartidaTodosPanel
             m_Dealt = true;
             menu.m_RolsNameMin.Clear();
             menu.m_RolsNameExtras.Clear();
-            Log.Info("SetUP Sala=" + string.Concat(roles.Select(role => role + " ")));
             StartOrVote();
         }));
     }

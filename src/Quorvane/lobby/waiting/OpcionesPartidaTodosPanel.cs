@@ -7,6 +7,7 @@ public sealed partial class OpcionesPartidaTodosPanel : SetUpScreen
     readonly TextButton m_HechoButton;
     readonly Page m_Page;
     readonly Notice m_esperandoAnfitrion = new(null, Icons.TimerSand, Palette.Lamp);
+    readonly Notice m_Paused = new Notice("PartidaEnPausa", Icons.Pause).Hidden();
     readonly TextField m_DebugSelectRolObj = new("PosicionEnMazo", "PosicionEnMazo");
     readonly Widget m_PanelInfoImportante = new Column(Space.M, justify: Align.Center)
     {
@@ -32,7 +33,7 @@ public sealed partial class OpcionesPartidaTodosPanel : SetUpScreen
         Attach(new CounterKeeper());
         m_SetUpPanel = new SetUpPanel(this) { Shown = false };
         m_HechoButton = new PrimaryButton("EstoyListo", HechoEnOpcionesTodosButton);
-        var footer = new Column(12) { m_DebugSelectRolObj, m_esperandoAnfitrion, m_HechoButton };
+        var footer = new Column(12) { m_DebugSelectRolObj, m_Paused, m_esperandoAnfitrion, m_HechoButton };
         m_Page = new Page(null, GoBack, new Column { m_PanelInfoImportante, m_SetUpPanel }, footer);
         m_Page.Title.Fit(minSize: 14);
     }
@@ -90,7 +91,7 @@ public sealed partial class OpcionesPartidaTodosPanel : SetUpScreen
     protected override void OnHidden()
     {
         AntesDeSalir();
-        m_SetUpPanel.Shown = false;
+        m_SetUpPanel.Shown = m_Paused.Shown = false;
     }
 
     void GoBack()
@@ -148,6 +149,7 @@ public sealed partial class OpcionesPartidaTodosPanel : SetUpScreen
         }
 
         Session.Sala = stored;
+        m_Paused.Shown = Session.GameWasPaused &= stored is { estado: SALA_STATES.PAUSA, online: false };
         if (m_Starting)
         {
             return;

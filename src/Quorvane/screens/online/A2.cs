@@ -6,6 +6,8 @@ public class A2 : RolePowerPanel
     const int ReviveSlot = 0;
     const int PoisonSlot = 1;
 
+    HelpDialog? tutorial;
+
     protected override GamePhase Phase => GamePhase.SmallHours;
     protected override bool PicksAPair => Role == Amor.DBRolName;
 
@@ -32,9 +34,9 @@ public class A2 : RolePowerPanel
     }
 
     /// <summary>A player who comes back to an action already sent needs no lesson.</summary>
-    protected static void ShowTutorial(string textKey, string skipFlag)
+    protected void ShowTutorial(string textKey, string skipFlag)
     {
-        if (!Village.HasActed(Seat)) HelpDialog.Show("TutorialTitulo", textKey, new SkipOption(skipFlag));
+        if (!Village.HasActed(Seat)) tutorial = HelpDialog.Show("TutorialTitulo", textKey, new SkipOption(skipFlag));
     }
 
     protected override void OnActive()
@@ -47,6 +49,13 @@ public class A2 : RolePowerPanel
             LoboBlanco.DBRolName when State.dia % 2 == 0 || State.Limbo.Exists(entry => Is(entry, Seat, DeathType.BY_WOLVES)) => 0,
             _ => count,
         }, required: Role == LoboBlanco.DBRolName ? 0 : count);
+    }
+
+    protected override void OnDeActive()
+    {
+        // Left open, it would hide the dawn's news.
+        if (tutorial is { Exists: true }) tutorial.Close();
+        base.OnDeActive();
     }
 
     protected override void InitCelda(string seat, BaseVoteButton cell)

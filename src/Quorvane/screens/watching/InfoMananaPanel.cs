@@ -9,7 +9,7 @@ public sealed class InfoMananaPanel : SeatRingPanel
 
     protected override bool HasEye => true;
 
-    protected override void OnFirstActive() => m_OjoNotificador.Toggled += () => m_NextPhaseButton.Enabled = true;
+    protected override void OnFirstActive() => m_OjoNotificador.Toggled += OnEyeToggled;
 
     protected override void OnActive()
     {
@@ -28,4 +28,10 @@ public sealed class InfoMananaPanel : SeatRingPanel
     }
 
     protected override void OnNext() => Manager.VistoInfoMananaButton();
+
+    void OnEyeToggled()
+    {
+        m_NextPhaseButton.Enabled = true;
+        ShowHint(m_OjoNotificador.m_MostrandoInfo ? "MananaPistaAbierta" : HintKey);
+    }
 }

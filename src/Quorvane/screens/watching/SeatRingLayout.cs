@@ -29,9 +29,13 @@ public sealed class SeatRingLayout : Widget
         for (int i = 0; i < cells.Count; i++) cells[i].Arrange(places[i]);
         tableTop.Drop();
         table = default;
-        if (cells.Count < 4) return;
-        float side = places.GetRange(1, PerSide(cells.Count)).Max(place => place.Right) + Space.M;
-        table = new SKRect(side, places[PerSide(cells.Count) + 1].Bottom + Space.S, area.Width - side, places[0].Top - Space.S);
+        if (cells.Count < 2) return;
+        int perSide = PerSide(cells.Count);
+        float top = places[perSide + 1].Bottom + Space.S, bottom = places[0].Top - Space.S;
+
+        // With nobody at its sides, the table is round.
+        float side = perSide > 0 ? places.GetRange(1, perSide).Max(place => place.Right) + Space.M : (area.Width - (bottom - top)) / 2;
+        table = new SKRect(side, top, area.Width - side, bottom);
     }
 
     protected override void OnHidden() => tableTop.Drop();
@@ -95,8 +99,10 @@ public sealed class SeatRingLayout : Widget
 
         List<SKRect> places = cells.Count == 1 ? [] : [At((width - cellWidth) / 2, top + lead + Math.Max(0, perSide - 1) * step)];
         for (int i = perSide - 1; i >= 0; i--) places.Add(At(Indent(i), top + i * step));
-        float pitch = cellWidth + Space.S;
-        for (int i = 0; i < atTop; i++) places.Add(At((width - atTop * pitch + Space.S) / 2 + i * pitch, 0));
+
+        // Three players stand in a triangle, wide enough for its sides to pass the table.
+        float gap = cells.Count == 3 ? width - 2 * cellWidth - 2 * Space.L : Space.S, pitch = cellWidth + gap;
+        for (int i = 0; i < atTop; i++) places.Add(At((width - atTop * pitch + gap) / 2 + i * pitch, 0));
         for (int i = 0; i < perSide; i++) places.Add(At(width - cellWidth - Indent(i), top + i * step));
         return places;
     }

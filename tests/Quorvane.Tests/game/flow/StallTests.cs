@@ -165,10 +165,25 @@ public sealed class StallTests : IDisposable
         players[0].Click("si");
         world.Run(30);
         Assert.Equal(["B02", "B02", "B02"], players.Skip(1).Select(player => player.Panel()));
+        Assert.True(players[1].Sees("PartidaEnPausa"));
 
         players[0].AskToEnter(DealtGame.Room);
         world.WaitUntil(() => players.TrueForAll(player => player.GamePanel() == PanelKeys.SmallHours), "the game to go on");
         Assert.Equal(key, players[1].Gateway.actualStateName);
+    }
+
+    [Fact]
+    public void A_tutorial_left_open_goes_with_its_phase()
+    {
+        var players = world.AddPlayers(4);
+        players.StartGame(GameKind.Minutes);
+        players[1].ReachPanel(PanelKeys.YourRole).OpenEye();
+        players[1].ClickPrimary();
+        players[1].WaitFor("TutorialOnline");
+
+        world.WaitUntil(() => players[1].GamePanel() != PanelKeys.SmallHours, "the first dawn", 900, 1);
+        world.Settle();
+        Assert.False(players[1].Sees("TutorialOnline"));
     }
 
     [Fact]
