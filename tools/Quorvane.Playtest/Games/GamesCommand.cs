@@ -18,7 +18,7 @@ static class GamesCommand
         };
         Option<string> players = new("--players")
         {
-            Description = "From 4 to 32. With a range such as 4-32, the seed picks a number.",
+            Description = "From 4 to 32. With a range such as 4-32, the seed picks a number, a small one more often.",
             DefaultValueFactory = _ => "8",
         };
         Option<string> seeds = new("--seeds") { Description = "One seed, or a range such as 1-50.", DefaultValueFactory = _ => "1-10" };
@@ -47,7 +47,8 @@ static class GamesCommand
             }
 
             var modes = parsed.GetValue(kinds)!;
-            var plans = range.ConvertAll(seed => new Plan(modes[seed % modes.Length], sizes[seed / modes.Length % sizes.Count], seed));
+            var parties = Spread(sizes);
+            var plans = range.ConvertAll(seed => new Plan(modes[seed % modes.Length], parties[seed / modes.Length % parties.Count], seed));
             return Run(plans, parsed.GetValue(faults), parsed.GetValue(threads), parsed.GetValue(screens)!, new Report());
         });
         return command;
@@ -64,6 +65,13 @@ static class GamesCommand
         var first = int.Parse(match.Groups[1].Value);
         var last = match.Groups[2].Success ? int.Parse(match.Groups[2].Value) : first;
         return [.. Enumerable.Range(first, Math.Max(0, last - first + 1))];
+    }
+
+    /// <summary>Rounds of sizes that give each the same time, a game costing about the square of its players.</summary>
+    static List<int> Spread(List<int> sizes)
+    {
+        int Games(int size) => sizes[^1] * sizes[^1] / (size * size);
+        return [.. Enumerable.Range(0, Games(sizes[0])).SelectMany(round => sizes.Where(size => Games(size) > round))];
     }
 
     static int Run(List<Plan> plans, bool faults, int threads, string screens, Report report)
