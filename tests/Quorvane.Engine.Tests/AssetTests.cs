@@ -54,6 +54,17 @@ public sealed class AssetTests
         Assert.True(pixels.GetPixel(10, 5).Red > 200 && pixels.GetPixel(10, 35).Red < 50, "The red left half is now on top.");
     }
 
+    [Fact]
+    public void A_sliver_of_a_photo_can_cover_a_large_square()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(2000, 2000));
+        var sliver = Picture.Decode(Jpeg(2000, 1))!;
+
+        sliver.Draw(surface.Canvas, SKRect.Create(1000 * sliver.Aspect, 1000), pixelScale: 2);
+
+        Assert.True(surface.PeekPixels().GetPixelColor(500, 500).Red > 200);
+    }
+
     static byte[] Jpeg(int width, int height)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height));

@@ -1,6 +1,6 @@
 namespace Quorvane.Desktop;
 
-/// <summary>The system's window, with a Skia canvas of its size in real pixels.</summary>
+/// <summary>The system's window, which opens as large as the stage and the screen allow.</summary>
 sealed unsafe class GameWindow : IDisposable
 {
     const float ShareOfScreen = 0.9f;
@@ -8,16 +8,9 @@ sealed unsafe class GameWindow : IDisposable
 
     static readonly SKSize Stage = Device.Stage.Size;
 
-    static readonly SDL_PixelFormat OpaqueFormat = SKImageInfo.PlatformColorType == SKColorType.Bgra8888
-        ? SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888
-        : SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888;
-
     // The connection's thread may wake the window just as it goes.
     static readonly Lock Waking = new();
     static bool closed;
-
-    SKSurface? surface;
-    SDL_Surface* pixels;
 
     public GameWindow()
     {
@@ -102,30 +95,10 @@ sealed unsafe class GameWindow : IDisposable
         SDL_DestroySurface(image);
     }
 
-    public void Paint(Device device)
-    {
-        var size = PixelSize;
-        if (surface is not null && size == new SKSizeI(pixels->w, pixels->h))
-        {
-            Present(device.DrawChanges(surface.Canvas));
-            return;
-        }
-
-        DropSurface();
-        pixels = SDL_CreateSurface(size.Width, size.Height, OpaqueFormat);
-        surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height), pixels->pixels, pixels->pitch);
-        device.Draw(surface.Canvas);
-        Present();
-    }
-
-    /// <summary>Shows the last painting again, as when another window has moved off this one.</summary>
-    public void Present() => Present(SKRectI.Create(PixelSize));
-
     public void Dispose()
     {
         lock (Waking)
             closed = true;
-        DropSurface();
         SDL_DestroyWindow(Handle);
         SDL_Quit();
     }
@@ -138,20 +111,5 @@ sealed unsafe class GameWindow : IDisposable
         return SDL_GetDisplayUsableBounds(display, &free)
             ? Math.Min(wanted, ShareOfScreen * Math.Min(free.h / Stage.Height, free.w / Stage.Width))
             : wanted;
-    }
-
-    void Present(SKRectI part)
-    {
-        part.Intersect(SKRectI.Create(PixelSize));
-        var area = new SDL_Rect { x = part.Left, y = part.Top, w = part.Width, h = part.Height };
-        var target = SDL_GetWindowSurface(Handle);
-        if (!part.IsEmpty && pixels is not null && target is not null && SDL_BlitSurface(pixels, &area, target, &area))
-            SDL_UpdateWindowSurfaceRects(Handle, &area, 1);
-    }
-
-    void DropSurface()
-    {
-        surface?.Dispose();
-        SDL_DestroySurface(pixels);
     }
 }

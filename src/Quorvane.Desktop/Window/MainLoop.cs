@@ -14,6 +14,7 @@ sealed unsafe class MainLoop(GameWindow window, Device device, DesktopHost host,
 
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly WindowInput input = new(window, device);
+    readonly WindowPainter painter = new(window, device);
     double lastActivity;
     int drawn;
     Node? scene;
@@ -40,7 +41,7 @@ sealed unsafe class MainLoop(GameWindow window, Device device, DesktopHost host,
         var draws = device.NeedsRedraw && !device.IsPaused;
         if (draws)
         {
-            window.Paint(device);
+            painter.Paint();
             drawn++;
             lastActivity = Now;
         }
@@ -96,7 +97,7 @@ sealed unsafe class MainLoop(GameWindow window, Device device, DesktopHost host,
                 Resize();
                 break;
             case SDL_EVENT_WINDOW_EXPOSED:
-                window.Present();
+                painter.ShowAgain();
                 break;
             case SDL_EVENT_KEY_DOWN when e.key.key == SDL_Keycode.SDLK_ESCAPE && host.GiveUpGoogleSignIn():
                 return;

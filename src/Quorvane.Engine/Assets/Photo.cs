@@ -4,6 +4,10 @@ namespace Quorvane.Engine;
 sealed class Photo(SKImage image) : Picture("")
 {
     static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+    static readonly SKSamplingOptions Enlarged = new(SKFilterMode.Linear);
+
+    // Where Skia keeps the photos that it has unpacked to draw them.
+    static Photo() => SKGraphics.SetResourceCacheTotalByteLimit(6 << 20);
 
     public override SKSize Size => new(image.Width, image.Height);
 
@@ -20,6 +24,9 @@ sealed class Photo(SKImage image) : Picture("")
         using var bitmap = new SKBitmap(new SKImageInfo(decoded.Width, decoded.Height));
         if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success) return null;
 
+        // One that is small enough stays packed, at a twentieth of the memory: it is only drawn once for each size.
+        if (scale == 1 && SKImage.FromEncodedData(data) is { } packed) return new Photo(packed);
+
         int width = Math.Max(1, (int)MathF.Round(codec.Info.Width * scale));
         int height = Math.Max(1, (int)MathF.Round(codec.Info.Height * scale));
         bool onItsSide = codec.EncodedOrigin >= SKEncodedOrigin.LeftTop;
@@ -30,7 +37,8 @@ sealed class Photo(SKImage image) : Picture("")
         return new Photo(surface.Snapshot());
     }
 
-    private protected override void Paint(SKCanvas canvas, SKRect area) => canvas.DrawImage(image, area, Smooth);
+    private protected override void Paint(SKCanvas canvas, SKRect area) =>
+        canvas.DrawImage(image, area, area.Width < image.Width ? Smooth : Enlarged);
 
     static SKMatrix Upright(SKEncodedOrigin origin, float width, float height) => origin switch
     {

@@ -4,6 +4,7 @@ namespace Quorvane.Engine;
 public abstract class Picture(string name)
 {
     public const long MaxPixels = 50_000_000;
+    const float LongestRendering = 4096;
 
     static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
@@ -30,6 +31,8 @@ public abstract class Picture(string name)
     /// <summary>Draws it from a copy rendered at the screen's size, on whole pixels, which is both sharp and quick.</summary>
     public void Draw(SKCanvas canvas, SKRect area, float pixelScale, SKPaint? paint = null)
     {
+        // A sliver of a photo that has to cover a square would come out miles long.
+        pixelScale = Math.Min(pixelScale, LongestRendering / Math.Max(area.Width, area.Height));
         int Pixels(float units) => Math.Max(1, (int)MathF.Round(units * pixelScale));
         var image = RenderedPictures.Of(this, Pixels(area.Width), Pixels(area.Height));
         if (!canvas.TryBlit(image, area, pixelScale, paint)) canvas.DrawImage(image, area, Smooth, paint);

@@ -36,7 +36,7 @@ public sealed partial class InputRouter
         if (ReachableFocus(reachable)?.OnKey(key) == true) return;
         if (key.Key == Key.Tab)
         {
-            MoveFocus(reachable, key.Shift ? -1 : 1);
+            MoveFocus(key.Shift ? -1 : 1);
             return;
         }
         for (int i = reachable.Count - 1; i >= 0; i--)
@@ -51,15 +51,16 @@ public sealed partial class InputRouter
     /// <summary>The input method's unfinished text changed.</summary>
     public void Composing(string text) => device.Guard(() => ReachableFocus(Reachable())?.OnComposition(text));
 
-    Control? ReachableFocus(List<Widget> reachable) => Focused is { Enabled: true } && reachable.Contains(Focused) ? Focused : null;
-
-    void MoveFocus(List<Widget> reachable, int step)
+    /// <summary>Goes to the next control, or with -1 to the one before.</summary>
+    public void MoveFocus(int step)
     {
-        var stops = reachable.OfType<Control>().Where(control => control is { Enabled: true, Focusable: true }).ToList();
+        var stops = Reachable().OfType<Control>().Where(control => control is { Enabled: true, Focusable: true }).ToList();
         if (stops.Count == 0) return;
         int at = Focused is null ? -1 : stops.IndexOf(Focused);
         var next = stops[at < 0 ? (step > 0 ? 0 : ^1) : (at + step + stops.Count) % stops.Count];
         SetFocus(next, fromKeyboard: true);
         next.Closest<ScrollView>()?.Reveal(next);
     }
+
+    Control? ReachableFocus(List<Widget> reachable) => Focused is { Enabled: true } && reachable.Contains(Focused) ? Focused : null;
 }

@@ -5,12 +5,13 @@ namespace Quorvane.Engine;
 /// <summary>Everything that decides how a text is broken into lines and painted.</summary>
 readonly record struct TextLayout(string Markup, float Size, FontWeight Weight, SKColor Color, Align Align, int MaxLines)
 {
-    const int MaxKept = 4000;
+    // A shaped text weighs some 5 kB, and an evening of chat brings thousands.
+    const int KeptPerAge = 800;
 
     public static readonly TextPaintOptions Crisp = new() { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.Slight };
 
     // Shaping is the costly part of a layout, and the devices of one thread show much the same texts.
-    [ThreadStatic] static Dictionary<(TextLayout, float), TextBlock>? kept;
+    [ThreadStatic] static Dictionary<(TextLayout, float), TextBlock>? recent, older;
 
     /// <summary>The text, wrapped only if it is wider than <paramref name="width"/>.</summary>
     public TextBlock Within(float width)
@@ -32,12 +33,17 @@ readonly record struct TextLayout(string Markup, float Size, FontWeight Weight, 
 
     TextBlock Shape(float width)
     {
-        kept ??= [];
-        if (kept.TryGetValue((this, width), out var block)) return block;
-        if (kept.Count >= MaxKept) kept.Clear();
+        recent ??= [];
+        if (recent.TryGetValue((this, width), out var block)) return block;
+        block = older?.GetValueOrDefault((this, width)) ?? ShapeAnew(width);
+        if (recent.Count >= KeptPerAge) (older, recent) = (recent, []);
+        return recent[(this, width)] = block;
+    }
 
+    TextBlock ShapeAnew(float width)
+    {
         var runs = Engine.Markup.Parse(Markup, out var align);
-        block = new TextBlock
+        var block = new TextBlock
         {
             FontMapper = Fonts.Shared,
             MaxWidth = float.IsFinite(width) ? width : null,
@@ -48,6 +54,6 @@ readonly record struct TextLayout(string Markup, float Size, FontWeight Weight, 
         if (runs.Count == 0) runs.Add(new TextRun(" ", null, false));
         foreach (var run in runs) block.AddText(run.Text, Fonts.StyleOf(Size, run.Bold ? FontWeight.Bold : Weight, run.Color ?? Color));
         lock (Fonts.Shaping) block.Layout();
-        return kept[(this, width)] = block;
+        return block;
     }
 }

@@ -26,6 +26,12 @@ public sealed class Popover : Widget
         if (!anchor.IsVisible) Destroy();
     }
 
+    // Whoever goes by the keyboard carries on from where they were.
+    protected override void OnHidden()
+    {
+        if (Device.Input.FocusFromKeyboard && anchor is Control { IsVisible: true } control) Device.Input.SetFocus(control, fromKeyboard: true);
+    }
+
     protected override void ArrangeContent(SKRect area)
     {
         ((Widget)Children[0]).Arrange(area);

@@ -113,6 +113,22 @@ public sealed class HostTests : IDisposable
         Assert.StartsWith("99x", live.Ask<DataSnapshot>(news.Get).Value.Text);
     }
 
+    [Fact]
+    public async Task A_client_that_is_not_pumped_hangs_up_before_news_pile_up_and_catches_up_later()
+    {
+        await using var host = await ServerHost.Start(Settings with { Configure = options => options with { Access = new OpenAccess() } });
+        using LiveClient minimised = new(() => host.Addresses[0]), writer = new(() => host.Addresses[0]);
+        var heard = "";
+        minimised.Client.Database.At("news").ValueChanged += news => heard = news.Text ?? "";
+        minimised.Do(done => minimised.Client.Database.At("news").Set("first", done));
+
+        for (var n = 0; n < 60; n++)
+            Assert.True(writer.Do(done => writer.Client.Database.At("news").Set($"{n}{new string('x', 200_000)}", done)).Succeeded);
+
+        writer.RunUntil(() => host.ConnectionCount == 1);
+        minimised.RunUntil(() => heard.StartsWith("59x"));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(4096)]

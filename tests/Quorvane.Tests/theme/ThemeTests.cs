@@ -13,9 +13,36 @@ public sealed class ThemeTests
         (SKColor, SKColor)[] others = [(Palette.Ink, Palette.Lamp), (SKColors.White, Palette.Blood), (Palette.Disabled, Palette.Sunken)];
 
         foreach (var (ink, ground) in inks.SelectMany(ink => grounds.Select(ground => (ink, ground))).Concat(others))
+            AssertLegible(ink, ground);
+    }
+
+    [Fact]
+    public void Text_keeps_its_contrast_on_every_sky_and_an_initial_on_every_players_colour()
+    {
+        using var device = new Device(new HeadlessHost(), "unused", TimeProvider.System, new SeededRandom(1));
+        using var scope = device.Enter();
+        device.UseAssets(typeof(Sky).Assembly);
+        var sky = device.Scene.Add(new Sky());
+        foreach (var time in Enum.GetValues<SkyTime>())
         {
-            double a = Luminance(ink) + 0.05, b = Luminance(ground) + 0.05;
-            Assert.True(Math.Max(a, b) / Math.Min(a, b) >= 4.5, $"{ink} on {ground}");
+            sky.Time = time;
+            // Averaged over a letter's size, which is more than a star's. Only plain text lies on the glow over the village.
+            using var drawn = Screenshot.Take(device);
+            using var grounds = SKBitmap.FromImage(Picture.FromImage(drawn).Render(27, 48));
+            foreach (var (index, ground) in grounds.Pixels.Index())
+            {
+                foreach (var ink in index < 27 * 32 ? [Palette.Text, Palette.Muted, Palette.Lamp] : new[] { Palette.Text })
+                    AssertLegible(ink, ground);
+            }
+        }
+
+        var avatar = device.Scene.Add(new Avatar(null) { Radius = 0 });
+        for (int guest = 0; guest < 200; guest++)
+        {
+            avatar.Show("I", $"{guest}");
+            using var drawn = Screenshot.Take(device, 0.05f);
+            using var pixels = drawn.PeekPixels();
+            AssertLegible(SKColors.White, pixels.GetPixelColor(2, 2));
         }
     }
 
@@ -42,9 +69,37 @@ public sealed class ThemeTests
         driver.Press(Key.Escape);
         Assert.True(driver.Sees("Primary"));
 
+        driver.Click(dropdown);
+        driver.Press(Key.Down);
+        driver.Press(Key.Enter);
+        device.Frame();
+        Assert.Equal((2, true), (dropdown.Value, dropdown.ShowsFocus));
+
         Assert.False(driver.CanClick("Stepper-"));
         driver.Click("Stepper+");
         Assert.Equal(1, driver.All<Stepper>()[0].Value);
+    }
+
+    [Fact]
+    public void Every_control_shows_hover_press_focus_and_disabled()
+    {
+        using var device = new Device(new HeadlessHost(), "unused", TimeProvider.System, new SeededRandom(1));
+        using var scope = device.Enter();
+        device.Scene.Add(new WidgetSheet());
+        var driver = new Driver(device, device.Frame);
+
+        foreach (string name in WidgetSheet.Controls)
+        {
+            var looks = WidgetSheet.LooksOf((Control)driver.Get(name)).ConvertAll(look => SKBitmap.FromImage(look).Bytes);
+            foreach (var (state, look) in looks.Index().Skip(1))
+                Assert.True(look.Zip(looks[0]).Count(pair => Math.Abs(pair.First - pair.Second) >= 12) > 50, $"{name} in state {state}");
+        }
+    }
+
+    static void AssertLegible(SKColor ink, SKColor ground)
+    {
+        double a = Luminance(ink) + 0.05, b = Luminance(ground) + 0.05;
+        Assert.True(Math.Max(a, b) / Math.Min(a, b) >= 4.5, $"{ink} on {ground}");
     }
 
     static double Luminance(SKColor color)

@@ -3,6 +3,39 @@ namespace Quorvane.Playtest;
 /// <summary>Every themed widget on one page, to be looked at.</summary>
 public sealed class WidgetSheet : View
 {
+    public const int States = 5;
+
+    /// <summary>One of each kind.</summary>
+    public static readonly string[] Controls =
+        ["Primary", "Quiet", "Danger", "Link", "Stepper+", "Tool", "Empty", "Switch off", "Unticked", "Second", "Dropdown"];
+
+    /// <summary>A control at rest, hovered, pressed, focused and disabled.</summary>
+    public static List<SKImage> LooksOf(Control control, float scale = 1)
+    {
+        var device = control.Device;
+        using var scope = device.Enter();
+        device.UpdateLayout();
+        var middle = new SKPoint(control.StageBounds.MidX, control.StageBounds.MidY);
+        return
+        [
+            After(() => device.Input.SetFocus(null)),
+            After(() => device.Input.PointerMoved(middle)),
+            After(() => device.Input.PointerDown(new PointerPress(middle))),
+            After(() => device.Input.SetFocus(control, fromKeyboard: true)),
+            After(() => control.Enabled = false),
+        ];
+
+        SKImage After(Action change)
+        {
+            change();
+            using var screen = Screenshot.Take(device, scale);
+            device.Input.PointerLeft();
+            device.Input.SetFocus(null);
+            control.Enabled = true;
+            return screen.Subset(SKRectI.Round(device.ToPixels(control.StageBounds)));
+        }
+    }
+
     protected override Widget Build() => new Page("Widgets", () => { }, new Column(Space.S)
     {
         new Paragraph { Markup = "Plain, <b>bold</b>, <color=#92b3ef>coloured</color> and <broken text: Núria l·l ñ ç" },

@@ -1,6 +1,6 @@
 namespace Quorvane.Playtest;
 
-/// <summary>The sheet of widgets, with one control hovered, one focused and then one pressed.</summary>
+/// <summary>The sheet of widgets, and each of its controls in every state.</summary>
 public static class WidgetTour
 {
     public static void Walk(Tour tour)
@@ -11,22 +11,20 @@ public static class WidgetTour
         device.Translate = key => key;
         player.Do(() => device.LongLived.Add(new WidgetSheet()));
 
-        player.Do(() => device.Input.SetFocus((Control)player.Get("Quiet"), fromKeyboard: true));
-        device.Input.PointerMoved(Inside("Primary"));
-        tour.Shot(player, "hovered-and-focused");
-
-        player.Type("Empty", "Núria");
-        device.Input.PointerDown(new PointerPress(Inside("Danger")));
-        tour.Shot(player, "pressed-at-double-density", scale: 2);
-        device.Input.PointerLeft();
+        tour.Shot(player, "at-rest");
+        tour.Shot(player, "at-double-density", scale: 2);
 
         player.Click("Dropdown");
         tour.Shot(player, "open-list");
+        player.Press(Key.Escape);
 
-        SKPoint Inside(string name)
+        var looks = player.Read(() => new Grid(WidgetSheet.States, Space.XS));
+        foreach (var name in WidgetSheet.Controls)
         {
-            device.UpdateLayout();
-            return player.Get(name).StageBounds.Location + new SKPoint(20, 20);
+            foreach (var look in WidgetSheet.LooksOf((Control)player.Get(name), scale: 2))
+                player.Do(() => looks.Add(new Image { Picture = Picture.FromImage(look), Height = 56 }));
         }
+        player.Do(() => device.LongLived.Add(new Page("Rest, hover, press, focus, off", null, looks).Covering()));
+        tour.Shot(player, "states", scale: 3);
     }
 }

@@ -44,12 +44,12 @@ public class Dropdown : CardButton
     protected override void OnClick()
     {
         var entries = new Column(2);
-        var list = new ScrollView(entries.Pad(6)) { MaxHeight = 380 }.Filled(Palette.Raised, Corner.Control).Outlined(Palette.Disabled);
+        var list = new OpenList(entries.Pad(6)) { MaxHeight = 380 }.Filled(Palette.Raised, Corner.Control).Outlined(Palette.Disabled);
         var popover = Popover.Open(this, list);
         for (int i = 0; i < Options.Count; i++) entries.Add(Entry(i, popover));
         if (entries.Children.ElementAtOrDefault(Value) is not Control chosen) return;
         list.Reveal(chosen);
-        if (ShowsFocus) Device.Input.SetFocus(chosen, fromKeyboard: true);
+        Device.Input.SetFocus(chosen, fromKeyboard: ShowsFocus);
     }
 
     protected override bool OnKey(KeyPress key)
@@ -64,7 +64,6 @@ public class Dropdown : CardButton
     CardButton Entry(int index, Popover popover) => new CardButton(() =>
     {
         popover.Destroy();
-        if (Device.Input.FocusFromKeyboard) Device.Input.SetFocus(this, fromKeyboard: true);
         Choose(index);
     })
     {
@@ -80,5 +79,15 @@ public class Dropdown : CardButton
         int before = Value;
         Value = index;
         if (Value != before) Changed?.Invoke(Value);
+    }
+
+    sealed class OpenList(Widget entries) : ScrollView(entries)
+    {
+        protected override bool OnShortcut(KeyPress key)
+        {
+            if (key.Key is not (Key.Up or Key.Down)) return base.OnShortcut(key);
+            Device.Input.MoveFocus(key.Key == Key.Up ? -1 : 1);
+            return true;
+        }
     }
 }

@@ -43,7 +43,7 @@ public class Avatar : Widget
         long number = uint.TryParse(guestId, out uint id) ? id : guestId.Sum(c => c);
         float hue = (float)(number * GoldenAngle % 360);
         // Yellows and greens are brighter to the eye, and need to be darker under a white letter.
-        Repaint(ref color, SKColor.FromHsl(hue, 52, hue is > 25 and < 205 ? 30 : 45));
+        Repaint(ref color, SKColor.FromHsl(hue, 52, hue is > 15 and < 205 ? 30 : 45));
         return this;
     }
 

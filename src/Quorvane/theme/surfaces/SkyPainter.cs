@@ -27,8 +27,8 @@ sealed class SkyPainter
     {
         SkyTime.Night => new(0xFF070C24, 0xFF101B47, 0xFF22377A, Stars: 1, 0xFFDDE6FF, new(440, 830), 240),
         SkyTime.SmallHours => new(0xFF03101A, 0xFF0A2A3A, 0xFF14535C, Stars: 0.7f, 0xFFC9F0E8, new(96, 800), 180),
-        SkyTime.Dawn => new(0xFF232560, 0xFF5A3670, 0xFFA8553A, Stars: 0.2f, 0xFFFFC27A, new(130, 860), 280),
-        SkyTime.Day => new(0xFF124785, 0xFF195596, 0xFF2A72A6, Stars: 0, 0xFFFFF0BE, new(430, 840), 220),
+        SkyTime.Dawn => new(0xFF232560, 0xFF5A3670, 0xFF9E4E36, Stars: 0.2f, 0xFFFFC27A, new(130, 860), 280),
+        SkyTime.Day => new(0xFF124682, 0xFF174E8E, 0xFF1C5C96, Stars: 0, 0xFFFFF0BE, new(430, 840), 220),
         _ => new(0xFF190F38, 0xFF4A1B48, 0xFF9C2F33, Stars: 0.4f, 0xFFFF9560, new(420, 860), 290),
     };
 
@@ -39,15 +39,16 @@ sealed class SkyPainter
         var image = kept.Find(sky => sky.Time == time && sky.Image.Width == width && sky.Image.Height == height).Image;
         if (image is not null) return image;
 
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Opaque));
-        surface.Canvas.Scale(device.PixelScale);
-        surface.Canvas.Translate(-device.Window.Left, -device.Window.Top);
-        Paint(surface.Canvas, device.Window, LookOf(time));
-        if (kept.Count == 2)
+        // Room is made first: on a large screen each weighs tens of megabytes.
+        while (kept.Count == 2 || (kept.Count == 1 && kept[0].Image.Info.Size != new SKSizeI(width, height)))
         {
             kept[0].Image.Dispose();
             kept.RemoveAt(0);
         }
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Opaque));
+        surface.Canvas.Scale(device.PixelScale);
+        surface.Canvas.Translate(-device.Window.Left, -device.Window.Top);
+        Paint(surface.Canvas, device.Window, LookOf(time));
         kept.Add((time, surface.Snapshot()));
         return kept[^1].Image;
     }

@@ -40,6 +40,19 @@ public sealed class StallTests : IDisposable
     }
 
     [Fact]
+    public void A_host_that_minimises_while_its_line_is_down_hands_over_when_it_is_back()
+    {
+        var players = InSmallHours();
+        Assert.True(players[4].Choose().IsHost());
+        world.Settle();
+
+        players[4].Line.Drop();
+        players[4].Minimise();
+
+        world.WaitUntil(() => players[..4].Exists(player => player.IsHost()), "a new host", seconds: 3);
+    }
+
+    [Fact]
     public void One_dead_players_device_keeps_the_clock_going()
     {
         var players = world.Deal(GameKind.Minutes, Roles, (state, _) =>
