@@ -4,6 +4,7 @@ namespace Quorvane.Playtest;
 /// <param name="idleChance">How many choices in a thousand it sleeps through, or at a table puts off.</param>
 public sealed class Bot(Player player, GameKind kind, int idleChance)
 {
+    const double CuriositySeconds = 5;
     const double TableNapSeconds = 90;
     const double MayorsPatienceSeconds = 45;
 
@@ -17,6 +18,7 @@ public sealed class Bot(Player player, GameKind kind, int idleChance)
     double wakeTime;
     double lastMove = player.World.Seconds;
     bool regrets;
+    (string? Key, double Time) news;
 
     public Player Player => player;
 
@@ -75,10 +77,21 @@ public sealed class Bot(Player player, GameKind kind, int idleChance)
         // The dead have nothing more to do, and most of them are content to wait.
         if (player.GamePanel() is PanelKeys.Dead or PanelKeys.OpenView or PanelKeys.CodedView)
         {
-            return Chance(20) && (player.OpenEye() || player.ClickPrimary());
+            return IsNewsFresh() && Chance(20) && (player.OpenEye() || player.ClickPrimary());
         }
 
         return player.OpenEye() || player.ClickPrimary();
+    }
+
+    /// <summary>A crowd of dead who never stopped looking round would keep the referee from letting the hours pass.</summary>
+    bool IsNewsFresh()
+    {
+        if (news.Key != player.Gateway.actualStateName)
+        {
+            news = (player.Gateway.actualStateName, player.World.Seconds);
+        }
+
+        return player.World.Seconds - news.Time < CuriositySeconds;
     }
 
     void MakeUpMind(BaseVoteButton first)
