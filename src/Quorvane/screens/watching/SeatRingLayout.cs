@@ -43,7 +43,10 @@ public sealed class SeatRingLayout : Widget
     protected override void Paint(SKCanvas canvas)
     {
         var cells = ShownWidgets();
-        for (int i = 0; i < cells.Count; i++) PaintThread(canvas, cells[i], cells[(i + 1) % cells.Count]);
+
+        // Among three or fewer everybody is a neighbour, and the thread would only cross the table.
+        int threads = cells.Count > 3 ? cells.Count : 0;
+        for (int i = 0; i < threads; i++) PaintThread(canvas, cells[i], cells[(i + 1) % cells.Count]);
         if (table.IsEmpty) return;
         int saved = canvas.Save();
         canvas.Translate(table.Location);
@@ -54,7 +57,6 @@ public sealed class SeatRingLayout : Widget
     /// <summary>Only the stretch between the two cells, and a little more for their round corners: the rest would lie under them.</summary>
     static void PaintThread(SKCanvas canvas, Widget from, Widget to)
     {
-        if (from == to) return;
         var way = Middle(to) - Middle(from);
         var under = SKRect.Inflate(from.Area, -Space.S, -Space.S);
         float share = Math.Min(under.Width / Math.Abs(way.X), under.Height / Math.Abs(way.Y)) / 2;
@@ -100,8 +102,8 @@ public sealed class SeatRingLayout : Widget
         List<SKRect> places = cells.Count == 1 ? [] : [At((width - cellWidth) / 2, top + lead + Math.Max(0, perSide - 1) * step)];
         for (int i = perSide - 1; i >= 0; i--) places.Add(At(Indent(i), top + i * step));
 
-        // Three players stand in a triangle, wide enough for its sides to pass the table.
-        float gap = cells.Count == 3 ? width - 2 * cellWidth - 2 * Space.L : Space.S, pitch = cellWidth + gap;
+        // Three players sit in a triangle.
+        float gap = cells.Count == 3 ? cellWidth * 0.8f : Space.S, pitch = cellWidth + gap;
         for (int i = 0; i < atTop; i++) places.Add(At((width - atTop * pitch + gap) / 2 + i * pitch, 0));
         for (int i = 0; i < perSide; i++) places.Add(At(width - cellWidth - Indent(i), top + i * step));
         return places;
