@@ -264,6 +264,21 @@ public sealed class SetUpFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_host_who_joins_their_own_unfinished_room_is_told_the_way_on()
+    {
+        var players = Launch(4);
+        var host = players.Gather(GameKind.Table).AcceptRoles();
+        host.Restart();
+        host.JoinRoom("Aldea");
+
+        host.WaitUntil(() => host.Reads("You’re the host"), "the way on");
+        host.Click("Atras");
+        host.WaitForPanel("A2");
+        host.AcceptRoles().AcceptSeats();
+        players.LeaveWaitingRoom();
+    }
+
+    [Fact]
     public void A_host_whose_deck_is_gone_writes_nothing_and_is_taken_back_to_the_roles()
     {
         var players = Launch(4);

@@ -174,6 +174,10 @@ public sealed partial class OpcionesPartidaTodosPanel : SetUpScreen
     {
         switch (m_State)
         {
+            // A host who has come back through the join panel would be waiting for themselves.
+            case SALA_STATES.CREANDO or SALA_STATES.ASIGNANDO or SALA_STATES.ORGANIZANDO when IsHost:
+                ShowWaiting("TeEsperanAnfitrion");
+                break;
             case SALA_STATES.CREANDO:
                 ShowWaiting("EsperandoRoles");
                 break;
