@@ -47,7 +47,7 @@ public sealed partial class DataBaseManager
     {
         DebugManager.Write($"INFO: GetConvidatFromDevice: {m_DeviceId}");
         var bound = Router.ConvidatWithValue("device", m_DeviceId);
-        Read(bound, found => found.Children.Select(Profile).OfType<Convidat>().ToList(), profiles =>
+        Read(bound, found => found.Children.Where(IsGuests).Select(Profile).OfType<Convidat>().ToList(), profiles =>
         {
             var outcome = profiles.Value is { } all ? $"{all.Count} Results found" : "Canceled or Faulted";
             DebugManager.Write($"INFO: GetConvidatFromDevice: {outcome}");
@@ -105,6 +105,9 @@ public sealed partial class DataBaseManager
     /// <summary>Sets one of a profile's texts, in the database alone.</summary>
     public void ModifyConvidatCaract(string guest, string key, string value) =>
         UpdateChildren(Router.ConvidatWithRef(guest), new() { [key] = value }, null);
+
+    // An account's profile still names the device when the last write of its sign-up failed.
+    static bool IsGuests(DataSnapshot node) => node.Child("haveUser").Value is not true;
 
     static Convidat? Profile(DataSnapshot node) => node.Child("id").Exists ? new Convidat(node.Map!) : null;
 

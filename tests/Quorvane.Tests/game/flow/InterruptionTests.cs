@@ -99,10 +99,13 @@ public sealed class InterruptionTests : IDisposable
         Assert.True(ana.Session.UserNotNull);
     }
 
-    [Fact]
-    public void A_device_that_has_lost_its_sign_in_writes_nothing_to_the_accounts_profile()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_device_that_has_lost_its_sign_in_writes_nothing_to_the_accounts_profile(bool stillNamesDevice)
     {
         var ana = world.AddPlayer("Ana").SignUp();
+        world.Network.Write($"convidats/{ana.Session.ConvidatId}/device", stillNamesDevice ? $"\"{ana.Client.DeviceId}\"" : "\"\"");
         ana.Kill();
         File.WriteAllText(Path.Combine(ana.Folder, "user.json"), "{\"Tok");
         ana.Line.IsCut = true;

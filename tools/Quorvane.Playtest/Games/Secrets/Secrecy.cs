@@ -82,6 +82,9 @@ public sealed class Secrecy
         for (var box = clue.Parent; box != null && !IsEdge(box); box = box.Parent)
         {
             if (SeatsNamedIn(box, withVoters: false) is [var first, ..] named) return named.TrueForAll(first.Equals) ? first : null;
+
+            // A row that names nobody, as a missed shot's does, is not about the player of the next.
+            if (box is CeldaSentenciadoController) break;
         }
 
         return null;
