@@ -44,7 +44,8 @@ public sealed class AssetTests
     [Fact]
     public void A_photo_is_turned_upright_by_its_exif_orientation()
     {
-        byte[] quarterTurn = Convert.FromHexString("FFE10022457869660000" + "4D4D002A000000080001" + "011200030000000100060000" + "00000000");
+        byte[] quarterTurn = Convert.FromHexString(
+            "FFE10022457869660000" + "4D4D002A000000080001" + "011200030000000100060000" + "00000000");
         byte[] jpeg = Jpeg(40, 20);
 
         var photo = Picture.Decode([.. jpeg[..2], .. quarterTurn, .. jpeg[2..]])!;

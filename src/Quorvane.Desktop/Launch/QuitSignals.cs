@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Quorvane.Desktop;
 
-/// <summary>Has Ctrl+C, a closed terminal or a shutdown close the window, or the other players would wait for a host that has gone.</summary>
+/// <summary>
+/// Has Ctrl+C, a closed terminal or a shutdown close the window, or the other players would wait for a host that has gone.
+/// </summary>
 sealed class QuitSignals : IDisposable
 {
     // Windows allows five.

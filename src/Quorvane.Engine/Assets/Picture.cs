@@ -19,7 +19,9 @@ public abstract class Picture(string name)
     /// <summary>Width over height.</summary>
     public float Aspect => Size.Width / Size.Height;
 
-    /// <summary>Reads a JPEG, PNG or WebP upright and at most <paramref name="maxSide"/> pixels long; null if it is none, or is too large.</summary>
+    /// <summary>
+    /// Reads a JPEG, PNG or WebP upright and at most <paramref name="maxSide"/> pixels long; null if it is none, or is too large.
+    /// </summary>
     public static Picture? Decode(byte[] bytes, int maxSide = 2048) => Photo.Read(bytes, maxSide);
 
     public static Picture FromImage(SKImage image) => new Photo(image);
@@ -53,7 +55,8 @@ public abstract class Picture(string name)
     {
         float scale = Math.Min(1, maxSide / Math.Max(Size.Width, Size.Height));
         var ground = format == SKEncodedImageFormat.Jpeg ? SKColors.White : default;
-        using var image = Render(Math.Max(1, (int)MathF.Round(Size.Width * scale)), Math.Max(1, (int)MathF.Round(Size.Height * scale)), ground);
+        int Scaled(float side) => Math.Max(1, (int)MathF.Round(side * scale));
+        using var image = Render(Scaled(Size.Width), Scaled(Size.Height), ground);
         using var data = image.Encode(format, quality);
         return data.ToArray();
     }

@@ -1,6 +1,9 @@
 namespace Quorvane.Engine;
 
-/// <summary>The pictures that this thread drew last, at the sizes it drew them. The collector doesn't see pixels, so they are counted here.</summary>
+/// <summary>
+/// The pictures that this thread drew last, at the sizes it drew them. The collector doesn't see pixels, so they are counted
+/// here.
+/// </summary>
 sealed class RenderedPictures
 {
     // Some three screens full of pictures at double density.

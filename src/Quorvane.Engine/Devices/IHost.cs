@@ -14,7 +14,9 @@ public interface IHost
 
     void Play(Sound sound);
 
-    /// <summary>Opens the file dialog. Gives the chosen path, or null when it was cancelled; failed runs where there is no dialog.</summary>
+    /// <summary>
+    /// Opens the file dialog. Gives the chosen path, or null when it was cancelled; failed runs where there is no dialog.
+    /// </summary>
     void PickPicture(Action<string?> picked, Action failed);
 
     /// <summary>Signs in through the system's browser. Gives the identity token, or null.</summary>

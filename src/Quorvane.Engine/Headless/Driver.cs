@@ -145,7 +145,8 @@ public class Driver(Device device, Action step)
 
         var point = CentreOf(control.IsInside(widget) ? control : widget);
         var hit = device.Input.HitTest(point);
-        if (hit != control || !Device.Stage.Contains(point)) throw Failure($"{widget} is covered by {hit?.ToString() ?? "the window's edge"}");
+        if (hit != control || !Device.Stage.Contains(point))
+            throw Failure($"{widget} is covered by {hit?.ToString() ?? "the window's edge"}");
 
         device.Input.PointerDown(new PointerPress(point, button));
         if (seconds > 0) Run(seconds);
@@ -157,7 +158,8 @@ public class Driver(Device device, Action step)
     {
         using var scope = device.Enter();
         device.UpdateLayout();
-        for (var view = widget.Parent?.Closest<ScrollView>(); view is not null; view = view.Parent?.Closest<ScrollView>()) view.Reveal(widget);
+        for (var view = widget.Parent?.Closest<ScrollView>(); view is not null; view = view.Parent?.Closest<ScrollView>())
+            view.Reveal(widget);
         return new SKPoint(widget.StageBounds.MidX, widget.StageBounds.MidY);
     }
 

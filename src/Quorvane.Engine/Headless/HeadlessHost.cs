@@ -21,7 +21,8 @@ public sealed class HeadlessHost : IHost
 
     public void Play(Sound sound) => PlayedSounds.Add(sound.Name);
 
-    public void PickPicture(Action<string?> picked, Action failed) => Device.Current.Post(HasFileDialog ? () => picked(FileToPick) : failed);
+    public void PickPicture(Action<string?> picked, Action failed) =>
+        Device.Current.Post(HasFileDialog ? () => picked(FileToPick) : failed);
 
     public void SignInWithGoogle(Action<string?> completed) => Device.Current.Post(() => completed(GoogleToken));
 

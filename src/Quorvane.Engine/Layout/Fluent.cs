@@ -23,13 +23,15 @@ public static class Fluent
 
     public static T Pad<T>(this T widget, Insets padding) where T : Widget => widget.With(w => w.Padding = padding);
 
-    public static T Pad<T>(this T widget, float horizontal, float vertical) where T : Widget => widget.Pad(new Insets(horizontal, vertical));
+    public static T Pad<T>(this T widget, float horizontal, float vertical) where T : Widget =>
+        widget.Pad(new Insets(horizontal, vertical));
 
     public static T Spaced<T>(this T widget, float left = 0, float top = 0, float right = 0, float bottom = 0) where T : Widget =>
         widget.With(w => w.Margin = new Insets(left, top, right, bottom));
 
     /// <summary>Anchors it in its room: <c>At(Align.End, Align.Start)</c> is the top right corner.</summary>
-    public static T At<T>(this T widget, Align? x = null, Align? y = null) where T : Widget => widget.With(w => (w.AlignX, w.AlignY) = (x, y));
+    public static T At<T>(this T widget, Align? x = null, Align? y = null) where T : Widget =>
+        widget.With(w => (w.AlignX, w.AlignY) = (x, y));
 
     public static T Centered<T>(this T widget) where T : Widget => widget.At(Align.Center, Align.Center);
 

@@ -1,6 +1,8 @@
 namespace Quorvane.Engine;
 
-/// <summary>Equal columns that fill its width. A row is as tall as its tallest cell; <c>justify</c> places a last row that isn't full.</summary>
+/// <summary>
+/// Equal columns that fill its width. A row is as tall as its tallest cell; <c>justify</c> places a last row that isn't full.
+/// </summary>
 public class Grid(int columns, float gap = 0, Align justify = Align.Start) : Widget
 {
     public int Columns { get; set => Relayout(ref field, value); } = columns;

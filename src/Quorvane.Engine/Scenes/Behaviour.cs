@@ -21,7 +21,9 @@ public abstract class Behaviour
     internal bool HasStarted { get; private set; }
     internal bool IsScheduled { get; set; }
 
-    /// <summary>Runs a routine at once, up to its first wait. It stops when this is hidden or destroyed, and never starts if it is.</summary>
+    /// <summary>
+    /// Runs a routine at once, up to its first wait. It stops when this is hidden or destroyed, and never starts if it is.
+    /// </summary>
     public Routine StartRoutine(IEnumerable<Wait> steps)
     {
         var routine = new Routine(Device, steps);

@@ -3,8 +3,11 @@ namespace Quorvane.Engine;
 /// <summary>Values that glide. A tween stops with its node, so set the starting value each time one begins.</summary>
 public static class Tweens
 {
-    /// <summary>Calls <paramref name="apply"/> every frame with a value that goes from 0 to 1; at once with 1 where nobody would see it.</summary>
-    public static Routine Tween(this Behaviour owner, double seconds, Action<float> apply, Func<float, float>? ease = null, double delay = 0)
+    /// <summary>
+    /// Calls <paramref name="apply"/> every frame with a value that goes from 0 to 1; at once with 1 where nobody would see it.
+    /// </summary>
+    public static Routine Tween(
+        this Behaviour owner, double seconds, Action<float> apply, Func<float, float>? ease = null, double delay = 0)
     {
         if (owner.IsVisible && owner.Device.Host.Animates) return owner.StartRoutine(Steps());
         apply(1);

@@ -16,7 +16,8 @@ public static class Markup
     public static string Color(SKColor color, string markup) => $"<color=#{color.Red:X2}{color.Green:X2}{color.Blue:X2}>{markup}</color>";
 
     /// <summary>The text as it is read on the screen.</summary>
-    public static string Plain(string markup) => markup.Contains('<') ? string.Concat(Parse(markup, out _).Select(run => run.Text)) : markup;
+    public static string Plain(string markup) =>
+        markup.Contains('<') ? string.Concat(Parse(markup, out _).Select(run => run.Text)) : markup;
 
     public static List<TextRun> Parse(string markup, out Align? align)
     {

@@ -48,7 +48,12 @@ readonly record struct TextLayout(string Markup, float Size, FontWeight Weight, 
             FontMapper = Fonts.Shared,
             MaxWidth = float.IsFinite(width) ? width : null,
             MaxLines = MaxLines > 0 ? MaxLines : null,
-            Alignment = (align ?? Align) switch { Align.Center => TextAlignment.Center, Align.End => TextAlignment.Right, _ => TextAlignment.Left },
+            Alignment = (align ?? Align) switch
+            {
+                Align.Center => TextAlignment.Center,
+                Align.End => TextAlignment.Right,
+                _ => TextAlignment.Left,
+            },
         };
         // An empty label keeps the height of a line, so that nothing jumps when it is filled.
         if (runs.Count == 0) runs.Add(new TextRun(" ", null, false));

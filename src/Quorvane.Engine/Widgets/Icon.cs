@@ -25,7 +25,8 @@ public sealed class Icon : Widget
     {
         int saved = canvas.Save();
         canvas.Scale(Area.Width / DesignSide);
-        canvas.DrawPath(Shapes.GetOrAdd(Kind, kind => SKPath.ParseSvgPathData(MaterialIconDataProvider.GetData(kind))), Painting.Pen(Color));
+        var shape = Shapes.GetOrAdd(Kind, kind => SKPath.ParseSvgPathData(MaterialIconDataProvider.GetData(kind)));
+        canvas.DrawPath(shape, Painting.Pen(Color));
         canvas.RestoreToCount(saved);
     }
 }

@@ -29,7 +29,8 @@ public sealed class Popover : Widget
     // Whoever goes by the keyboard carries on from where they were.
     protected override void OnHidden()
     {
-        if (Device.Input.FocusFromKeyboard && anchor is Control { IsVisible: true } control) Device.Input.SetFocus(control, fromKeyboard: true);
+        if (Device.Input.FocusFromKeyboard && anchor is Control { IsVisible: true } control)
+            Device.Input.SetFocus(control, fromKeyboard: true);
     }
 
     protected override void ArrangeContent(SKRect area)

@@ -68,8 +68,10 @@ public partial class Widget
         x = AlignX ?? x;
         y = AlignY ?? y;
         var room = Margin.Inside(slot);
-        float width = Width ?? Math.Min(MaxWidth, x == Align.Stretch ? room.Width : Math.Min(room.Width, Asked().Width - Margin.Horizontal));
-        float height = Height ?? Math.Min(MaxHeight, y == Align.Stretch ? room.Height : Math.Min(room.Height, Asked().Height - Margin.Vertical));
+        float width = Width
+            ?? Math.Min(MaxWidth, x == Align.Stretch ? room.Width : Math.Min(room.Width, Asked().Width - Margin.Horizontal));
+        float height = Height
+            ?? Math.Min(MaxHeight, y == Align.Stretch ? room.Height : Math.Min(room.Height, Asked().Height - Margin.Vertical));
         var bounds = SKRect.Create(room.Left + Lead(x, room.Width - width), room.Top + Lead(y, room.Height - height), width, height);
 
         bool resized = Math.Abs(width - Bounds.Width) > 0.01f || Math.Abs(height - Bounds.Height) > 0.01f;

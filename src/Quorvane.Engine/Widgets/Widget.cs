@@ -30,7 +30,9 @@ public partial class Widget : Node
     /// <summary>Turns its drawing about its centre, in degrees.</summary>
     public float Rotation { get; set => Recompose(ref field, value); }
 
-    /// <summary>Keeps its drawing as pixels until something in it changes: for the cards of a long list. Nothing may stick out of it.</summary>
+    /// <summary>
+    /// Keeps its drawing as pixels until something in it changes: for the cards of a long list. Nothing may stick out of it.
+    /// </summary>
     public bool CachesDrawing { get; set; }
 
     /// <summary>Its own area, from (0, 0).</summary>

@@ -89,7 +89,8 @@ public sealed class HostileRequestTests
 
     // An id written as a number would escape the query by which its entry is removed, and an entry that is no record would hide.
     [InlineData("stranger", "push jugadorssala/Open/Jugadors {'idconvidat':6}",
-        "push jugadorssala/Open/Jugadors {'idconvidat':'6','name':[1]}", "push jugadorssala/Open/Jugadors {'idconvidat':'6','name':'@long'}")]
+        "push jugadorssala/Open/Jugadors {'idconvidat':'6','name':[1]}",
+        "push jugadorssala/Open/Jugadors {'idconvidat':'6','name':'@long'}")]
     [InlineData("creator", "push chats/R/groups/0group0/members {'idjugador':0}",
         "push jugadorspartides/R/initialState/PlayerActions {'idjugador':0}")]
 

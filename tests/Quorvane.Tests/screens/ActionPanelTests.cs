@@ -120,7 +120,8 @@ public sealed class ActionPanelTests : IDisposable
             for (int tap = 0; tap < 2; tap++)
             {
                 Assert.False(player.CanClick("Hecho"));
-                player.Click(player.Find(HuellaButton.ButtonName) ?? player.All<BaseVoteButton>().First(cell => cell is { IsOpen: true, m_Selected: false }));
+                player.Click(player.Find(HuellaButton.ButtonName)
+                    ?? player.All<BaseVoteButton>().First(cell => cell is { IsOpen: true, m_Selected: false }));
             }
             Assert.True(player.CanClick("Hecho"));
             player.ToggleEye();

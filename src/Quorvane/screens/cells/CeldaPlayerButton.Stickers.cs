@@ -106,13 +106,14 @@ public partial class CeldaPlayerButton
     void MostrarRuido()
     {
         int day = LocalGame.State.dia;
-        FollowEye(m_RuidoImage, LocalGame.Me.rol != Insomne.DBRolName ? LocalGame.MyMarks.Taladrado.Contains(Seat) : day > 0 && m_Jugador.rol switch
+        bool wasUp = day > 0 && m_Jugador.rol switch
         {
             Hechicera.DBRolName or Vidente.DBRolName or Bruja.DBRolName => true,
             Amor.DBRolName or Guardaespaldas.DBRolName or Vecino.DBRolName => true,
             Narco.DBRolName => day % 2 == 0,
             DEA.DBRolName => day % 2 == 1,
             _ => false,
-        });
+        };
+        FollowEye(m_RuidoImage, LocalGame.Me.rol == Insomne.DBRolName ? wasUp : LocalGame.MyMarks.Taladrado.Contains(Seat));
     }
 }

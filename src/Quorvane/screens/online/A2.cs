@@ -63,8 +63,8 @@ public class A2 : RolePowerPanel
         cell.InitMadrugada();
         if (LocalGame.IHuntWithThePack && State.LoboResults.Find(result => result.idjugador == seat) is { } votes)
             cell.SetVotosTextExpectador(votes.values);
-        if ((LocalGame.IHuntWithThePack || Role == Bruja.DBRolName) && State.Limbo.Exists(entry => entry.idjugador == seat && LooksDead(entry)))
-            cell.Dead();
+        bool seesTheFallen = LocalGame.IHuntWithThePack || Role == Bruja.DBRolName;
+        if (seesTheFallen && State.Limbo.Exists(entry => entry.idjugador == seat && LooksDead(entry))) cell.Dead();
     }
 
     protected override void ShowRolOrNot(CeldaPlayerButton cell, string seat)
@@ -82,9 +82,12 @@ public class A2 : RolePowerPanel
     protected override void Announce(string seat)
     {
         string name = Markup.Escape(Village.PlayerAt(seat).name);
-        if (Role == Bruja.DBRolName) popup.Say(SlotFor(seat) == ReviveSlot ? "resucitando a..." : "envenenando a...", seat);
-        else if (Role == Amor.DBRolName) popup.Say(ActionPopup.InBlack("enamorando a...1") + name + ActionPopup.InBlack("enamorando a...2"));
-        else base.Announce(seat);
+        if (Role == Bruja.DBRolName)
+            popup.Say(SlotFor(seat) == ReviveSlot ? "resucitando a..." : "envenenando a...", seat);
+        else if (Role == Amor.DBRolName)
+            popup.Say(ActionPopup.InBlack("enamorando a...1") + name + ActionPopup.InBlack("enamorando a...2"));
+        else
+            base.Announce(seat);
     }
 
     protected override void OnNext() => Send(RoleActions.InSmallHours(Role), m_SelectedPlayer);

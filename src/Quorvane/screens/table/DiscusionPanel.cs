@@ -31,7 +31,8 @@ public sealed class DiscusionPanel : BasicPartidaPanel
         new Card(Space.XS)
         {
             (alarm = new Switch("AlarmaDebate", on => SetAlarm(on ? m_Minutes.Value : NoAlarm), "AlarmaDebatePista")),
-            (m_Minutes = new Stepper("MinutosDebate", 1, MaxMinutes, SetAlarm, format: minutes => $"{minutes} min") { Value = 3 }.At(Align.Center)),
+            (m_Minutes = new Stepper("MinutosDebate", 1, MaxMinutes, SetAlarm, format: minutes => $"{minutes} min")
+                .With(minutes => minutes.Value = 3).At(Align.Center)),
         },
     };
 

@@ -65,8 +65,8 @@ public abstract class TextButton : CardButton
 /// <summary>The one thing that a screen asks for. Enter presses it.</summary>
 public sealed class PrimaryButton : TextButton
 {
-    public PrimaryButton(string key, Action? clicked = null, Icons? symbol = null) : base(key, clicked, symbol, Palette.Lamp, Palette.Ink) =>
-        Shortcut = Engine.Key.Enter;
+    public PrimaryButton(string key, Action? clicked = null, Icons? symbol = null)
+        : base(key, clicked, symbol, Palette.Lamp, Palette.Ink) => Shortcut = Engine.Key.Enter;
 }
 
 /// <summary>Any other choice.</summary>

@@ -10,7 +10,8 @@ public sealed class Stepper : Row
     int min;
     int max;
 
-    public Stepper(string name, int min, int max, Action<int>? changed = null, int step = 1, Func<int, string>? format = null) : base(Space.XS)
+    public Stepper(string name, int min, int max, Action<int>? changed = null, int step = 1, Func<int, string>? format = null)
+        : base(Space.XS)
     {
         Name = name;
         (this.min, this.max, this.format) = (min, max, format ?? (value => $"{value}"));
