@@ -86,6 +86,8 @@ public sealed partial class OpcionesPartidaTodosPanel
             m_Dealt = true;
             menu.m_RolsNameMin.Clear();
             menu.m_RolsNameExtras.Clear();
+            // The analytics event lands in the host's console, so it is sorted: in seat order it would tell who is who.
+            Log.Info("SetUP Sala=" + string.Concat(roles.Order(StringComparer.Ordinal).Select(role => role + " ")));
             StartOrVote();
         }));
     }
