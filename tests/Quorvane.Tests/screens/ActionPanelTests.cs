@@ -104,6 +104,19 @@ public sealed class ActionPanelTests : IDisposable
         seer.WaitFor("Examining Bruno");
     }
 
+    [Fact]
+    public void Coming_back_to_a_sent_opening_move_leaves_no_send_button_under_its_summary()
+    {
+        var cupid = world.Deal(GameKind.Minutes, "amor,lobo,urbanita,tonto")[0];
+        cupid.ReachPanel(PanelKeys.SmallHours).Choose(1, 2).WaitFor("CambiarAccion");
+
+        cupid.Restart();
+        cupid.ReachHome().EnterDealtGame();
+        cupid.WaitUntil(() => cupid.Sees<AccioFetaPanel>() && cupid.Sees<BaseVoteButton>(), "the panel");
+
+        Assert.False(cupid.Sees<PrimaryButton>());
+    }
+
     [Theory]
     [InlineData(GamePhase.Night)]
     [InlineData(GamePhase.SmallHours)]

@@ -66,6 +66,8 @@ public abstract class BasicVotacionPanel : BasicPartidaPanel
     protected void Uncover()
     {
         CheckActivateNextPhaseButton();
+        // On the way back into a game the summary may be up before this panel, which it has yet to freeze.
+        if (Village.HasActed(Seat)) Manager.ActivateAccioFetaPanel(false);
         Manager.DeactivateWaittingPanel();
     }
 
