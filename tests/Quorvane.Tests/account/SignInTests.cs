@@ -210,6 +210,21 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
+    public void A_device_that_is_thrown_out_on_a_slow_line_waits_for_its_own_profile()
+    {
+        var first = world.AddPlayer("Ana").SignUp();
+        first.Line.Delay = TimeSpan.FromSeconds(1);
+        var second = world.AddPlayer("Ana again");
+        second.OpenSignIn();
+        second.SendSignIn(first.Email(), AccountSteps.Password);
+
+        first.WaitFor("CuentaEnOtroDispositivoTitulo");
+        first.Press(Key.Escape);
+
+        Assert.True(first.ReachHome().Session.ConvidatNotNull);
+    }
+
+    [Fact]
     public void A_device_that_is_thrown_out_of_a_game_is_told_and_goes_to_the_menu()
     {
         List<Player> players = [.. new[] { "Ana", "Pau", "Eva", "Leo" }.Select(name => world.AddPlayer(name))];

@@ -7,9 +7,9 @@ sealed class AimlessPlayer(Player player, StoredGame game, GameKind kind, bool g
 
     static readonly string[] OddTexts =
     [
-        "", " ", "   a  ", "Ana", "<b>Bo</b>", "<color=#f00>", "</i><", "{0}", "{", "}{1", "a.b", "a/b#[$]", "..", "\\", "\"'", "0", "-1", "null",
-        "%s&amp;", "Ñandú Çà l·l", "🐺🌕👨‍👩‍👧", "狼人", "ذئب", "e\u0301\u0301", "a\tb\r\nc", "\u200b", "Jugadors", new('W', 24), new('m', 3000),
-        string.Join(' ', Enumerable.Repeat("word", 90)),
+        "", " ", "   a  ", "Ana", "<b>Bo</b>", "<color=#f00>", "</i><", "{0}", "{", "}{1", "a.b", "a/b#[$]", "..", "\\", "\"'",
+        "0", "-1", "null", "%s&amp;", "Ñandú Çà l·l", "🐺🌕👨‍👩‍👧", "狼人", "ذئب", "e\u0301\u0301",
+        "a\tb\r\nc", "\u200b", "Jugadors", new('W', 24), new('m', 3000), string.Join(' ', Enumerable.Repeat("word", 90)),
     ];
 
     /// <summary>What has been pressed often is pressed less, so that the far screens get their turn.</summary>

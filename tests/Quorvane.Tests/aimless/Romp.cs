@@ -60,7 +60,7 @@ public sealed class Romp(int seed) : IDisposable
             foreach (var one in crowd.Where(_ => Next(3) > 0))
             {
                 Inspect(one.Player);
-                var place = $"{World.Seconds:0.00} player{players.IndexOf(one.Player)} on {one.Player.Panel()}{one.Player.GamePanel()}";
+                var place = $"{World.Seconds:0.00} player{players.IndexOf(one.Player)} on {Place(one.Player)}";
                 bool sensible = guided && Next(100) < (one.Player.Panel() == "" ? 15 : game.HasBegun ? 70 : 10) && one.ActSensibly();
                 Diary.Add($"{place} {(sensible ? "behaves" : one.Act())}");
             }
@@ -72,6 +72,8 @@ public sealed class Romp(int seed) : IDisposable
             Try(() => Finish(game, crowd));
     }
 
+    static string Place(Player player) => player.Panel() + player.GamePanel();
+
     /// <summary>However they have behaved, players who come to their senses can play the game to its end.</summary>
     void Finish(StoredGame game, List<AimlessPlayer> crowd)
     {
@@ -80,7 +82,7 @@ public sealed class Romp(int seed) : IDisposable
         {
             if (turn == MostTurnsToFinish)
             {
-                Found?.Invoke($"The game stalls: {string.Join(", ", World.Players.Select(p => p.Panel() + "/" + p.GamePanel()))}", World.Players[0]);
+                Found?.Invoke($"The game stalls on {string.Join(", ", World.Players.Select(Place))}", World.Players[0]);
                 return;
             }
 
@@ -110,7 +112,10 @@ public sealed class Romp(int seed) : IDisposable
             case Start.Room:
                 players[1].SignUp();
                 players.Gather(kind);
-                if (Next(3) > 0 && host.AcceptRoles() != null && Next(2) == 0)
+                int steps = Next(3);
+                if (steps > 0)
+                    host.AcceptRoles();
+                if (steps > 1)
                     host.AcceptSeats();
                 break;
             case Start.PublicRoom:
@@ -182,15 +187,16 @@ public sealed class Romp(int seed) : IDisposable
             Draw(player);
 
         // A name of the widest letters may end in an ellipsis.
-        player.LayoutProblems().FindAll(problem => !Regex.IsMatch(problem, "(WWWW|mmmm).*is cut")).ForEach(problem => Found?.Invoke(problem, player));
+        foreach (var problem in player.LayoutProblems().Where(problem => !Regex.IsMatch(problem, "(WWWW|mmmm).*is cut")))
+            Found?.Invoke(problem, player);
 
         var screen = $"{player.Device.GetHashCode()} {player.Panel()} {player.Widgets[0]}";
-        var stay = stays.GetValueOrDefault(player) is var last && last.Screen == screen ? last : (World.Seconds, 0, screen);
-        stays[player] = stay with { Item2 = stay.Item2 + 1 };
+        var (since, turns, _) = stays.GetValueOrDefault(player) is var last && last.Screen == screen ? last : (World.Seconds, 0, screen);
+        stays[player] = (since, turns + 1, screen);
         bool isHeld = !player.All<Control>().Exists(control => control.Enabled) || player.Sees<BusyOverlay>();
-        if (isHeld ? stay.Item2 > 40 && World.Seconds - stay.Item1 > LongestWait : stay.Item2 > MostTurnsOnOneScreen && player.Panel() != "")
+        if (isHeld ? turns > 40 && World.Seconds - since > LongestWait : turns > MostTurnsOnOneScreen && player.Panel() != "")
         {
-            Found?.Invoke($"Nothing leads on from {player.Panel()}{player.GamePanel()} {player.Widgets[0]}", player);
+            Found?.Invoke($"Nothing leads on from {Place(player)} {player.Widgets[0]}", player);
             stays.Remove(player);
         }
     }
@@ -212,7 +218,7 @@ public sealed class Romp(int seed) : IDisposable
             ? 0
             : window.Bytes.Zip(fresh.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > 40);
         if (stale > 60)
-            Found?.Invoke($"The drawing is stale on {player.Panel()}{player.GamePanel()} {player.Widgets[0]}", player);
+            Found?.Invoke($"The drawing is stale on {Place(player)} {player.Widgets[0]}", player);
         if (stale > 0)
             player.Device.Draw(kept);
     }

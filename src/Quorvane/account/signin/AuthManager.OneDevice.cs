@@ -25,6 +25,7 @@ public sealed partial class AuthManager
 
     public void ForceDesconection(string reasonKey = "CuentaEnOtroDispositivoDescripcion")
     {
+        Action? becameGuest = null;
         if (PartidaController.CurrentGame is not null)
         {
             JugarPartidaManager.SharedInstance?.SalirPartidaButton();
@@ -40,6 +41,10 @@ public sealed partial class AuthManager
             Session.m_WaitingForGame = false;
             menu.GoToIncioPanel();
             AccountPopUps.Show("CuentaEnOtroDispositivoTitulo", reasonKey);
+
+            // No screen works until the device has a profile of its own again.
+            AccountPopUps.ShowBusy();
+            becameGuest = menu.m_WaitingPanel.Close;
         }
         else if (HasUser)
         {
@@ -52,7 +57,7 @@ public sealed partial class AuthManager
         }
 
         Log.Info("Force disconnection");
-        LogOut(null, deleteLocalData: true, forced: true);
+        LogOut(becameGuest, deleteLocalData: true, forced: true);
     }
 
     // At the start nobody is logged in yet, and the splash finds out by itself.
