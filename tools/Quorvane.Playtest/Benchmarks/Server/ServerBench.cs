@@ -140,18 +140,23 @@ static class ServerBench
         List<BenchRoom> games = [await BenchRoom.OnServer(server.Address, 0, seats)];
         for (var n = 0; n < 3 * WarmUp; n++)
             await games[0].Write(n % seats);
-        List<double> idle = [];
-        for (var n = 0; n < Samples; n++)
+        var idle = await WithoutOwnPauses(async () =>
         {
-            await Task.Delay(2);
-            idle.Add(await games[0].Write(n % seats));
-        }
+            List<double> times = [];
+            for (var n = 0; n < Samples; n++)
+            {
+                await Task.Delay(2);
+                times.Add(await games[0].Write(n % seats));
+            }
+            return times;
+        });
 
         foreach (var batch in Enumerable.Range(1, rooms - 1).Chunk(8))
             games.AddRange(await Task.WhenAll(batch.Select(room => BenchRoom.OnServer(server.Address, room, seats))));
         var random = new Random(1);
         var players = games.SelectMany(game => Enumerable.Range(0, seats).Select(seat => Play(game, seat, period * random.NextDouble())));
-        var busy = P99(report, "write to its room among 300 busy rooms", (await Task.WhenAll(players)).SelectMany(times => times));
+        var played = await WithoutOwnPauses(() => Task.WhenAll(players));
+        var busy = P99(report, "write to its room among 300 busy rooms", played.SelectMany(times => times));
         report.AtMost("300 busy rooms, against the idle server", busy / P99(report, "write to its room on the idle server", idle), 5, "×");
         games.ForEach(game => game.Dispose());
 
@@ -167,6 +172,15 @@ static class ServerBench
             }
             return times.Skip(1);
         }
+    }
+
+    /// <summary>This process stands in for 4,800 machines: its own collections would count as the server's delay.</summary>
+    static async Task<T> WithoutOwnPauses<T>(Func<Task<T>> measure)
+    {
+        GC.TryStartNoGCRegion(512 << 20);
+        var result = await measure();
+        GC.EndNoGCRegion();
+        return result;
     }
 
     static double P99(Report report, string name, IEnumerable<double> times)
