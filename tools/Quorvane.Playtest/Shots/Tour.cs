@@ -3,6 +3,9 @@ namespace Quorvane.Playtest;
 /// <summary>One walk through some screens, in one language and a world of its own. It saves each screen and checks its layout.</summary>
 public sealed class Tour(string name, string language, string folder) : IDisposable
 {
+    /// <summary>Makes any name as long as a name may be.</summary>
+    public const string Surname = " Montserrat Wolfmanwwwwwww";
+
     readonly List<World> worlds = [];
 
     /// <summary>A machine in the tour's language.</summary>

@@ -53,7 +53,7 @@ public sealed class SeatCard : CardButton
         Role.Arrange(SKRect.Create(faces.MidX - side / 2 + apart, faces.MidY - side / 2, side, side));
         Crosshair.Arrange(Photo.Bounds);
         NameText.Arrange(name);
-        Stickers.Arrange(faces with { Bottom = faces.Bottom + 10 }, Align.Center, Align.End);
+        Stickers.Arrange(faces with { Bottom = faces.Bottom + Space.XS }, Align.Center, Align.End);
         var corners = SKRect.Inflate(inner, 2, 2);
         mine.Arrange(corners, Align.Start, Align.Start);
         Tick.Arrange(corners, Align.End, Align.Start);

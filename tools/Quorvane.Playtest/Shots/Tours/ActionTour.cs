@@ -33,6 +33,14 @@ public static class ActionTour
         hunter.Pick(0);
         hunter.RightClick(hunter.Cell(2));
         tour.Shot(hunter, "hunter-aims");
+        hunter.Click("BarraNoticias");
+        tour.Shot(hunter, "accusation-news");
+
+        var accuser = Deal(tour, GameKind.Minutes, Nine, fase: 0)[6];
+        accuser.ReachCells();
+        accuser.ToggleEye();
+        accuser.Pick(0);
+        tour.Shot(accuser, "accusation");
 
         var wolf = Deal(tour, GameKind.Minutes, Crowd, fase: 2, state => state.Properties[4].Mierdas.Add("1"))[0];
         wolf.ReachCells();
@@ -102,7 +110,7 @@ public static class ActionTour
         {
             (state.dia, state.fase) = (1, fase);
             arrange?.Invoke(state);
-        }, _ => tour.Setup);
+        }, _ => tour.Setup, surname: roles == Crowd ? Tour.Surname : "");
 
     static void Attacked(GameState state)
     {
@@ -111,7 +119,12 @@ public static class ActionTour
         state.LoboResults.AddRange([new Results("2", 1.5f), new Results("5", 0.75f)]);
     }
 
-    static void Accused(GameState state) => state.AcusationResults.AddRange([new Results("0", 2), new Results("3", 1)]);
+    static void Accused(GameState state)
+    {
+        state.AcusationResults.AddRange([new Results("0", 2), new Results("3", 1)]);
+        state.AcusationVotations.Add(new VotacioData("0") { items = [new("Bruno", "0", 1), new("Dani", "0", 1)] });
+        state.AcusationVotations.Add(new VotacioData("3") { items = [new("Ana", "3", 1)] });
+    }
 
     static void Bereaved(GameState state)
     {

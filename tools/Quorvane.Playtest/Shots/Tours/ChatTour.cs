@@ -20,11 +20,11 @@ public static class ChatTour
             (state.dia, state.fase) = (2, 0);
             state.Dead.AddRange([new("5"), new("6"), new("9", (int)DeathType.BY_BOMB)]);
             state.Alife.RemoveAll(player => state.ContainsDead(player.idjugador));
-        }));
+        }, Tour.Surname));
     }
 
-    static List<Player> Deal(Tour tour, string roles, Action<GameState> arrange) =>
-        tour.World.Deal(GameKind.Minutes, roles, (state, _) => arrange(state), _ => tour.Setup);
+    static List<Player> Deal(Tour tour, string roles, Action<GameState> arrange, string surname = "") =>
+        tour.World.Deal(GameKind.Minutes, roles, (state, _) => arrange(state), _ => tour.Setup, surname);
 
     static void Talk(Tour tour, List<Player> players)
     {
@@ -78,6 +78,14 @@ public static class ChatTour
         owner.Press(Key.Escape);
         var group = owner.CreateGroup("The Wednesday Watchwomen");
         tour.Shot(owner, "group-panel");
+        owner.Click("GrupoCambiarFoto");
+        tour.Shot(owner, "group-photo");
+        tour.World.Settle();
+        owner.Line.FailNext();
+        owner.PickPhoto(owner.Device.Pictures.Get("logo")!);
+        owner.WaitFor<PopUpController>();
+        tour.Shot(owner, "group-photo-failed");
+        owner.Press(Key.Escape);
         owner.Click("GrupoInvitarJugadores");
         owner.Click("Jugador:2");
         tour.Shot(owner, "invite");
@@ -120,6 +128,8 @@ public static class ChatTour
 
     static void Mishaps(Tour tour, Player me)
     {
+        me.OpenChannel(ChannelName.Wolves);
+        tour.Shot(me, "pack");
         me.OpenChannel(ChannelName.Common);
         me.Type("🐺");
         tour.Shot(me, "symbol-refused");

@@ -30,6 +30,14 @@ static class MishapTour
         player.WaitFor<PopUpController>();
         tour.Shot(player, "gone");
 
+        var sleepers = tour.Use(new World()).Deal(GameKind.Minutes, "urbanita,lobo,cazador,tonto", setup: _ => tour.Setup);
+        sleepers[..^1].ForEach(sleeper => sleeper.ReachPanel(PanelKeys.SmallHours).Choose());
+        var slow = sleepers[0];
+        slow.Line.Delay = TimeSpan.FromSeconds(2);
+        sleepers[^1].ReachPanel(PanelKeys.SmallHours).Choose();
+        slow.WaitFor<WaitingPanelOnline>();
+        tour.Shot(slow, "slow-line");
+
         var mayor = tour.Use(new World()).Deal(GameKind.Table, "vidente,lobo,cazador,urbanita", (state, _) =>
             (state.fase, state.alcaldeReal, state.Properties[2].Herido) = ((int)GamePhase.LastShot, "0", true), _ => tour.Setup)[0];
         tour.Shot(mayor, "waiting-for-hunter");

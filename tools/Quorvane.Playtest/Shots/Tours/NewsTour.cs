@@ -3,8 +3,6 @@ namespace Quorvane.Playtest;
 /// <summary>What a game tells its players: their role, the news, the log, the views of the dead and the end.</summary>
 public static class NewsTour
 {
-    const string Surname = " Montserrat Wolfmanwwwwwww";
-
     public static void Walk(Tour tour)
     {
         Online(tour);
@@ -76,7 +74,7 @@ public static class NewsTour
         {
             state.fase = (int)GamePhase.Dawn;
             state.RecentDead = [new Sentenciado(Deaths.Nobody, (int)DeathType.MISS_SHOT), Kill(state, "3")];
-        }, _ => tour.Setup, Surname);
+        }, _ => tour.Setup, Tour.Surname);
         var (wolf, living) = (all[0], all.Where((_, seat) => seat != 3).ToList());
         Cards(tour, wolf, "missed-shot", 2);
         wolf.ClickPrimary();
@@ -99,7 +97,7 @@ public static class NewsTour
         {
             state.winner = Teams.Ciudadanos;
             state.RecentDead = [.. Enumerable.Range(0, 12).Select(seat => Kill(state, $"{seat}"))];
-        }, _ => tour.Setup, Surname);
+        }, _ => tour.Setup, Tour.Surname);
         Ending(tour, all[20], "32");
         Peek(tour, all[20], "FinalVerRoles", "who-was-who-32", "FinalVolver");
     }
