@@ -4,7 +4,8 @@ namespace Quorvane.Server;
 
 /// <summary>
 /// The four services, apart from sockets and threads. One thread feeds it messages, and calls <see cref="Commit"/> when it has
-/// no more for the moment, so that the writes which came together share one trip to the disk.
+/// no more for the moment, so that the writes which came together share one trip to the disk. A thread of its own can instead
+/// take that trip, between <see cref="BeginCommit"/> and <see cref="FinishCommit"/>, while the next writes are staged.
 /// </summary>
 public sealed class ServerCore
 {
@@ -49,7 +50,23 @@ public sealed class ServerCore
     }
 
     /// <summary>Stores the writes received so far; only then are they acknowledged and shown to others.</summary>
-    public void Commit() => Database.Commit();
+    public void Commit()
+    {
+        do
+            Database.Commit();
+        while (Release());
+    }
+
+    /// <summary>The staged writes, to be stored on another thread; null if there are none, or a batch is still on its way.</summary>
+    internal DatabaseService.PendingCommit? BeginCommit() => Database.Detach();
+
+    /// <summary>Acknowledges and shows a batch that was stored, and goes on with the requests that waited for it.</summary>
+    internal void FinishCommit(DatabaseService.PendingCommit commit)
+    {
+        if (Database.Finish(commit) is { } failure)
+            options.Trouble?.Invoke("Writes could not be stored", failure);
+        Release();
+    }
 
     public void Disconnect(Connection connection)
     {
@@ -118,8 +135,28 @@ public sealed class ServerCore
             Expel(connection, ReplyStatus.TooLarge, "The message is too large.");
         else if (packet.Op == Op.Hello != (connection.DeviceId.Length == 0))
             Expel(connection, ReplyStatus.Invalid, "A connection says hello first, and once.");
+        else if (!packet.WritesData && connection.UnansweredWrites > 0 && Database.IsCommitUnderWay)
+        {
+            // It must see its sender's earlier writes, and be answered after them, without the core waiting for the disk.
+            connection.AwaitsWrites = true;
+            connection.Held = new Queue<byte[]>([message]);
+        }
         else
             Attempt(new Request(this, connection, packet), Dispatch);
+    }
+
+    /// <summary>Takes up the requests of connections whose writes have all been answered; tells whether it took any.</summary>
+    bool Release()
+    {
+        var released = Database.TakeSettled();
+        foreach (var connection in released)
+        {
+            var held = connection.Held;
+            (connection.Held, connection.AwaitsWrites) = (null, false);
+            while (!connection.IsClosed && held?.TryDequeue(out var message) == true)
+                Take(connection, message);
+        }
+        return released.Count > 0;
     }
 
     void Attempt(Request request, Action<Request> step)
@@ -147,7 +184,7 @@ public sealed class ServerCore
         }
 
         // It must see its sender's earlier writes, and be answered after them.
-        if (request.Connection.HasStagedWrites)
+        if (request.Connection.UnansweredWrites > 0)
             Commit();
         request.ThrowIfSpoiled();
         Action<Request> handle = request.Op switch
@@ -200,7 +237,8 @@ public sealed class ServerCore
 
     void Expel(Connection connection, ReplyStatus status, string error)
     {
-        if (connection.HasStagedWrites)
+        // Its writes are answered first.
+        if (connection.UnansweredWrites > 0)
             Commit();
         connection.Send(Packet.Answer(0, status, error));
         Disconnect(connection);

@@ -1,6 +1,9 @@
 namespace Quorvane.Server;
 
-/// <summary>The JSON tree. Writes are staged on a copy that nobody reads, and become the tree when they have been stored.</summary>
+/// <summary>
+/// The JSON tree. Writes are staged on a copy that nobody reads, and become the tree when they have been stored. While one batch
+/// is on its way to the disk the next is staged on top of it, so the core need not wait for the disk.
+/// </summary>
 public sealed class DatabaseService
 {
     readonly IStore store;
@@ -10,9 +13,11 @@ public sealed class DatabaseService
     readonly Broadcaster broadcaster;
     readonly WriteLedger ledger;
     readonly PushKeys pushKeys;
-    readonly List<StagedWrite> staged = [];
+    readonly List<Connection> settled = [];
+    List<StagedWrite> staged = [];
     StoreBatch batch = new();
     DataTree stagedRoot;
+    PendingCommit? underWay;
 
     internal DatabaseService(IStore store, Gate gate, ServerOptions options)
     {
@@ -29,6 +34,9 @@ public sealed class DatabaseService
     /// <summary>A batch is about to be stored; others may add what must be stored with its changes.</summary>
     internal event Action<StoreBatch>? Committing;
 
+    /// <summary>A batch has been handed over to be stored, and is not answered yet.</summary>
+    internal bool IsCommitUnderWay => underWay is not null;
+
     /// <summary>The tree as it is stored.</summary>
     public DataTree Root { get; private set; }
 
@@ -36,9 +44,11 @@ public sealed class DatabaseService
     /// <exception cref="StorageException">Nothing was stored.</exception>
     public void Write(IEnumerable<NodeChange> changes)
     {
+        // A failure of the batch before would take these changes down with it, unreported.
+        Commit();
         foreach (var change in changes)
             staged.Add(new StagedWrite(null, null, change.Path, Apply([change])));
-        if (TryCommit() is { } failure)
+        if (Flush() is { } failure)
             throw failure;
     }
 
@@ -77,7 +87,7 @@ public sealed class DatabaseService
     {
         var (connection, id) = (request.Connection, request.Packet.Id);
         var oldestUnanswered = request.Number(request.Op == Op.CompareAndSet ? 2 : 1);
-        connection.HasStagedWrites = true;
+        connection.UnansweredWrites++;
         if (ledger.Find(connection.Run, id) is { } earlier)
         {
             staged.Add(new StagedWrite(connection, earlier, [], stagedRoot, IsRepeat: true));
@@ -101,10 +111,53 @@ public sealed class DatabaseService
         staged.Add(new StagedWrite(connection, receipt, path, stagedRoot));
     }
 
+    /// <summary>Stores what is staged and publishes it, waiting for the disk; a batch already on its way goes first.</summary>
     internal void Commit()
     {
-        if (staged.Count > 0 && TryCommit() is { } failure)
+        if (Flush() is { } failure)
             options.Trouble?.Invoke("Writes could not be stored", failure);
+    }
+
+    /// <summary>Hands what is staged over to be stored, unless nothing is, or a batch is already on its way.</summary>
+    /// <remarks>The next batch is staged on top of this one meanwhile, and fails with it.</remarks>
+    internal PendingCommit? Detach()
+    {
+        if (underWay is not null || staged.Count == 0)
+            return null;
+        Committing?.Invoke(batch);
+        ledger.AddTo(batch);
+        pushKeys.AddTo(batch);
+        underWay = new PendingCommit(store, batch, staged);
+        (staged, batch) = ([], new StoreBatch());
+        return underWay;
+    }
+
+    /// <summary>Publishes a stored batch and answers its writes; returns why it failed, if it did.</summary>
+    internal StorageException? Finish(PendingCommit commit)
+    {
+        if (commit != underWay)
+            return null;
+        underWay = null;
+        var failure = commit.Failure;
+        (failure is null ? commit.Batch.Stored : commit.Batch.Lost)?.Invoke();
+        Settle(commit.Writes, failure);
+        if (failure is not null)
+        {
+            // They were checked against a tree that will never be stored.
+            Settle(staged, failure);
+            (staged, batch) = ([], new StoreBatch());
+        }
+        if (staged.Count == 0)
+            stagedRoot = Root;
+        return failure;
+    }
+
+    /// <summary>The connections whose reads waited for their writes, and may go on now that all of those are answered.</summary>
+    internal List<Connection> TakeSettled()
+    {
+        var taken = settled.ToList();
+        settled.Clear();
+        return taken;
     }
 
     static Query QueryOf(Request request) => new(new DataLocation(request.Arg(0), request.Arg(1), request.Arg(2), request.Arg(3)));
@@ -166,22 +219,23 @@ public sealed class DatabaseService
         return stagedRoot;
     }
 
-    StorageException? TryCommit()
+    StorageException? Flush()
     {
-        StorageException? failure = null;
-        try
+        if (underWay is { } earlier)
         {
-            Committing?.Invoke(batch);
-            ledger.AddTo(batch);
-            pushKeys.AddTo(batch);
-            batch.CommitTo(store);
+            earlier.WaitStored();
+            if (Finish(earlier) is { } failure)
+                options.Trouble?.Invoke("Writes could not be stored", failure);
         }
-        catch (StorageException e)
-        {
-            failure = e;
-        }
+        if (Detach() is not { } commit)
+            return null;
+        commit.Store();
+        return Finish(commit);
+    }
 
-        foreach (var write in staged)
+    void Settle(List<StagedWrite> writes, StorageException? failure)
+    {
+        foreach (var write in writes)
         {
             if (failure is null)
                 Publish(write);
@@ -189,13 +243,10 @@ public sealed class DatabaseService
                 (lost.Status, lost.Text) = (ReplyStatus.Unavailable, failure.Message);
             if (write is not { Connection: { } connection, Receipt: { } receipt })
                 continue;
-            connection.HasStagedWrites = false;
             connection.Send(Packet.Answer(receipt.Id, receipt.Status, receipt.Text));
+            if (--connection.UnansweredWrites == 0 && connection.AwaitsWrites)
+                settled.Add(connection);
         }
-        staged.Clear();
-        batch = new StoreBatch();
-        stagedRoot = Root;
-        return failure;
     }
 
     void Publish(StagedWrite write)
@@ -214,5 +265,36 @@ public sealed class DatabaseService
     }
 
     /// <summary>A write, with the tree as it left it. A repeat is one that came again after a lost answer.</summary>
-    sealed record StagedWrite(Connection? Connection, Receipt? Receipt, string[] Path, DataTree Root, bool IsRepeat = false);
+    internal sealed record StagedWrite(Connection? Connection, Receipt? Receipt, string[] Path, DataTree Root, bool IsRepeat = false);
+
+    /// <summary>A batch on its way to the disk. Only <see cref="Store"/> and <see cref="WaitStored"/> may be called off the core's thread.</summary>
+    internal sealed class PendingCommit(IStore store, StoreBatch batch, List<StagedWrite> writes)
+    {
+        readonly ManualResetEventSlim stored = new();
+
+        public StoreBatch Batch => batch;
+
+        public List<StagedWrite> Writes => writes;
+
+        public StorageException? Failure { get; private set; }
+
+        public void Store()
+        {
+            try
+            {
+                if (!batch.IsEmpty)
+                    store.Commit(batch);
+            }
+            catch (Exception e)
+            {
+                Failure = e as StorageException ?? new StorageException("The server cannot write to its disk.", e);
+            }
+            finally
+            {
+                stored.Set();
+            }
+        }
+
+        public void WaitStored() => stored.Wait();
+    }
 }

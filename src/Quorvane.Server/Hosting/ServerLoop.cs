@@ -1,20 +1,30 @@
 namespace Quorvane.Server;
 
-/// <summary>The core's one thread. Whatever arrives while it waits for the disk goes into the next commit together.</summary>
+/// <summary>
+/// The core's one thread, and the disk's. Whatever arrives while a batch is being stored is staged on top of it, and goes to the
+/// disk together as soon as that batch is answered.
+/// </summary>
 sealed class ServerLoop : IBackgroundWork, IDisposable
 {
     readonly object gate = new();
+    readonly object diskGate = new();
     readonly Thread thread;
+    readonly Thread disk;
     readonly Action<string, Exception>? trouble;
     List<Action<ServerCore>> waiting = [];
+    DatabaseService.PendingCommit? toStore;
+    bool storing;
     bool stopping;
+    bool stopped;
 
     public ServerLoop(IStore store, ServerOptions options)
     {
         trouble = options.Trouble;
         Core = new ServerCore(store, this, options);
         thread = new Thread(Work) { Name = "Server core", IsBackground = true };
+        disk = new Thread(Store) { Name = "Server disk", IsBackground = true };
         thread.Start();
+        disk.Start();
     }
 
     /// <summary>To be used on the loop's thread, but for the few members that say otherwise.</summary>
@@ -50,7 +60,7 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
     public void Run<T>(Func<Task<T>> work, Action<Task<T>> finished) =>
         Task.Run(work).ContinueWith(task => Post(_ => finished(task)), TaskScheduler.Default);
 
-    /// <summary>Finishes what has arrived, and stops.</summary>
+    /// <summary>Finishes what has arrived, stores it, and stops.</summary>
     public void Dispose()
     {
         lock (gate)
@@ -59,6 +69,7 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
             Monitor.Pulse(gate);
         }
         thread.Join();
+        disk.Join();
     }
 
     void Work()
@@ -70,15 +81,65 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
             {
                 while (waiting.Count == 0)
                 {
-                    if (stopping)
+                    if (stopping && !storing)
+                    {
+                        StopDisk();
                         return;
+                    }
                     Monitor.Wait(gate);
                 }
                 (taken, waiting) = (waiting, taken);
             }
             taken.ForEach(Perform);
             taken.Clear();
-            Perform(core => core.Commit());
+            Perform(HandOver);
+        }
+    }
+
+    /// <summary>Gives the disk the staged writes, unless it is still busy with the batch before. Runs on the core's thread.</summary>
+    void HandOver(ServerCore core)
+    {
+        if (storing || core.BeginCommit() is not { } commit)
+            return;
+        storing = true;
+        lock (diskGate)
+        {
+            toStore = commit;
+            Monitor.Pulse(diskGate);
+        }
+    }
+
+    void StopDisk()
+    {
+        lock (diskGate)
+        {
+            stopped = true;
+            Monitor.Pulse(diskGate);
+        }
+    }
+
+    /// <summary>The disk's thread: SQLite's commit, with its wait for the disk, happens here.</summary>
+    void Store()
+    {
+        while (true)
+        {
+            DatabaseService.PendingCommit commit;
+            lock (diskGate)
+            {
+                while (toStore is null)
+                {
+                    if (stopped)
+                        return;
+                    Monitor.Wait(diskGate);
+                }
+                (commit, toStore) = (toStore, null);
+            }
+            commit.Store();
+            Post(core =>
+            {
+                storing = false;
+                core.FinishCommit(commit);
+            });
         }
     }
 

@@ -6,6 +6,8 @@ namespace Quorvane.Server;
 /// <remarks>
 /// A row of the tree holds the JSON that was written at its path. A write deletes the rows below it, so a deeper row is always the
 /// newer one, and laying the rows over each other in path order gives the tree. A whole game state thus costs one row.
+/// A commit may run on one thread while reads run on another. Reads go through a connection of their own, since they must not
+/// wait for the disk.
 /// </remarks>
 public sealed class SqliteStore : IStore, IDisposable
 {
@@ -14,12 +16,15 @@ public sealed class SqliteStore : IStore, IDisposable
     readonly string file;
     readonly SqliteConnection database;
     readonly Dictionary<string, SqliteCommand> commands = [];
+    readonly SqliteConnection reader;
+    readonly Dictionary<string, SqliteCommand> readerCommands = [];
 
     /// <exception cref="StorageException">The file is damaged or cannot be opened; it is left as it is.</exception>
     public SqliteStore(string file)
     {
         this.file = file;
         database = Connect(SqliteOpenMode.ReadWriteCreate);
+        reader = Connect(SqliteOpenMode.ReadOnly);
         try
         {
             if (File.Exists(file))
@@ -35,6 +40,7 @@ public sealed class SqliteStore : IStore, IDisposable
             Command("CREATE TABLE IF NOT EXISTS nodes (path TEXT PRIMARY KEY, json BLOB NOT NULL) WITHOUT ROWID").ExecuteNonQuery();
             Command("CREATE TABLE IF NOT EXISTS records (kind TEXT, key TEXT, value BLOB NOT NULL, PRIMARY KEY (kind, key))")
                 .ExecuteNonQuery();
+            reader.Open();
         }
         catch (SqliteException e)
         {
@@ -46,15 +52,18 @@ public sealed class SqliteStore : IStore, IDisposable
     public DataTree LoadTree()
     {
         var tree = DataTree.Absent;
-        using var rows = Command("SELECT path, json FROM nodes ORDER BY path").ExecuteReader();
-        try
+        lock (reader)
         {
-            while (rows.Read())
-                tree = tree.With(rows.GetString(0).Split('/').AsSpan(1), DataJson.Parse((byte[])rows[1]));
-        }
-        catch (FormatException e)
-        {
-            throw Unreadable(e.Message, e);
+            using var rows = Query("SELECT path, json FROM nodes ORDER BY path").ExecuteReader();
+            try
+            {
+                while (rows.Read())
+                    tree = tree.With(rows.GetString(0).Split('/').AsSpan(1), DataJson.Parse((byte[])rows[1]));
+            }
+            catch (FormatException e)
+            {
+                throw Unreadable(e.Message, e);
+            }
         }
         return tree;
     }
@@ -62,16 +71,43 @@ public sealed class SqliteStore : IStore, IDisposable
     public List<(string Key, byte[] Value)> LoadTable(string table)
     {
         List<(string, byte[])> found = [];
-        using var rows = Command("SELECT key, value FROM records WHERE kind = $0", table).ExecuteReader();
-        while (rows.Read())
-            found.Add((rows.GetString(0), (byte[])rows[1]));
+        lock (reader)
+        {
+            using var rows = Query("SELECT key, value FROM records WHERE kind = $0", table).ExecuteReader();
+            while (rows.Read())
+                found.Add((rows.GetString(0), (byte[])rows[1]));
+        }
         return found;
     }
 
-    public byte[]? Read(string table, string key) =>
-        Command("SELECT value FROM records WHERE kind = $0 AND key = $1", table, key).ExecuteScalar() as byte[];
+    public byte[]? Read(string table, string key)
+    {
+        lock (reader)
+            return Query("SELECT value FROM records WHERE kind = $0 AND key = $1", table, key).ExecuteScalar() as byte[];
+    }
 
     public void Commit(StoreBatch batch)
+    {
+        lock (database)
+            Write(batch);
+    }
+
+    /// <summary>Lets the file grow no further than this many of SQLite's pages, after which the disk counts as full.</summary>
+    public void LimitPages(int count)
+    {
+        lock (database)
+            Command($"PRAGMA max_page_count = {count}").ExecuteNonQuery();
+    }
+
+    public void Dispose()
+    {
+        foreach (var command in commands.Values.Concat(readerCommands.Values))
+            command.Dispose();
+        reader.Dispose();
+        database.Dispose();
+    }
+
+    void Write(StoreBatch batch)
     {
         try
         {
@@ -88,16 +124,6 @@ public sealed class SqliteStore : IStore, IDisposable
             throw new StorageException(
                 e.SqliteErrorCode == DiskFull ? "The server's disk is full." : "The server cannot write to its disk.", e);
         }
-    }
-
-    /// <summary>Lets the file grow no further than this many of SQLite's pages, after which the disk counts as full.</summary>
-    public void LimitPages(int count) => Command($"PRAGMA max_page_count = {count}").ExecuteNonQuery();
-
-    public void Dispose()
-    {
-        foreach (var command in commands.Values)
-            command.Dispose();
-        database.Dispose();
     }
 
     void WriteNode(NodeChange change)
@@ -125,11 +151,16 @@ public sealed class SqliteStore : IStore, IDisposable
     bool HasRow(ReadOnlySpan<string> path) =>
         Command("SELECT 1 FROM nodes WHERE path = $0", DataKeys.Join(path)).ExecuteScalar() is not null;
 
-    SqliteCommand Command(string sql, params ReadOnlySpan<object> values)
+    SqliteCommand Command(string sql, params ReadOnlySpan<object> values) => Prepare(database, commands, sql, values);
+
+    SqliteCommand Query(string sql, params ReadOnlySpan<object> values) => Prepare(reader, readerCommands, sql, values);
+
+    static SqliteCommand Prepare(
+        SqliteConnection connection, Dictionary<string, SqliteCommand> prepared, string sql, ReadOnlySpan<object> values)
     {
-        if (!commands.TryGetValue(sql, out var command))
+        if (!prepared.TryGetValue(sql, out var command))
         {
-            commands[sql] = command = new SqliteCommand(sql, database);
+            prepared[sql] = command = new SqliteCommand(sql, connection);
             for (var i = 0; i < values.Length; i++)
                 command.Parameters.Add(new SqliteParameter($"${i}", null));
         }
