@@ -4,8 +4,8 @@ namespace Quorvane.Server;
 
 /// <summary>
 /// The four services, apart from sockets and threads. One thread feeds it messages, and calls <see cref="Commit"/> when it has
-/// no more for the moment, so that the writes which came together share one trip to the disk. A thread of its own can instead
-/// take that trip, between <see cref="BeginCommit"/> and <see cref="FinishCommit"/>, while the next writes are staged.
+/// no more for the moment, so that the writes which came together share one trip to the disk. Another thread can instead wait
+/// for the disk, between <see cref="CommitUnsynced"/> and <see cref="FinishCommit"/>, while the next writes are staged.
 /// </summary>
 public sealed class ServerCore
 {
@@ -30,6 +30,12 @@ public sealed class ServerCore
     }
 
     public DatabaseService Database { get; }
+
+    /// <summary>
+    /// Another thread waits for the disk, so a read that must come after its sender's writes is held until they are answered,
+    /// rather than stored at once while everybody waits.
+    /// </summary>
+    internal bool WaitsForDiskElsewhere { get; set; }
 
     public AccountBook Accounts { get; }
 
@@ -57,11 +63,16 @@ public sealed class ServerCore
         while (Release());
     }
 
-    /// <summary>The staged writes, to be stored on another thread; null if there are none, or a batch is still on its way.</summary>
-    internal DatabaseService.PendingCommit? BeginCommit() => Database.Detach();
+    /// <summary>Commits the staged writes without waiting for the disk; null if there were none, or they failed and were answered.</summary>
+    internal PendingCommit? CommitUnsynced()
+    {
+        var commit = Database.CommitUnsynced();
+        Release();
+        return commit;
+    }
 
-    /// <summary>Acknowledges and shows a batch that was stored, and goes on with the requests that waited for it.</summary>
-    internal void FinishCommit(DatabaseService.PendingCommit commit)
+    /// <summary>Acknowledges and shows a batch that is on the disk, and goes on with the requests that waited for it.</summary>
+    internal void FinishCommit(PendingCommit commit)
     {
         if (Database.Finish(commit) is { } failure)
             options.Trouble?.Invoke("Writes could not be stored", failure);
@@ -135,7 +146,7 @@ public sealed class ServerCore
             Expel(connection, ReplyStatus.TooLarge, "The message is too large.");
         else if (packet.Op == Op.Hello != (connection.DeviceId.Length == 0))
             Expel(connection, ReplyStatus.Invalid, "A connection says hello first, and once.");
-        else if (!packet.WritesData && connection.UnansweredWrites > 0 && Database.IsCommitUnderWay)
+        else if (!packet.WritesData && connection.UnansweredWrites > 0 && (WaitsForDiskElsewhere || Database.IsCommitUnderWay))
         {
             // It must see its sender's earlier writes, and be answered after them, without the core waiting for the disk.
             connection.AwaitsWrites = true;

@@ -1,12 +1,13 @@
 namespace Quorvane.Server;
 
 /// <summary>
-/// The JSON tree. Writes are staged on a copy that nobody reads, and become the tree when they have been stored. While one batch
-/// is on its way to the disk the next is staged on top of it, so the core need not wait for the disk.
+/// The JSON tree. Writes are staged on a copy that nobody reads, and become the tree when they have been stored. While batches
+/// wait for the disk the next is staged on top of them, so the core need not wait.
 /// </summary>
 public sealed class DatabaseService
 {
     readonly IStore store;
+    readonly IDeferredSync disk;
     readonly Gate gate;
     readonly ServerOptions options;
     readonly QueryIndex index;
@@ -17,11 +18,12 @@ public sealed class DatabaseService
     List<StagedWrite> staged = [];
     StoreBatch batch = new();
     DataTree stagedRoot;
-    PendingCommit? underWay;
+    readonly Queue<PendingCommit> underWay = [];
 
     internal DatabaseService(IStore store, Gate gate, ServerOptions options)
     {
         this.store = store;
+        disk = store as IDeferredSync ?? new SyncedAtOnce(store);
         this.gate = gate;
         this.options = options;
         stagedRoot = Root = store.LoadTree();
@@ -34,8 +36,8 @@ public sealed class DatabaseService
     /// <summary>A batch is about to be stored; others may add what must be stored with its changes.</summary>
     internal event Action<StoreBatch>? Committing;
 
-    /// <summary>A batch has been handed over to be stored, and is not answered yet.</summary>
-    internal bool IsCommitUnderWay => underWay is not null;
+    /// <summary>A batch has been committed and waits for the disk.</summary>
+    internal bool IsCommitUnderWay => underWay.Count > 0;
 
     /// <summary>The tree as it is stored.</summary>
     public DataTree Root { get; private set; }
@@ -111,45 +113,61 @@ public sealed class DatabaseService
         staged.Add(new StagedWrite(connection, receipt, path, stagedRoot));
     }
 
-    /// <summary>Stores what is staged and publishes it, waiting for the disk; a batch already on its way goes first.</summary>
+    /// <summary>Stores what is staged and publishes it with those on their way, waiting for the disk.</summary>
     internal void Commit()
     {
         if (Flush() is { } failure)
             options.Trouble?.Invoke("Writes could not be stored", failure);
     }
 
-    /// <summary>Hands what is staged over to be stored, unless nothing is, or a batch is already on its way.</summary>
-    /// <remarks>The next batch is staged on top of this one meanwhile, and fails with it.</remarks>
-    internal PendingCommit? Detach()
+    /// <summary>
+    /// Commits what is staged without waiting for the disk; returns it, to be synced and then finished in order, or null if
+    /// nothing was staged or it failed at once, and was answered so.
+    /// </summary>
+    internal PendingCommit? CommitUnsynced()
     {
-        if (underWay is not null || staged.Count == 0)
+        if (Detach() is not { } commit)
             return null;
-        Committing?.Invoke(batch);
-        ledger.AddTo(batch);
-        pushKeys.AddTo(batch);
-        underWay = new PendingCommit(store, batch, staged);
-        (staged, batch) = ([], new StoreBatch());
-        return underWay;
+        if (commit.Failure is not { } failure)
+            return commit;
+        options.Trouble?.Invoke("Writes could not be stored", failure);
+        Finish(commit);
+        return null;
     }
 
-    /// <summary>Publishes a stored batch and answers its writes; returns why it failed, if it did.</summary>
+    /// <summary>
+    /// Publishes a batch that is on the disk and answers its writes; or fails it, and all that was staged on top of it. Returns
+    /// why it failed, if it did. Those before it must be finished first.
+    /// </summary>
     internal StorageException? Finish(PendingCommit commit)
     {
-        if (commit != underWay)
+        if (!underWay.Contains(commit))
             return null;
-        underWay = null;
-        var failure = commit.Failure;
-        (failure is null ? commit.Batch.Stored : commit.Batch.Lost)?.Invoke();
-        Settle(commit.Writes, failure);
-        if (failure is not null)
+        if (commit.Failure is not { } failure)
+        {
+            underWay.Dequeue();
+            commit.Batch.Stored?.Invoke();
+            Settle(commit.Writes, null);
+        }
+        else
         {
             // They were checked against a tree that will never be stored.
+            var lost = underWay.SkipWhile(each => each != commit).ToList();
+            var kept = underWay.TakeWhile(each => each != commit).ToList();
+            underWay.Clear();
+            kept.ForEach(underWay.Enqueue);
+            foreach (var each in lost)
+            {
+                each.Batch.Lost?.Invoke();
+                Settle(each.Writes, failure);
+            }
             Settle(staged, failure);
             (staged, batch) = ([], new StoreBatch());
+            stagedRoot = kept.Count > 0 ? kept[^1].Root : Root;
         }
-        if (staged.Count == 0)
+        if (underWay.Count == 0 && staged.Count == 0)
             stagedRoot = Root;
-        return failure;
+        return commit.Failure;
     }
 
     /// <summary>The connections whose reads waited for their writes, and may go on now that all of those are answered.</summary>
@@ -221,16 +239,36 @@ public sealed class DatabaseService
 
     StorageException? Flush()
     {
-        if (underWay is { } earlier)
+        if (Detach() is { Failure: { } failed } commit)
         {
-            earlier.WaitStored();
-            if (Finish(earlier) is { } failure)
-                options.Trouble?.Invoke("Writes could not be stored", failure);
+            Finish(commit);
+            return failed;
         }
-        if (Detach() is not { } commit)
+        var waiting = underWay.ToList();
+        if (waiting.Count == 0)
             return null;
-        commit.Store();
-        return Finish(commit);
+
+        // One sync covers them all, and a failure on the first fails all.
+        waiting[0].Sync();
+        StorageException? failure = null;
+        foreach (var each in waiting)
+            failure ??= Finish(each);
+        return failure;
+    }
+
+    /// <summary>Commits what is staged, unsynced; null if nothing was.</summary>
+    PendingCommit? Detach()
+    {
+        if (staged.Count == 0)
+            return null;
+        Committing?.Invoke(batch);
+        ledger.AddTo(batch);
+        pushKeys.AddTo(batch);
+        var commit = new PendingCommit(disk, batch, staged, stagedRoot);
+        (staged, batch) = ([], new StoreBatch());
+        underWay.Enqueue(commit);
+        commit.Write();
+        return commit;
     }
 
     void Settle(List<StagedWrite> writes, StorageException? failure)
@@ -267,34 +305,13 @@ public sealed class DatabaseService
     /// <summary>A write, with the tree as it left it. A repeat is one that came again after a lost answer.</summary>
     internal sealed record StagedWrite(Connection? Connection, Receipt? Receipt, string[] Path, DataTree Root, bool IsRepeat = false);
 
-    /// <summary>A batch on its way to the disk. Only <see cref="Store"/> and <see cref="WaitStored"/> may be called off the core's thread.</summary>
-    internal sealed class PendingCommit(IStore store, StoreBatch batch, List<StagedWrite> writes)
+    /// <summary>For a store that is durable as soon as it has committed.</summary>
+    sealed class SyncedAtOnce(IStore store) : IDeferredSync
     {
-        readonly ManualResetEventSlim stored = new();
+        public void CommitUnsynced(StoreBatch batch) => store.Commit(batch);
 
-        public StoreBatch Batch => batch;
-
-        public List<StagedWrite> Writes => writes;
-
-        public StorageException? Failure { get; private set; }
-
-        public void Store()
+        public void Sync()
         {
-            try
-            {
-                if (!batch.IsEmpty)
-                    store.Commit(batch);
-            }
-            catch (Exception e)
-            {
-                Failure = e as StorageException ?? new StorageException("The server cannot write to its disk.", e);
-            }
-            finally
-            {
-                stored.Set();
-            }
         }
-
-        public void WaitStored() => stored.Wait();
     }
 }

@@ -1,8 +1,8 @@
 namespace Quorvane.Server;
 
 /// <summary>
-/// The core's one thread, and the disk's. Whatever arrives while a batch is being stored is staged on top of it, and goes to the
-/// disk together as soon as that batch is answered.
+/// The core's one thread, and the disk's. The core commits whatever has arrived without waiting for the disk, and goes on; the
+/// disk's thread waits once for all that was committed meanwhile, and only then are those writes answered and shown.
 /// </summary>
 sealed class ServerLoop : IBackgroundWork, IDisposable
 {
@@ -12,17 +12,16 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
     readonly Thread disk;
     readonly Action<string, Exception>? trouble;
     List<Action<ServerCore>> waiting = [];
-    DatabaseService.PendingCommit? toStore;
-    bool storing;
+    List<PendingCommit> toSync = [];
     bool stopping;
     bool stopped;
 
     public ServerLoop(IStore store, ServerOptions options)
     {
         trouble = options.Trouble;
-        Core = new ServerCore(store, this, options);
+        Core = new ServerCore(store, this, options) { WaitsForDiskElsewhere = true };
         thread = new Thread(Work) { Name = "Server core", IsBackground = true };
-        disk = new Thread(Store) { Name = "Server disk", IsBackground = true };
+        disk = new Thread(Sync) { Name = "Server disk", IsBackground = true };
         thread.Start();
         disk.Start();
     }
@@ -81,7 +80,7 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
             {
                 while (waiting.Count == 0)
                 {
-                    if (stopping && !storing)
+                    if (stopping && !Core.Database.IsCommitUnderWay)
                     {
                         StopDisk();
                         return;
@@ -96,16 +95,16 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
         }
     }
 
-    /// <summary>Gives the disk the staged writes, unless it is still busy with the batch before. Runs on the core's thread.</summary>
+    /// <summary>Commits what is staged, and gives it to the disk's thread to wait for. Runs on the core's thread.</summary>
     void HandOver(ServerCore core)
     {
-        if (storing || core.BeginCommit() is not { } commit)
+        if (core.CommitUnsynced() is not { } commit)
             return;
-        storing = true;
         lock (diskGate)
         {
-            toStore = commit;
-            Monitor.Pulse(diskGate);
+            toSync.Add(commit);
+            if (toSync.Count == 1)
+                Monitor.Pulse(diskGate);
         }
     }
 
@@ -118,28 +117,27 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
         }
     }
 
-    /// <summary>The disk's thread: SQLite's commit, with its wait for the disk, happens here.</summary>
-    void Store()
+    /// <summary>The disk's thread: one wait for the disk covers every batch that was committed before it began.</summary>
+    void Sync()
     {
+        List<PendingCommit> taken = [];
         while (true)
         {
-            DatabaseService.PendingCommit commit;
             lock (diskGate)
             {
-                while (toStore is null)
+                while (toSync.Count == 0)
                 {
                     if (stopped)
                         return;
                     Monitor.Wait(diskGate);
                 }
-                (commit, toStore) = (toStore, null);
+                (taken, toSync) = (toSync, []);
             }
-            commit.Store();
-            Post(core =>
-            {
-                storing = false;
-                core.FinishCommit(commit);
-            });
+
+            // A failure is the first one's, and fails those after it.
+            taken[0].Sync();
+            var synced = taken;
+            Post(core => synced.ForEach(core.FinishCommit));
         }
     }
 

@@ -6,25 +6,32 @@ namespace Quorvane.Server;
 /// <remarks>
 /// A row of the tree holds the JSON that was written at its path. A write deletes the rows below it, so a deeper row is always the
 /// newer one, and laying the rows over each other in path order gives the tree. A whole game state thus costs one row.
-/// A commit may run on one thread while reads run on another. Reads go through a connection of their own, since they must not
-/// wait for the disk.
+/// <para>
+/// SQLite writes its log without waiting for the disk, and <see cref="Sync"/> waits for it, so that one wait covers every commit
+/// made before it. That is what SQLite's own full synchronous mode does at each commit. The log is folded into the file on a
+/// thread of its own, so that nobody waits for that.
+/// </para>
 /// </remarks>
-public sealed class SqliteStore : IStore, IDisposable
+public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
 {
     const int DiskFull = 13;
+    const int SyncsBetweenCheckpoints = 32;
 
     readonly string file;
     readonly SqliteConnection database;
     readonly Dictionary<string, SqliteCommand> commands = [];
-    readonly SqliteConnection reader;
-    readonly Dictionary<string, SqliteCommand> readerCommands = [];
+    readonly object syncing = new();
+    readonly object folding = new();
+    Thread? checkpoints;
+    FileStream? log;
+    int syncsSinceCheckpoint;
+    bool disposed;
 
     /// <exception cref="StorageException">The file is damaged or cannot be opened; it is left as it is.</exception>
     public SqliteStore(string file)
     {
         this.file = file;
         database = Connect(SqliteOpenMode.ReadWriteCreate);
-        reader = Connect(SqliteOpenMode.ReadOnly);
         try
         {
             if (File.Exists(file))
@@ -33,14 +40,13 @@ public sealed class SqliteStore : IStore, IDisposable
                 CreatePrivate();
             database.Open();
             Command("PRAGMA journal_mode = WAL").ExecuteNonQuery();
-            Command("PRAGMA synchronous = FULL").ExecuteNonQuery();
-
-            // Everybody waits while the log is folded into the file, so it is done often and briefly.
-            Command("PRAGMA wal_autocheckpoint = 250").ExecuteNonQuery();
+            Command("PRAGMA synchronous = NORMAL").ExecuteNonQuery();
+            Command("PRAGMA wal_autocheckpoint = 0").ExecuteNonQuery();
             Command("CREATE TABLE IF NOT EXISTS nodes (path TEXT PRIMARY KEY, json BLOB NOT NULL) WITHOUT ROWID").ExecuteNonQuery();
             Command("CREATE TABLE IF NOT EXISTS records (kind TEXT, key TEXT, value BLOB NOT NULL, PRIMARY KEY (kind, key))")
                 .ExecuteNonQuery();
-            reader.Open();
+            checkpoints = new Thread(Fold) { Name = "Store checkpoints", IsBackground = true };
+            checkpoints.Start();
         }
         catch (SqliteException e)
         {
@@ -52,18 +58,15 @@ public sealed class SqliteStore : IStore, IDisposable
     public DataTree LoadTree()
     {
         var tree = DataTree.Absent;
-        lock (reader)
+        using var rows = Command("SELECT path, json FROM nodes ORDER BY path").ExecuteReader();
+        try
         {
-            using var rows = Query("SELECT path, json FROM nodes ORDER BY path").ExecuteReader();
-            try
-            {
-                while (rows.Read())
-                    tree = tree.With(rows.GetString(0).Split('/').AsSpan(1), DataJson.Parse((byte[])rows[1]));
-            }
-            catch (FormatException e)
-            {
-                throw Unreadable(e.Message, e);
-            }
+            while (rows.Read())
+                tree = tree.With(rows.GetString(0).Split('/').AsSpan(1), DataJson.Parse((byte[])rows[1]));
+        }
+        catch (FormatException e)
+        {
+            throw Unreadable(e.Message, e);
         }
         return tree;
     }
@@ -71,43 +74,22 @@ public sealed class SqliteStore : IStore, IDisposable
     public List<(string Key, byte[] Value)> LoadTable(string table)
     {
         List<(string, byte[])> found = [];
-        lock (reader)
-        {
-            using var rows = Query("SELECT key, value FROM records WHERE kind = $0", table).ExecuteReader();
-            while (rows.Read())
-                found.Add((rows.GetString(0), (byte[])rows[1]));
-        }
+        using var rows = Command("SELECT key, value FROM records WHERE kind = $0", table).ExecuteReader();
+        while (rows.Read())
+            found.Add((rows.GetString(0), (byte[])rows[1]));
         return found;
     }
 
-    public byte[]? Read(string table, string key)
-    {
-        lock (reader)
-            return Query("SELECT value FROM records WHERE kind = $0 AND key = $1", table, key).ExecuteScalar() as byte[];
-    }
+    public byte[]? Read(string table, string key) =>
+        Command("SELECT value FROM records WHERE kind = $0 AND key = $1", table, key).ExecuteScalar() as byte[];
 
     public void Commit(StoreBatch batch)
     {
-        lock (database)
-            Write(batch);
+        CommitUnsynced(batch);
+        Sync();
     }
 
-    /// <summary>Lets the file grow no further than this many of SQLite's pages, after which the disk counts as full.</summary>
-    public void LimitPages(int count)
-    {
-        lock (database)
-            Command($"PRAGMA max_page_count = {count}").ExecuteNonQuery();
-    }
-
-    public void Dispose()
-    {
-        foreach (var command in commands.Values.Concat(readerCommands.Values))
-            command.Dispose();
-        reader.Dispose();
-        database.Dispose();
-    }
-
-    void Write(StoreBatch batch)
+    public void CommitUnsynced(StoreBatch batch)
     {
         try
         {
@@ -123,6 +105,73 @@ public sealed class SqliteStore : IStore, IDisposable
                 Command("ROLLBACK").ExecuteNonQuery();
             throw new StorageException(
                 e.SqliteErrorCode == DiskFull ? "The server's disk is full." : "The server cannot write to its disk.", e);
+        }
+    }
+
+    /// <summary>Lets the file grow no further than this many of SQLite's pages, after which the disk counts as full.</summary>
+    public void LimitPages(int count) => Command($"PRAGMA max_page_count = {count}").ExecuteNonQuery();
+
+    public void Sync()
+    {
+        lock (syncing)
+        {
+            try
+            {
+                // The log appears with the first commit, and SQLite keeps it while the database is open.
+                var path = file + "-wal";
+                log ??= File.Exists(path) ? new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete) : null;
+                log?.Flush(flushToDisk: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new StorageException("The server cannot write to its disk.", e);
+            }
+        }
+        if (Interlocked.Increment(ref syncsSinceCheckpoint) < SyncsBetweenCheckpoints)
+            return;
+        lock (folding)
+            Monitor.Pulse(folding);
+    }
+
+    public void Dispose()
+    {
+        lock (folding)
+        {
+            disposed = true;
+            Monitor.Pulse(folding);
+        }
+        checkpoints?.Join();
+        lock (syncing)
+            log?.Dispose();
+        foreach (var command in commands.Values)
+            command.Dispose();
+        database.Dispose();
+    }
+
+    /// <summary>Folds the log into the file now and then, beside the commits, which need not wait for it.</summary>
+    void Fold()
+    {
+        using var folder = Connect(SqliteOpenMode.ReadWrite);
+        using var checkpoint = new SqliteCommand("PRAGMA wal_checkpoint(PASSIVE)", folder);
+        folder.Open();
+        while (true)
+        {
+            lock (folding)
+            {
+                while (!disposed && Volatile.Read(ref syncsSinceCheckpoint) < SyncsBetweenCheckpoints)
+                    Monitor.Wait(folding);
+                if (disposed)
+                    return;
+            }
+            Interlocked.Exchange(ref syncsSinceCheckpoint, 0);
+            try
+            {
+                checkpoint.ExecuteNonQuery();
+            }
+            catch (SqliteException)
+            {
+                // The next one will fold what this one could not.
+            }
         }
     }
 
@@ -151,16 +200,11 @@ public sealed class SqliteStore : IStore, IDisposable
     bool HasRow(ReadOnlySpan<string> path) =>
         Command("SELECT 1 FROM nodes WHERE path = $0", DataKeys.Join(path)).ExecuteScalar() is not null;
 
-    SqliteCommand Command(string sql, params ReadOnlySpan<object> values) => Prepare(database, commands, sql, values);
-
-    SqliteCommand Query(string sql, params ReadOnlySpan<object> values) => Prepare(reader, readerCommands, sql, values);
-
-    static SqliteCommand Prepare(
-        SqliteConnection connection, Dictionary<string, SqliteCommand> prepared, string sql, ReadOnlySpan<object> values)
+    SqliteCommand Command(string sql, params ReadOnlySpan<object> values)
     {
-        if (!prepared.TryGetValue(sql, out var command))
+        if (!commands.TryGetValue(sql, out var command))
         {
-            prepared[sql] = command = new SqliteCommand(sql, connection);
+            commands[sql] = command = new SqliteCommand(sql, database);
             for (var i = 0; i < values.Length; i++)
                 command.Parameters.Add(new SqliteParameter($"${i}", null));
         }
