@@ -248,8 +248,8 @@ public sealed class ServerCore
 
     void Expel(Connection connection, ReplyStatus status, string error)
     {
-        // Its writes are answered first.
-        if (connection.UnansweredWrites > 0)
+        // Its writes are answered first, unless that would hold everybody up while the disk is waited for.
+        if (connection.UnansweredWrites > 0 && !WaitsForDiskElsewhere)
             Commit();
         connection.Send(Packet.Answer(0, status, error));
         Disconnect(connection);

@@ -90,9 +90,9 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
                     Interlocked.Add(ref backlogBytes, -message.Length);
                     await socket.SendAsync(message.AsMemory(), WebSocketMessageType.Binary, endOfMessage: true, CancellationToken.None);
                 }
-                Volatile.Write(ref draining, 0);
-
-                // A message queued just before the flag went down would otherwise wait for the next one.
+                // A full fence: the look at the queue below must not pass the flag going down, or a message queued
+                // meanwhile would wait for the next one.
+                Interlocked.Exchange(ref draining, 0);
             }
             while (!backlog.IsEmpty && Interlocked.CompareExchange(ref draining, 1, 0) == 0);
         }
