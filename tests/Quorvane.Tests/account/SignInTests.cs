@@ -225,15 +225,19 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void A_device_that_is_thrown_out_of_a_game_is_told_and_goes_to_the_menu()
+    public void A_host_that_is_thrown_out_of_a_game_is_told_goes_to_the_menu_and_hands_the_game_over()
     {
         List<Player> players = [.. new[] { "Ana", "Pau", "Eva", "Leo" }.Select(name => world.AddPlayer(name))];
         var ana = players[0];
         players.StartGame(GameKind.Minutes);
+        ana.Do(() => LocalGame.Game.ClaimHost());
+        world.Settle();
+        Assert.True(ana.IsHost());
 
         world.AddPlayer("Ana again").SignIn(ana.Email());
-        world.Run(30);
+        world.WaitUntil(() => players[1..].Exists(player => player.IsHost()), "a new host", seconds: 3);
 
+        world.Run(30);
         Assert.True(ana.Sees("cuenta repetida"));
         ana.Click("Accept");
         AssertIsGuest(ana.ReachHome());
