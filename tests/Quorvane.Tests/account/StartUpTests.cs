@@ -54,6 +54,28 @@ public sealed class StartUpTests : IDisposable
         ana.ReachHome();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_profile_is_replaced_without_blaming_the_connection(bool hasAccount)
+    {
+        var ana = world.AddPlayer("Ana").ReachHome();
+        if (hasAccount)
+            ana.SignUp();
+        string damaged = ana.Session.ConvidatId;
+        world.Settle();
+        world.Network.Write($"convidats/{damaged}/name", null);
+
+        ana.Restart();
+
+        ana.ReachHome();
+        string replacement = ana.Session.ConvidatId;
+        Assert.NotEqual(damaged, replacement);
+        Assert.Equal(hasAccount, ana.Session.UserNotNull);
+        ana.Restart();
+        Assert.Equal(replacement, ana.ReachHome().Session.ConvidatId);
+    }
+
     [Fact]
     public void A_raised_version_stops_a_running_game_and_a_new_start()
     {
