@@ -58,6 +58,26 @@ public sealed class NoticeAndExitTests : IDisposable
     }
 
     [Fact]
+    public void The_screen_stays_awake_while_a_game_is_open()
+    {
+        var ana = Game()[0];
+        Assert.True(ana.Host.KeepsScreenAwake);
+
+        ana.Minimise();
+        world.Run(1);
+        Assert.False(ana.Host.KeepsScreenAwake);
+        ana.Restore();
+        ana.WaitUntil(() => ana.Read(() => PartidaController.CurrentGame?.IsRunning == true), "the game again");
+        Assert.True(ana.Host.KeepsScreenAwake);
+
+        ana.Press(Key.Escape);
+        ana.Press(Key.Escape);
+        ana.Click("SalirAlMenu");
+        ana.ReachHome();
+        Assert.False(ana.Host.KeepsScreenAwake);
+    }
+
+    [Fact]
     public void A_sign_up_outlives_minimising_from_the_exit_panel()
     {
         var ana = world.AddPlayer("Ana");

@@ -136,10 +136,14 @@ public partial class JugarPartidaManager : View
     {
         DebugManager.Write("INFO: Creando Partida");
         Add(m_Partida);
+        Device.Host.KeepsScreenAwake = true;
     }
+
+    protected override void OnDestroyed() => Device.Host.KeepsScreenAwake = false;
 
     protected override void OnPause(bool paused)
     {
+        Device.Host.KeepsScreenAwake = !paused;
         if (!paused || permissionMode)
         {
             return;
