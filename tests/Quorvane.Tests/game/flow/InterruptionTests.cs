@@ -125,10 +125,26 @@ public sealed class InterruptionTests : IDisposable
         ana.Type("NombreJugador", ana.Name);
         ana.Type("NombreSala", Room);
         ana.Click("CrearPresencial");
+        KillAfter(ana, Op.Update, $"/users/{ana.Session.UserId}");
+
+        ana.Restart();
+        ana.PressCreate();
+        ana.WaitFor("1/32*");
+    }
+
+    [Fact]
+    public void A_creator_who_dies_before_the_account_names_the_room_can_make_it_again_under_its_name()
+    {
+        var ana = world.AddPlayer("Ana");
+        ana.PressCreate();
+        ana.Type("NombreJugador", ana.Name);
+        ana.Type("NombreSala", Room);
+        ana.Click("CrearPresencial");
         KillAfter(ana, Op.Set, $"/salas/{Room}");
 
         ana.Restart();
         ana.PressCreate();
+        ana.SendRoomForm(Room);
         ana.WaitFor("1/32*");
     }
 
