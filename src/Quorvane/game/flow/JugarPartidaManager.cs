@@ -139,7 +139,12 @@ public partial class JugarPartidaManager : View
         Device.Host.KeepsScreenAwake = true;
     }
 
-    protected override void OnDestroyed() => Device.Host.KeepsScreenAwake = false;
+    protected override void OnDestroyed()
+    {
+        // A game scene that follows this one keeps the screen as it is.
+        if (SharedInstance is not { } next || next == this)
+            Device.Host.KeepsScreenAwake = false;
+    }
 
     protected override void OnPause(bool paused)
     {
