@@ -117,34 +117,25 @@ public sealed class InterruptionTests : IDisposable
         Assert.Empty(world.Network.Denials);
     }
 
-    [Fact]
-    public void A_creator_who_dies_as_the_room_opens_gets_it_back_and_is_in_it()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_creator_who_dies_as_the_room_opens_gets_it_back_and_is_in_it(bool accountNamesIt)
     {
         var ana = world.AddPlayer("Ana");
         ana.PressCreate();
         ana.Type("NombreJugador", ana.Name);
         ana.Type("NombreSala", Room);
         ana.Click("CrearPresencial");
-        KillAfter(ana, Op.Update, $"/users/{ana.Session.UserId}");
+        if (accountNamesIt)
+            KillAfter(ana, Op.Update, $"/users/{ana.Session.UserId}");
+        else
+            KillAfter(ana, Op.Set, $"/salas/{Room}");
 
         ana.Restart();
         ana.PressCreate();
-        ana.WaitFor("1/32*");
-    }
-
-    [Fact]
-    public void A_creator_who_dies_before_the_account_names_the_room_can_make_it_again_under_its_name()
-    {
-        var ana = world.AddPlayer("Ana");
-        ana.PressCreate();
-        ana.Type("NombreJugador", ana.Name);
-        ana.Type("NombreSala", Room);
-        ana.Click("CrearPresencial");
-        KillAfter(ana, Op.Set, $"/salas/{Room}");
-
-        ana.Restart();
-        ana.PressCreate();
-        ana.SendRoomForm(Room);
+        if (!accountNamesIt)
+            ana.SendRoomForm(Room);
         ana.WaitFor("1/32*");
     }
 
