@@ -35,7 +35,14 @@ public class TextField : TextInput
     /// <summary>The focus has left it.</summary>
     public Action<string>? EditEnded { get; set; }
 
-    public Widget Labelled(string captionKey) => new Column(6) { new Caption(captionKey).Bold(), this };
+    /// <summary>Counts what is typed against <see cref="TextInput.MaxLength"/>, beside the caption, so that the end comes as no surprise.</summary>
+    public bool ShowsLimit { get; init; }
+
+    public Widget Labelled(string captionKey) => new Column(6)
+    {
+        ShowsLimit ? new Row(Space.S) { new Caption(captionKey).Bold().Grow(), new LengthCount(this) } : new Caption(captionKey).Bold(),
+        this,
+    };
 
     protected override void OnStateChanged()
     {
@@ -47,5 +54,22 @@ public class TextField : TextInput
         var focusLeft = wasFocused && !IsFocused;
         wasFocused = IsFocused;
         if (focusLeft) EditEnded?.Invoke(Text);
+    }
+}
+
+/// <summary>"7/24": how many characters a field holds, of the most it takes. It stands out once the field is full.</summary>
+public sealed class LengthCount(TextInput field) : ThemedLabel(null, TypeSize.Small, FontWeight.Regular, Palette.Muted)
+{
+    int shown = -1;
+
+    protected override void OnShown() => OnFrame();
+
+    protected override void OnFrame()
+    {
+        if (field.Text.Length == shown) return;
+        shown = field.Text.Length;
+        bool full = shown >= field.MaxLength;
+        Text = $"{shown}/{field.MaxLength}";
+        (Color, Weight) = full ? (Palette.Lamp, FontWeight.Bold) : (Palette.Muted, FontWeight.Regular);
     }
 }
