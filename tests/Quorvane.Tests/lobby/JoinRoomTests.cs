@@ -128,7 +128,6 @@ public sealed class JoinRoomTests : RoomWorld
 
         member.ReachHome().OpenJoinPanel();
         member.Type("NombreJugador", "Pau Montserrat de la Font i Vilanova");
-        World.Step();
         Assert.True(member.Sees("24/24"));
         member.Type("NombreSala", "Aldea");
         member.Click("EntrarEnSala");

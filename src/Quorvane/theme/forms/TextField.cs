@@ -4,6 +4,7 @@ namespace Quorvane.Theme;
 public class TextField : TextInput
 {
     bool wasFocused;
+    LengthCount? count;
 
     public TextField(string name, string? placeholderKey = null)
     {
@@ -38,11 +39,14 @@ public class TextField : TextInput
     /// <summary>Counts what is typed against <see cref="TextInput.MaxLength"/>, beside the caption, so that the end comes as no surprise.</summary>
     public bool ShowsLimit { get; init; }
 
-    public Widget Labelled(string captionKey) => new Column(6)
+    public Widget Labelled(string captionKey)
     {
-        ShowsLimit ? new Row(Space.S) { new Caption(captionKey).Bold().Grow(), new LengthCount(this) } : new Caption(captionKey).Bold(),
-        this,
-    };
+        var caption = new Caption(captionKey).Bold();
+        count = ShowsLimit ? new LengthCount(this) : null;
+        return new Column(6) { count is null ? caption : new Row(Space.S) { caption.Grow(), count }, this };
+    }
+
+    protected override void OnTextChanged() => count?.Refresh();
 
     protected override void OnStateChanged()
     {
@@ -58,18 +62,20 @@ public class TextField : TextInput
 }
 
 /// <summary>"7/24": how many characters a field holds, of the most it takes. It stands out once the field is full.</summary>
-public sealed class LengthCount(TextInput field) : ThemedLabel(null, TypeSize.Small, FontWeight.Regular, Palette.Muted)
+public sealed class LengthCount : ThemedLabel
 {
-    int shown = -1;
+    readonly TextInput field;
 
-    protected override void OnShown() => OnFrame();
-
-    protected override void OnFrame()
+    public LengthCount(TextInput field) : base(null, TypeSize.Small, FontWeight.Regular, Palette.Muted)
     {
-        if (field.Text.Length == shown) return;
-        shown = field.Text.Length;
-        bool full = shown >= field.MaxLength;
-        Text = $"{shown}/{field.MaxLength}";
-        (Color, Weight) = full ? (Palette.Lamp, FontWeight.Bold) : (Palette.Muted, FontWeight.Regular);
+        this.field = field;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        int length = field.Text.Length;
+        Text = $"{length}/{field.MaxLength}";
+        (Color, Weight) = length >= field.MaxLength ? (Palette.Lamp, FontWeight.Bold) : (Palette.Muted, FontWeight.Regular);
     }
 }

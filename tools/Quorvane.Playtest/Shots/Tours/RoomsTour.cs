@@ -47,7 +47,6 @@ static class RoomsTour
         guest.OpenJoinPanel();
         guest.WaitFor("MisSalas");
         guest.Type("NombreJugador", LongName + " i Puig");
-        tour.World.Step();
         tour.Shot(guest, "join");
         guest.Click("VolverASala");
         guest.WaitFor("NombreSeQuedaTitulo");
