@@ -78,6 +78,25 @@ public sealed class NoticeAndExitTests : IDisposable
     }
 
     [Fact]
+    public void The_exit_panel_says_where_each_way_leads_and_whether_the_game_is_over()
+    {
+        var ana = Game()[0];
+        ana.Press(Key.Escape);
+        Assert.True(ana.Reads("The game goes on without you") && ana.Reads("restoring it takes you back in"));
+        Assert.True(ana.Sees("Leave and minimise"));
+        ana.Click("SalirQuedarse");
+
+        var state = RecordJson.Copy(ana.State());
+        (state.fase, state.winner) = (2, Teams.Ciudadanos);
+        world.Network.Write($"jugadorspartides/{DealtGame.Room}/end", RecordJson.Write(state));
+        world.Network.Write($"partidas/{DealtGame.Room}/actualState", "\"end\"");
+        ana.ReachPanel(PanelKeys.Final).Press(Key.Escape);
+
+        Assert.True(ana.Reads("This game is over"));
+        Assert.False(ana.Reads("goes on without you"));
+    }
+
+    [Fact]
     public void A_sign_up_outlives_minimising_from_the_exit_panel()
     {
         var ana = world.AddPlayer("Ana");

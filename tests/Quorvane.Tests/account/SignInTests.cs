@@ -36,6 +36,27 @@ public sealed class SignInTests : IDisposable
         Assert.DoesNotContain(ana.ConsoleTail, line => line.Contains("example.com") || line.Contains(AccountSteps.Password));
     }
 
+    [Fact]
+    public void A_new_account_is_confirmed_and_the_home_panel_names_whoever_is_signed_in()
+    {
+        var ana = world.AddPlayer("Ana").ReachHome();
+        Assert.False(ana.Sees("InicioCuenta"));
+        ana.OpenSignIn();
+        ana.Click("CuentaNueva");
+        ana.SendSignUp(ana.Email(), AccountSteps.Password, AccountSteps.Password);
+
+        ana.WaitFor("CuentaCreadaTitulo");
+        Assert.True(ana.Reads(ana.Email()));
+        ana.Click(PopUpController.CloseName);
+        Assert.True(ana.ReachHome().Sees("InicioCuenta") && ana.Sees(ana.Email()));
+
+        ana.SignOut();
+        Assert.False(ana.Sees("InicioCuenta"));
+        ana.SignIn(ana.Email());
+        Assert.False(ana.Sees("CuentaCreadaTitulo"));
+        Assert.True(ana.Sees(ana.Email()));
+    }
+
     [Theory]
     [InlineData("taken", "EmailExisteTitulo")]
     [InlineData("refused", "CuentaErrorTitulo")]
@@ -58,6 +79,8 @@ public sealed class SignInTests : IDisposable
         ana.Click(PopUpController.CloseName);
         ana.Type("CuentaEmail", ana.Email());
         ana.Press(Key.Enter);
+        ana.WaitFor("CuentaCreadaTitulo");
+        ana.Click(PopUpController.CloseName);
         ana.ReachHome();
     }
 

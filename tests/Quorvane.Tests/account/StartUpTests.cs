@@ -76,6 +76,23 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(replacement, ana.ReachHome().Session.ConvidatId);
     }
 
+    [Theory]
+    [InlineData("AppVersion")]
+    [InlineData("Rols")]
+    public void A_version_found_too_old_after_a_load_error_is_all_that_is_said(string missing)
+    {
+        world.Network.Write(missing, null);
+        var ana = world.AddPlayer("Ana");
+        ana.WaitFor<LoadErrorPanel>(seconds: 10.2);
+
+        int version = int.Parse(ana.Device.Get<VersionManager>().AppVersion.Replace(".", ""));
+        world.Network.Write("AppVersion", $"{version + 1}");
+        world.Settle();
+
+        Assert.True(ana.Sees<NotValidVersionPanel>());
+        Assert.False(ana.Device.Root.Descendants().OfType<LoadErrorPanel>().Single().IsVisible);
+    }
+
     [Fact]
     public void A_raised_version_stops_a_running_game_and_a_new_start()
     {

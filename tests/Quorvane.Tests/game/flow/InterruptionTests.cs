@@ -80,6 +80,9 @@ public sealed class InterruptionTests : IDisposable
         ana.Line.Delay = TimeSpan.FromSeconds(1);
         ana.SendSignUp(ana.Email(), AccountSteps.Password, AccountSteps.Password);
 
+        ana.WaitFor("CuentaCreadaTitulo");
+        Assert.True(ana.Session.UserNotNull);
+        ana.Click(PopUpController.CloseName);
         Assert.True(ana.ReachHome().Session.UserNotNull);
     }
 
