@@ -19,6 +19,9 @@ sealed class Allowance(Rate rate, TimeProvider clock)
         return true;
     }
 
+    /// <summary>Gives back what was taken for something that, in the end, does not count.</summary>
+    public void Return(double amount = 1) => used = Math.Max(0, Settle() - amount);
+
     double Settle()
     {
         var now = clock.GetTimestamp();

@@ -12,6 +12,7 @@ public sealed class ServerCore
     readonly IBackgroundWork background;
     readonly Dictionary<string, Connection> connectionsByRun = [];
     readonly SignInService signIn;
+    readonly QuotaLedger quotas;
 
     public ServerCore(IStore store, IBackgroundWork background, ServerOptions options)
     {
@@ -20,9 +21,10 @@ public sealed class ServerCore
         Accounts = new AccountBook(store, options);
         Accounts.Revoked += TellRevoked;
         var gate = new Gate(options, Accounts);
-        signIn = new SignInService(Accounts, options);
-        Database = new DatabaseService(store, gate, options);
-        Files = new FileService(store, gate, Database, options);
+        quotas = new QuotaLedger(options);
+        Database = new DatabaseService(store, gate, options, quotas);
+        signIn = new SignInService(Accounts, new KnownDevices(store, options.Clock), quotas, () => Database.Root, options);
+        Files = new FileService(store, gate, Database, options, quotas);
         Push = new PushService(store, connectionsByRun.Values, options);
         ServerContent.BuiltIn.InstallIn(Database, options.Clock);
         Tidy();
@@ -36,7 +38,10 @@ public sealed class ServerCore
 
     public PushService Push { get; }
 
-    public Connection Accept(IPeer peer) => new(peer, options);
+    /// <summary>All that addresses have stored since the start, for measuring honest play.</summary>
+    public long CountedBytes => quotas.CountedBytes;
+
+    public Connection Accept(IPeer peer) => new(peer, options, quotas);
 
     public void Receive(Connection connection, byte[] message)
     {
@@ -68,6 +73,7 @@ public sealed class ServerCore
         try
         {
             signIn.Tidy();
+            quotas.Tidy();
             Database.Tidy();
         }
         catch (StorageException e)

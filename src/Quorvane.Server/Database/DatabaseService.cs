@@ -10,12 +10,14 @@ public sealed class DatabaseService
     readonly Broadcaster broadcaster;
     readonly WriteLedger ledger;
     readonly PushKeys pushKeys;
+    readonly QuotaLedger quotas;
     readonly List<StagedWrite> staged = [];
     StoreBatch batch = new();
     DataTree stagedRoot;
 
-    internal DatabaseService(IStore store, Gate gate, ServerOptions options)
+    internal DatabaseService(IStore store, Gate gate, ServerOptions options, QuotaLedger quotas)
     {
+        this.quotas = quotas;
         this.store = store;
         this.gate = gate;
         this.options = options;
@@ -135,6 +137,7 @@ public sealed class DatabaseService
         }
 
         var consequences = gate.DemandWrite(request, stagedRoot, changes);
+        quotas.Check(stagedRoot, changes.Aggregate(stagedRoot, (tree, change) => tree.With(change.Path, change.Value)), changes.Select(change => change.Path));
         var nodes = changes.Sum(change => NodesBelow(change.Value));
         connection.CountStored(json.Length + request.Arg(0).Length + nodes * ConnectionLimits.NodeBytes);
         foreach (var change in consequences)

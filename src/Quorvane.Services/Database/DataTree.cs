@@ -11,7 +11,11 @@ public sealed class DataTree
     static readonly ImmutableSortedDictionary<string, DataTree> NoChildren =
         ImmutableSortedDictionary.Create<string, DataTree>(DataKeys.Order);
 
+    /// <summary>What a node costs in memory beyond its key and its text; a long list of small numbers takes far more than its JSON.</summary>
+    public const int NodeBytes = 64;
+
     byte[]? json;
+    long weight = -1;
 
     DataTree(object? leaf, ImmutableSortedDictionary<string, DataTree> children)
     {
@@ -49,6 +53,25 @@ public sealed class DataTree
 
     /// <summary>The same bytes for equal trees, made once however many readers ask.</summary>
     public byte[] Json => json ??= DataJson.Write(this);
+
+    /// <summary>
+    /// About what the tree takes in memory and on the disk: its keys and texts, and <see cref="NodeBytes"/> for each node below it.
+    /// Reckoned once, so that a change costs only the nodes on its path.
+    /// </summary>
+    public long Weight
+    {
+        get
+        {
+            if (weight < 0)
+            {
+                long sum = Leaf is string text ? text.Length : Leaf is null ? 0 : 8;
+                foreach (var (key, child) in Children)
+                    sum += NodeBytes + key.Length + child.Weight;
+                weight = sum;
+            }
+            return weight;
+        }
+    }
 
     public DataTree this[string key] => Children.TryGetValue(key, out var child) ? child : Absent;
 
