@@ -19,11 +19,13 @@ sealed class ConnectionGuard(HostSettings settings, Action<string> log)
     }
 
     /// <summary>Closes a WebSocket whose first message has not come within <see cref="HostSettings.HelloLimit"/>.</summary>
-    public IDisposable Expect(Func<bool> hasSpoken, Action close) =>
+    public IDisposable Expect(string address, Func<bool> hasSpoken, Action close) =>
         new Timer(_ =>
         {
-            if (!hasSpoken())
-                close();
+            if (hasSpoken())
+                return;
+            log($"A limit bit: a WebSocket from {QuotaLedger.NetworkOf(address)} said nothing for {settings.HelloLimit.TotalSeconds} s.");
+            close();
         }, null, settings.HelloLimit, Timeout.InfiniteTimeSpan);
 
     async Task Admit(ConnectionContext connection, ConnectionDelegate next)

@@ -154,7 +154,7 @@ public sealed class ServerHost : IAsyncDisposable
         try
         {
             var peer = new SocketPeer(socket, AddressOf(http), backlogLimit);
-            using var silence = guard.Expect(() => peer.HasSpoken, socket.Abort);
+            using var silence = guard.Expect(peer.Address, () => peer.HasSpoken, socket.Abort);
             await peer.Serve(loop, Stopping);
         }
         finally

@@ -183,7 +183,7 @@ public sealed class HostTests : IDisposable
     static Task Send(WebSocket socket, byte[] message) =>
         socket.SendAsync(message, WebSocketMessageType.Binary, true, CancellationToken.None);
 
-    sealed class Recorder(List<string> lines) : ILoggerProvider, ILogger
+    internal sealed class Recorder(List<string> lines) : ILoggerProvider, ILogger
     {
         public ILogger CreateLogger(string categoryName) => this;
 
