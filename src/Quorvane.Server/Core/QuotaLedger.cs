@@ -68,12 +68,19 @@ sealed class QuotaLedger(ServerOptions options)
     /// <summary>The folder of the file store that holds a room's files, ending in a slash; or null.</summary>
     public string? FolderOf(string[] name) => options.Access.RoomOfFile(name) is { } room ? $"{name[0]}/{room}/" : null;
 
+    /// <summary>
+    /// A full server takes no new account with an address. It still lets a guest's device in, which stores nearly nothing in the
+    /// tree, so that whoever has been told a room's name can join the game under way.
+    /// </summary>
     /// <exception cref="RefusalException">The server is full, or the address has made too many anonymous accounts.</exception>
     public void DemandNewAccount(DataTree root, string address, bool anonymous)
     {
-        DemandSpace(root);
         if (!anonymous)
+        {
+            DemandSpace(root);
             return;
+        }
+
         try
         {
             anonymousByAddress.Count(NetworkOf(address));

@@ -17,7 +17,9 @@ public sealed record StoreLimits
     /// <summary>A room's records, its chat and its group photos, by <see cref="DataTree.Weight"/>.</summary>
     public long RoomBytes { get; init; } = 64 * MiB;
 
-    /// <summary>Past this weight of the whole tree the server takes no new rooms or accounts, and serves the games under way.</summary>
+    /// <summary>
+    /// Past this weight of the whole tree the server takes no new rooms, nor accounts with an address, and serves the games under way.
+    /// </summary>
     public long TreeBytes { get; init; } = 1024 * MiB;
 
     /// <summary>Anonymous accounts that one address may create. A table of 32 behind one router makes 32.</summary>

@@ -157,18 +157,15 @@ public sealed class HostileClientTests : IDisposable
                 break;
 
             case "a stranger filling the server":
-                for (var n = 0; n < 4; n++)
+                for (var n = 0; n < 3; n++)
                 {
                     using var stranger = await HostileSocket.Connect(address, $"127.0.1.{n}", $"{n:d32}");
-                    var signIn = await stranger.Ask(Op.SignInAnonymously, [$"{n:d32}"]);
-                    if (signIn.Status == ReplyStatus.Full)
-                        break;
-                    await Fill(stranger, Id(signIn), "", 1);
+                    await Fill(stranger, Id(await stranger.Ask(Op.SignInAnonymously, [$"{n:d32}"])), "", 1);
                 }
                 using (var late = new LiveClient(() => address))
                 {
-                    Assert.Equal(ReplyStatus.Full, late.Ask<SignedInUser>(late.Client.SignIn.Anonymously).Status);
                     Assert.Equal(ReplyStatus.Full, late.Ask<SignedInUser>(done => late.Client.SignIn.SignUp("pau@example.org", Password, done)).Status);
+                    Assert.True(late.Ask<SignedInUser>(late.Client.SignIn.Anonymously).Succeeded);
                 }
                 var room = honest.Client.Database.At("salas", "Aldea");
                 Assert.Equal(ReplyStatus.Full, honest.Do(done => room.SetJson($$"""{"idcreador":"{{user.Id}}","state":0}""", done)).Status);
