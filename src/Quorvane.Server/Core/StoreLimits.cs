@@ -14,8 +14,8 @@ public sealed record StoreLimits
     /// <summary>A record that one person owns: an account's <c>users</c> entry, a profile, a profile's list of games.</summary>
     public long RecordBytes { get; init; } = 4 * MiB;
 
-    /// <summary>A room's records, its chat and its group photos, by <see cref="DataTree.Weight"/>.</summary>
-    public long RoomBytes { get; init; } = 64 * MiB;
+    /// <summary>A room's records, its chat and its group photos, by <see cref="DataTree.Weight"/>: nearly three times the largest honest room.</summary>
+    public long RoomBytes { get; init; } = 128 * MiB;
 
     /// <summary>
     /// Past this weight of the whole tree the server takes no new rooms, nor accounts with an address, and serves the games under way.
