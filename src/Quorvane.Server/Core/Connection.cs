@@ -40,6 +40,30 @@ public sealed class Connection
             Peer.Send(packet.Encode());
     }
 
+    /// <summary>Writes refused since the last one stored, because the network had stored its allowance.</summary>
+    internal int RefusedInARow { get; private set; }
+
     /// <summary>Counted against the address, so that a new connection or a new account starts with no new allowance.</summary>
-    internal void CountStored(int bytes) => quotas.Count(Peer.Address, bytes);
+    internal void CountStored(int bytes)
+    {
+        Refusable(() => quotas.Count(Peer.Address, bytes));
+        RefusedInARow = 0;
+    }
+
+    /// <exception cref="RefusalException">The address has less than this left to store.</exception>
+    internal void DemandStorable(int bytes) => Refusable(() => quotas.Demand(Peer.Address, bytes));
+
+    /// <summary>Runs a check of the limits on what is stored, and counts its refusal.</summary>
+    internal void Refusable(Action count)
+    {
+        try
+        {
+            count();
+        }
+        catch (RefusalException)
+        {
+            RefusedInARow++;
+            throw;
+        }
+    }
 }

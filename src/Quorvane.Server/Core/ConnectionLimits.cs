@@ -14,6 +14,12 @@ public sealed record ConnectionLimits
 
     public Rate Requests { get; init; } = new(10_000, TimeSpan.FromSeconds(10));
 
+    /// <summary>
+    /// Writes refused in a row for the network's allowance, after which the connection is closed. A flood of them would cost the
+    /// server more than they cost their sender; an honest client sends a refused write only once.
+    /// </summary>
+    public int RefusalsInARow { get; init; } = 20;
+
     /// <summary>What may wait for a client that is not reading, before it is dropped.</summary>
     public int BacklogBytes { get; init; } = 16 * 1024 * 1024;
 }

@@ -44,6 +44,7 @@ public sealed class FileService
         var bytes = request.Packet.Body;
         if (bytes.Length > FileStoreClient.MaxFileBytes)
             throw new RefusalException(ReplyStatus.TooLarge, "A picture has at most 2 MiB.");
+        request.Connection.DemandStorable(bytes.Length);
         if (!Jpeg.IsPicture(bytes.Span))
             throw new FormatException($"Only JPEG pictures of at most {Jpeg.MaxSide} pixels a side are stored.");
         var path = DataKeys.Split("/" + name[..^Extension.Length]);

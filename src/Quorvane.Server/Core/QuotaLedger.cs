@@ -32,12 +32,19 @@ sealed class QuotaLedger(ServerOptions options)
     /// <exception cref="RefusalException">The address has stored its allowance for the hour.</exception>
     public void Count(string address, int bytes)
     {
-        var network = NetworkOf(address);
-        if (!bytesByAddress.TryGetValue(network, out var allowance))
-            bytesByAddress[network] = allowance = new Allowance(limits.AddressBytes, options.Clock);
+        var (network, allowance) = AllowanceOf(address);
         if (!allowance.TryTake(bytes))
-            throw Bite($"{network} has stored its allowance for the hour", "This network has stored as much as it may for now; try again later.");
+            throw Refusal(network);
         CountedBytes += bytes;
+    }
+
+    /// <summary>Refuses at once what could not be counted, before the work of reading it.</summary>
+    /// <exception cref="RefusalException">The address has less left than this.</exception>
+    public void Demand(string address, int bytes)
+    {
+        var (network, allowance) = AllowanceOf(address);
+        if (!allowance.Has(bytes))
+            throw Refusal(network);
     }
 
     /// <exception cref="RefusalException">The write would take a room or a record past its bound, or make a room on a full server.</exception>
@@ -101,6 +108,17 @@ sealed class QuotaLedger(ServerOptions options)
                 bytesByAddress.Remove(network);
         }
     }
+
+    (string Network, Allowance Allowance) AllowanceOf(string address)
+    {
+        var network = NetworkOf(address);
+        if (!bytesByAddress.TryGetValue(network, out var allowance))
+            bytesByAddress[network] = allowance = new Allowance(limits.AddressBytes, options.Clock);
+        return (network, allowance);
+    }
+
+    RefusalException Refusal(string network) =>
+        Bite($"{network} has stored its allowance for now", "This network has stored as much as it may for now; try again later.");
 
     /// <summary>Shrinking is always allowed, so that whoever is over a bound can make room.</summary>
     static bool Grows(long before, long after, long bound) => after > bound && after > before;

@@ -126,6 +126,11 @@ public sealed class ServerCore
             Expel(connection, ReplyStatus.Invalid, "A connection says hello first, and once.");
         else
             Attempt(new Request(this, connection, packet), Dispatch);
+
+        if (connection.RefusedInARow < options.Limits.RefusalsInARow || connection.IsClosed)
+            return;
+        options.Limited?.Invoke($"A limit bit: closed a connection from {QuotaLedger.NetworkOf(connection.Peer.Address)} that went on writing past its allowance.");
+        Expel(connection, ReplyStatus.OverQuota, "This network has stored as much as it may for now; try again later.");
     }
 
     void Attempt(Request request, Action<Request> step)

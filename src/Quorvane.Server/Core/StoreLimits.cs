@@ -8,8 +8,11 @@ public sealed record StoreLimits
 {
     const long MiB = 1024 * 1024;
 
-    /// <summary>Values and files together, from one network address or, for IPv6, one /64 network, anonymous accounts included.</summary>
-    public Rate AddressBytes { get; init; } = new(64 * MiB, TimeSpan.FromHours(1));
+    /// <summary>
+    /// Values and files together, from one network address or, for IPv6, one /64 network, anonymous accounts included. A burst is
+    /// smaller than the hour's allowance, so that a flood of large writes cannot hold up everybody else's for long.
+    /// </summary>
+    public Rate AddressBytes { get; init; } = new(64 * MiB, TimeSpan.FromHours(1)) { AtOnce = 8 * MiB };
 
     /// <summary>A record that one person owns: an account's <c>users</c> entry, a profile, a profile's list of games.</summary>
     public long RecordBytes { get; init; } = 4 * MiB;

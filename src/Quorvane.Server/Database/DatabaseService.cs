@@ -121,6 +121,7 @@ public sealed class DatabaseService
         request.ThrowIfSpoiled();
         if (json.Length > options.Limits.ValueBytes)
             throw new RefusalException(ReplyStatus.TooLarge, "The value is too large.");
+        connection.DemandStorable(json.Length);
 
         var now = options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
         var path = DataKeys.Split(request.Arg(0));
@@ -137,7 +138,8 @@ public sealed class DatabaseService
         }
 
         var consequences = gate.DemandWrite(request, stagedRoot, changes);
-        quotas.Check(stagedRoot, changes.Aggregate(stagedRoot, (tree, change) => tree.With(change.Path, change.Value)), changes.Select(change => change.Path));
+        var after = changes.Aggregate(stagedRoot, (tree, change) => tree.With(change.Path, change.Value));
+        connection.Refusable(() => quotas.Check(stagedRoot, after, changes.Select(change => change.Path)));
         var nodes = changes.Sum(change => NodesBelow(change.Value));
         connection.CountStored(json.Length + request.Arg(0).Length + nodes * ConnectionLimits.NodeBytes);
         foreach (var change in consequences)

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Net.WebSockets;
 using System.Text;
 using Microsoft.Extensions.Logging;
 
@@ -32,6 +33,7 @@ public sealed class HostileClientTests : IDisposable
     [Theory]
     [InlineData("an address creating accounts in a loop")]
     [InlineData("one account reconnecting")]
+    [InlineData("a network writing on past its allowance")]
     [InlineData("an account filling its own record")]
     [InlineData("a guesser on several addresses")]
     [InlineData("a silent socket")]
@@ -90,6 +92,25 @@ public sealed class HostileClientTests : IDisposable
                     accepted += await Fill(stranger, id, "same", 6);
                 }
                 Assert.Equal(8, accepted);
+                break;
+
+            case "a network writing on past its allowance":
+                using (var stranger = await HostileSocket.Connect(address, "127.0.0.12"))
+                {
+                    var own = Id(await stranger.Ask(Op.SignInAnonymously, [new string('w', 32)]));
+                    Assert.Equal(8, await Fill(stranger, own, "same", 9));
+                    var refused = 1;
+                    var value = DataJson.Write(new string('x', Value));
+                    await Assert.ThrowsAsync<WebSocketException>(async () =>
+                    {
+                        while (true)
+                        {
+                            Assert.Equal(ReplyStatus.OverQuota, (await stranger.Ask(Op.Set, [$"/users/{own}/same", "1"], value)).Status);
+                            refused++;
+                        }
+                    });
+                    Assert.Equal(new ConnectionLimits().RefusalsInARow, refused);
+                }
                 break;
 
             case "an account filling its own record":
