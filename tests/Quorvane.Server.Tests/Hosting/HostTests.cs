@@ -24,7 +24,10 @@ public sealed class HostTests : IDisposable
         Logging = _ => { },
         Configure = options => options with
         {
-            Access = new OpenAccess(), PasswordIterations = 1, Limits = new() { BacklogBytes = 1024 * 1024 }, Quotas = Unbounded,
+            Access = new OpenAccess(),
+            PasswordIterations = 1,
+            Limits = new() { BacklogBytes = 1024 * 1024 },
+            Quotas = Unbounded,
         },
     };
 
