@@ -9,7 +9,7 @@ sealed class Limits
 
     static readonly StoreLimits Defaults = new();
 
-    public Option<int> AddressMiB { get; } = Number("--address-mb-an-hour", "What one network address may store in an hour",
+    public Option<int> AddressMiB { get; } = Number("--address-mb-an-hour", "What one network address may store in an hour (8 MB of it at once)",
         Defaults.AddressBytes.Amount / MiB);
 
     public Option<int> RecordMiB { get; } =
@@ -19,7 +19,7 @@ sealed class Limits
         Number("--room-mb", "What one room may hold: its game, its chat and its group photos", Defaults.RoomBytes / MiB);
 
     public Option<int> TreeMiB { get; } =
-        Number("--tree-mb", "The size of the stored tree past which no new rooms or accounts are made", Defaults.TreeBytes / MiB);
+        Number("--tree-mb", "The size of the stored tree past which no new rooms, nor accounts with an address, are made", Defaults.TreeBytes / MiB);
 
     public Option<int> Anonymous { get; } =
         Number("--anonymous-an-hour", "The anonymous accounts that one network address may make in an hour", Defaults.AnonymousAccounts.Amount, "");
@@ -41,6 +41,6 @@ sealed class Limits
         AnonymousAccounts = Defaults.AnonymousAccounts with { Amount = line.GetValue(Anonymous) },
     };
 
-    static Option<int> Number(string name, string description, double byDefault, string unit = " in MB") =>
+    static Option<int> Number(string name, string description, double byDefault, string unit = ", in MB") =>
         new(name) { Description = description + unit + ".", DefaultValueFactory = _ => (int)byDefault };
 }

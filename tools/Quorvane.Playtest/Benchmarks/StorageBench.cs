@@ -29,6 +29,7 @@ static class StorageBench
         var busiest = BusiestHour();
         report.Add("a table of 32 behind one router, its busiest hour of a game on minutes with every profile photo", busiest / MiB, "MB");
         report.AtMost("that hour, against what one address may store in an hour", busiest / limits.AddressBytes.Amount, 0.25, "×");
+        report.AtMost("that hour, against what one address may store at once", busiest / limits.AddressBytes.AtOnce, 1, "×");
 
         var (largest, messages, chat, days) = LargestRoom();
         report.Add($"largest room of 32 on hours, {days} days with {messages} messages", largest / MiB, "MB");
