@@ -173,7 +173,8 @@ public sealed class AccessRules : IAccessPolicy
         return Rule.Allow(write ? FileWrites : FileReads, attempt) ? Verdict.Allow : write ? Deny(FileWrites, attempt) : Verdict.Absent();
     }
 
-    public string[]? RecordOf(string[] path) => path is ["users" or "convidats" or "partidesperjugadors", var key, ..] ? [path[0], key] : null;
+    public string[]? RecordOf(string[] path) =>
+        path is ["users" or "convidats" or "partidesperjugadors", var key, ..] ? [path[0], key] : null;
 
     public string? RoomOf(string[] path) => path is [var collection, var room, ..] && RoomCollections.Contains(collection) ? room : null;
 

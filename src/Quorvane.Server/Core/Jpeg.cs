@@ -62,7 +62,8 @@ static class Jpeg
     {
         if (frame.Length < 6)
             return false;
-        var (height, width, components) = (BinaryPrimitives.ReadUInt16BigEndian(frame[1..]), BinaryPrimitives.ReadUInt16BigEndian(frame[3..]), frame[5]);
+        var (height, width, components) =
+            (BinaryPrimitives.ReadUInt16BigEndian(frame[1..]), BinaryPrimitives.ReadUInt16BigEndian(frame[3..]), frame[5]);
         return frame[0] is 8 or 12 && height is > 0 and <= MaxSide && width is > 0 and <= MaxSide
             && components is 1 or 3 or 4 && frame.Length == 6 + 3 * components;
     }

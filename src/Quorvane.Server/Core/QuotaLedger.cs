@@ -3,7 +3,7 @@ using System.Net.Sockets;
 
 namespace Quorvane.Server;
 
-/// <summary>Keeps the <see cref="StoreLimits"/>: what each address has stored this hour, and how large rooms, records and the tree are.</summary>
+/// <summary>Keeps the <see cref="StoreLimits"/>: what each address stored lately, and the size of rooms, records and the tree.</summary>
 sealed class QuotaLedger(ServerOptions options)
 {
     readonly StoreLimits limits = options.Quotas;
@@ -47,7 +47,7 @@ sealed class QuotaLedger(ServerOptions options)
             throw Refusal(network);
     }
 
-    /// <exception cref="RefusalException">The write would take a room or a record past its bound, or make a room on a full server.</exception>
+    /// <exception cref="RefusalException">It would take a room or a record past its bound, or make a room on a full server.</exception>
     public void Check(DataTree before, DataTree after, IEnumerable<string[]> paths)
     {
         var policy = options.Access;

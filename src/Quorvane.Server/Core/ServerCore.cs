@@ -129,7 +129,8 @@ public sealed class ServerCore
 
         if (connection.RefusedInARow < options.Limits.RefusalsInARow || connection.IsClosed)
             return;
-        options.Limited?.Invoke($"A limit bit: closed a connection from {QuotaLedger.NetworkOf(connection.Peer.Address)} that went on writing past its allowance.");
+        var network = QuotaLedger.NetworkOf(connection.Peer.Address);
+        options.Limited?.Invoke($"A limit bit: closed a connection from {network} that went on writing past its allowance.");
         Expel(connection, ReplyStatus.OverQuota, "This network has stored as much as it may for now; try again later.");
     }
 

@@ -17,7 +17,7 @@ public sealed record StoreLimits
     /// <summary>A record that one person owns: an account's <c>users</c> entry, a profile, a profile's list of games.</summary>
     public long RecordBytes { get; init; } = 4 * MiB;
 
-    /// <summary>A room's records, its chat and its group photos, by <see cref="DataTree.Weight"/>: nearly three times the largest honest room.</summary>
+    /// <summary>A room's records, chat and group photos, by <see cref="DataTree.Weight"/>: over twice the largest honest room.</summary>
     public long RoomBytes { get; init; } = 128 * MiB;
 
     /// <summary>

@@ -9,8 +9,8 @@ sealed class Limits
 
     static readonly StoreLimits Defaults = new();
 
-    public Option<int> AddressMiB { get; } = Number("--address-mb-an-hour", "What one network address may store in an hour (8 MB of it at once)",
-        Defaults.AddressBytes.Amount / MiB);
+    public Option<int> AddressMiB { get; } = Number(
+        "--address-mb-an-hour", "What one network address may store in an hour (8 MB of it at once)", Defaults.AddressBytes.Amount / MiB);
 
     public Option<int> RecordMiB { get; } =
         Number("--record-mb", "What one account's record, or one profile, may hold", Defaults.RecordBytes / MiB);
@@ -18,17 +18,26 @@ sealed class Limits
     public Option<int> RoomMiB { get; } =
         Number("--room-mb", "What one room may hold: its game, its chat and its group photos", Defaults.RoomBytes / MiB);
 
-    public Option<int> TreeMiB { get; } =
-        Number("--tree-mb", "The size of the stored tree past which no new rooms, nor accounts with an address, are made", Defaults.TreeBytes / MiB);
+    public Option<int> TreeMiB { get; } = Number(
+        "--tree-mb",
+        "The size of the stored tree past which no new rooms, nor accounts with an address, are made",
+        Defaults.TreeBytes / MiB);
 
-    public Option<int> Anonymous { get; } =
-        Number("--anonymous-an-hour", "The anonymous accounts that one network address may make in an hour", Defaults.AnonymousAccounts.Amount, "");
+    public Option<int> Anonymous { get; } = Number(
+        "--anonymous-an-hour",
+        "The anonymous accounts that one network address may make in an hour",
+        Defaults.AnonymousAccounts.Amount,
+        "");
 
-    public Option<int> Connections { get; } =
-        Number("--connections-per-address", "The connections that one network address may hold open", new HostSettings("", null).ConnectionsPerAddress, "");
+    public Option<int> Connections { get; } = Number(
+        "--connections-per-address",
+        "The connections that one network address may hold open",
+        new HostSettings("", null).ConnectionsPerAddress,
+        "");
 
     public string? Problem(ParseResult line) =>
-        new[] { AddressMiB, RecordMiB, RoomMiB, TreeMiB, Anonymous, Connections }.FirstOrDefault(option => line.GetValue(option) < 1) is { } wrong
+        new[] { AddressMiB, RecordMiB, RoomMiB, TreeMiB, Anonymous, Connections }.FirstOrDefault(option => line.GetValue(option) < 1) is
+        { } wrong
             ? $"{wrong.Name} takes a whole number from 1 up."
             : null;
 

@@ -11,7 +11,7 @@ public sealed class DataTree
     static readonly ImmutableSortedDictionary<string, DataTree> NoChildren =
         ImmutableSortedDictionary.Create<string, DataTree>(DataKeys.Order);
 
-    /// <summary>What a node costs in memory beyond its key and its text; a long list of small numbers takes far more than its JSON.</summary>
+    /// <summary>What a node costs in memory beyond its key and text; a long list of small numbers takes far more than its JSON.</summary>
     public const int NodeBytes = 64;
 
     byte[]? json;

@@ -43,7 +43,8 @@ public sealed class FileAndPushTests : IDisposable
             _ => picture[..^40],
         };
         var files = rig.Connect().Files;
-        Assert.Equal(stored ? ReplyStatus.Ok : ReplyStatus.Invalid, rig.Ask<StoredFile>(done => files.Upload("Fotos/1.jpg", bytes, done)).Status);
+        var upload = rig.Ask<StoredFile>(done => files.Upload("Fotos/1.jpg", bytes, done));
+        Assert.Equal(stored ? ReplyStatus.Ok : ReplyStatus.Invalid, upload.Status);
         Assert.Equal(stored, rig.Network.Store.LoadTable("files").Count == 1);
     }
 

@@ -62,7 +62,8 @@ public sealed class HostileClientTests : IDisposable
         var record = honest.Client.Database.At("users", user.Id, "nom");
         Assert.True(honest.Do(done => record.Set("Núria", done)).Succeeded);
         var guest = honest.OwnList().Key;
-        Assert.True(honest.Do(done => honest.Client.Database.At("convidats", guest).SetJson($$"""{"device":"{{honest.Client.DeviceId}}"}""", done)).Succeeded);
+        var guestRecord = honest.Client.Database.At("convidats", guest);
+        Assert.True(honest.Do(done => guestRecord.SetJson($$"""{"device":"{{honest.Client.DeviceId}}"}""", done)).Succeeded);
 
         switch (hostile)
         {
@@ -135,7 +136,10 @@ public sealed class HostileClientTests : IDisposable
                     }
                 }
                 using (var last = await HostileSocket.Connect(address, "127.0.0.8", $"{"last",32}"))
-                    Assert.Equal(ReplyStatus.TooManyRequests, (await last.Ask(Op.SignInWithPassword, [new string('l', 32), Email, Password])).Status);
+                {
+                    var right = await last.Ask(Op.SignInWithPassword, [new string('l', 32), Email, Password]);
+                    Assert.Equal(ReplyStatus.TooManyRequests, right.Status);
+                }
                 break;
 
             case "a silent socket":
@@ -173,7 +177,8 @@ public sealed class HostileClientTests : IDisposable
                 var photo = FileAndPushTests.Jpeg(1000);
                 var served = await http.GetAsync(
                     honest.Ask<StoredFile>(done => honest.Client.Files.Upload($"Fotos/{guest}.jpg", photo, done)).Value.DownloadAddress);
-                Assert.Equal(("image/jpeg", "nosniff"), (served.Content.Headers.ContentType?.MediaType, served.Headers.GetValues("X-Content-Type-Options").Single()));
+                var nosniff = served.Headers.GetValues("X-Content-Type-Options").Single();
+                Assert.Equal(("image/jpeg", "nosniff"), (served.Content.Headers.ContentType?.MediaType, nosniff));
                 Assert.Equal(photo, await served.Content.ReadAsByteArrayAsync());
                 break;
 
@@ -185,7 +190,8 @@ public sealed class HostileClientTests : IDisposable
                 }
                 using (var late = new LiveClient(() => address))
                 {
-                    Assert.Equal(ReplyStatus.Full, late.Ask<SignedInUser>(done => late.Client.SignIn.SignUp("pau@example.org", Password, done)).Status);
+                    var signUp = late.Ask<SignedInUser>(done => late.Client.SignIn.SignUp("pau@example.org", Password, done));
+                    Assert.Equal(ReplyStatus.Full, signUp.Status);
                     Assert.True(late.Ask<SignedInUser>(late.Client.SignIn.Anonymously).Succeeded);
                 }
                 var room = honest.Client.Database.At("salas", "Aldea");
@@ -204,7 +210,7 @@ public sealed class HostileClientTests : IDisposable
 
     static string Id(Packet signIn) => DataJson.Parse(signIn.Body.Span)["Id"].Text;
 
-    /// <summary>Writes values of <see cref="Value"/> bytes into the account's own record until one is refused; returns how many were stored.</summary>
+    /// <summary>Writes values of <see cref="Value"/> bytes to the account's record until one is refused; counts those stored.</summary>
     static async Task<int> Fill(HostileSocket stranger, string account, string key, int most)
     {
         for (var n = 0; n < most; n++)

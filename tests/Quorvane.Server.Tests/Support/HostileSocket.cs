@@ -31,7 +31,8 @@ sealed class HostileSocket : IDisposable
     public static async Task<HostileSocket> Connect(Uri host, string from, string? device = DeviceKey, string token = "")
     {
         var hostile = new HostileSocket(IPAddress.Parse(from));
-        await hostile.socket.ConnectAsync(new Uri($"ws://{host.Authority}{WebSocketConnector.Route}"), hostile.invoker, CancellationToken.None);
+        var route = new Uri($"ws://{host.Authority}{WebSocketConnector.Route}");
+        await hostile.socket.ConnectAsync(route, hostile.invoker, CancellationToken.None);
         if (device is not null)
         {
             await hostile.Send(new Packet(Op.Hello, 0, [Packet.Version, device, $"run {Guid.NewGuid()}", token]));

@@ -38,9 +38,9 @@ static class StorageBench
         var busyChat = (double)Table * MessagesPerPlayerADay * days * perMessage;
         var groupPhotos = (double)Table * ChatGroups.MaxOwnGroups * PhotoEncoding.MaxBytes;
         var honest = largest - chat + busyChat + groupPhotos;
-        report.Add(
-            $"largest honest room: that game with {MessagesPerPlayerADay} messages a player a day and all {Table * ChatGroups.MaxOwnGroups} group photos",
-            honest / MiB, "MB");
+        var photos = Table * ChatGroups.MaxOwnGroups;
+        var busy = $"{MessagesPerPlayerADay} messages a player a day, {photos} group photos";
+        report.Add($"largest honest room: that game, {busy}", honest / MiB, "MB");
         report.AtMost("largest honest room, against a room's bound", honest / limits.RoomBytes, 0.5, "×");
         return report.ExitCode;
     }

@@ -17,7 +17,8 @@ sealed class BenchSocket : IDisposable
 
     public static string KeyOf(int device) => $"{device:d32}";
 
-    public static Packet Hello(int device, string token = "") => new(Op.Hello, 0, [Packet.Version, KeyOf(device), new Secrets().Next(), token]);
+    public static Packet Hello(int device, string token = "") =>
+        new(Op.Hello, 0, [Packet.Version, KeyOf(device), new Secrets().Next(), token]);
 
     /// <param name="address">The server's, or the relay's.</param>
     /// <param name="device">Which device to say hello as; the relay wants no hello.</param>

@@ -21,7 +21,8 @@ static class FairnessBench
             runs.Add(await Run());
         var (idle, busy) = (runs.Select(run => run.Idle).Order().ToList(), runs.Select(run => run.Busy).Order().ToList());
         report.Add("write to its room on the idle server, p99 of three runs", Spread(idle));
-        report.Add($"write to its room while one address writes {ValueBytes / 1024} KB values from {Writers} connections, p99 of three runs", Spread(busy));
+        var heavy = $"{ValueBytes / 1024} KB values from {Writers} connections";
+        report.Add($"write to its room while one address writes {heavy}, p99 of three runs", Spread(busy));
         report.Add("that address's writes stored, refused, and connections closed, each run",
             string.Join(", ", runs.Select(run => $"{run.Stored} / {run.Refused} / {run.Closed}")));
         var ratio = runs.Select(run => run.Busy / run.Idle).Order().ToList();
@@ -47,7 +48,7 @@ static class FairnessBench
         await stop.CancelAsync();
         await Task.WhenAll(writing);
         Array.ForEach(writers, writer => writer.Dispose());
-        return (idle, busy, writers.Sum(writer => writer.Stored), writers.Sum(writer => writer.Refused), writers.Sum(writer => writer.Closed));
+        return (idle, busy, writers.Sum(each => each.Stored), writers.Sum(each => each.Refused), writers.Sum(each => each.Closed));
     }
 
     static async Task<double> Sample(BenchRoom room)
