@@ -56,7 +56,7 @@ public sealed class DataTree
 
     /// <summary>
     /// About what the tree takes in memory and on the disk: its keys and texts, and <see cref="NodeBytes"/> for each node below it.
-    /// Reckoned once, so that a change costs only the nodes on its path.
+    /// Reckoned once; a change to a tree whose weight is known carries it over, and so costs only what it writes.
     /// </summary>
     public long Weight
     {
@@ -66,7 +66,7 @@ public sealed class DataTree
             {
                 long sum = Leaf is string text ? text.Length : Leaf is null ? 0 : 8;
                 foreach (var (key, child) in Children)
-                    sum += NodeBytes + key.Length + child.Weight;
+                    sum += WeightAt(key, child);
                 weight = sum;
             }
             return weight;
@@ -106,8 +106,17 @@ public sealed class DataTree
         if (after == before)
             return this;
         var children = after.Exists ? Children.SetItem(path[0], after) : Children.Remove(path[0]);
-        return children.IsEmpty ? Absent : new DataTree(null, children);
+        if (children.IsEmpty)
+            return Absent;
+        var changed = new DataTree(null, children);
+
+        // A node whose weight is known has every node below it weighed too, so the old child's weight costs nothing.
+        if (weight >= 0 && Leaf is null)
+            changed.weight = weight - WeightAt(path[0], before) + WeightAt(path[0], after);
+        return changed;
     }
+
+    static long WeightAt(string key, DataTree child) => child.Exists ? NodeBytes + key.Length + child.Weight : 0;
 
     public bool SameAs(DataTree other)
     {
