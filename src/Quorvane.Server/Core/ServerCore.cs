@@ -27,6 +27,9 @@ public sealed class ServerCore
         Files = new FileService(store, gate, Database, options, quotas);
         Push = new PushService(store, connectionsByRun.Values, options);
         ServerContent.BuiltIn.InstallIn(Database, options.Clock);
+
+        // Weighed once at the start, the tree carries its weight through every change, and the limits cost next to nothing.
+        _ = Database.Root.Weight;
         Tidy();
     }
 
