@@ -6,7 +6,8 @@ namespace Quorvane.Server.Tests;
 public sealed class WeightTests
 {
     static readonly Gen<string> Key = Gen.Int[0, 3].Select(index => new[] { "2", "10", "a", "bb" }[index]);
-    static readonly Gen<string> Value = Gen.Int[0, 4].Select(index => new[] { "null", "7", "\"text\"", """{"a":1,"bb":"x"}""", "[1,2]" }[index]);
+    static readonly Gen<string> Value =
+        Gen.Int[0, 4].Select(index => new[] { "null", "7", "\"text\"", """{"a":1,"bb":"x"}""", "[1,2]" }[index]);
 
     [Fact]
     public void A_weight_carried_through_changes_is_the_weight_of_the_tree_weighed_afresh() =>
