@@ -134,9 +134,13 @@ public sealed class ServerHost : IAsyncDisposable
             app.Logger.LogWarning("{Denial}", denial);
     }
 
+    // Connections are counted on Kestrel's threads, and what is stored on the core's.
     void Limited(string what)
     {
-        if (limitLines.TryTake())
+        bool logs;
+        lock (limitLines)
+            logs = limitLines.TryTake();
+        if (logs)
             app.Logger.LogWarning("{Limit}", what);
     }
 
