@@ -13,6 +13,7 @@ public sealed class ServerCore
     readonly IBackgroundWork background;
     readonly Dictionary<string, Connection> connectionsByRun = [];
     readonly SignInService signIn;
+    readonly QuotaLedger quotas;
 
     public ServerCore(IStore store, IBackgroundWork background, ServerOptions options)
     {
@@ -21,11 +22,15 @@ public sealed class ServerCore
         Accounts = new AccountBook(store, options);
         Accounts.Revoked += TellRevoked;
         var gate = new Gate(options, Accounts);
-        signIn = new SignInService(Accounts, options);
-        Database = new DatabaseService(store, gate, options);
-        Files = new FileService(store, gate, Database, options);
+        quotas = new QuotaLedger(options);
+        Database = new DatabaseService(store, gate, options, quotas);
+        signIn = new SignInService(Accounts, new KnownDevices(store, options.Clock), quotas, () => Database.Root, options);
+        Files = new FileService(store, gate, Database, options, quotas);
         Push = new PushService(store, connectionsByRun.Values, options);
         ServerContent.BuiltIn.InstallIn(Database, options.Clock);
+
+        // Weighed once at the start, the tree carries its weight through every change, and the limits cost next to nothing.
+        _ = Database.Root.Weight;
         Tidy();
     }
 
@@ -43,7 +48,10 @@ public sealed class ServerCore
 
     public PushService Push { get; }
 
-    public Connection Accept(IPeer peer) => new(peer, options);
+    /// <summary>All that addresses have stored since the start, for measuring honest play.</summary>
+    public long CountedBytes => quotas.CountedBytes;
+
+    public Connection Accept(IPeer peer) => new(peer, options, quotas);
 
     public void Receive(Connection connection, byte[] message)
     {
@@ -96,6 +104,7 @@ public sealed class ServerCore
         try
         {
             signIn.Tidy();
+            quotas.Tidy();
             Database.Tidy();
         }
         catch (StorageException e)
@@ -154,6 +163,12 @@ public sealed class ServerCore
         }
         else
             Attempt(new Request(this, connection, packet), Dispatch);
+
+        if (connection.RefusedInARow < options.Limits.RefusalsInARow || connection.IsClosed)
+            return;
+        var network = QuotaLedger.NetworkOf(connection.Peer.Address);
+        options.Limited?.Invoke($"A limit bit: closed a connection from {network} that went on writing past its allowance.");
+        Expel(connection, ReplyStatus.OverQuota, "This network has stored as much as it may for now; try again later.");
     }
 
     /// <summary>Takes up the requests of connections whose writes have all been answered; tells whether it took any.</summary>
@@ -248,8 +263,8 @@ public sealed class ServerCore
 
     void Expel(Connection connection, ReplyStatus status, string error)
     {
-        // Its writes are answered first, unless that would hold everybody up while the disk is waited for.
-        if (connection.UnansweredWrites > 0 && !WaitsForDiskElsewhere)
+        // Its writes, refusals among them, are answered first, though everybody waits for the disk meanwhile.
+        if (connection.UnansweredWrites > 0)
             Commit();
         connection.Send(Packet.Answer(0, status, error));
         Disconnect(connection);

@@ -20,6 +20,9 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
 
     public bool IsClosing => closing;
 
+    /// <summary>A whole first message has come, which is the hello of any client.</summary>
+    public bool HasSpoken { get; private set; }
+
     /// <summary>Queues the message; the socket is written from the thread pool, never from the caller's thread.</summary>
     public void Send(byte[] message)
     {
@@ -56,6 +59,7 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
             var readAhead = 0;
             while (await socket.ReceiveMessage(Packet.MaxBytes + 1, CancellationToken.None) is { } message)
             {
+                HasSpoken = true;
                 loop.Post(core => core.Receive(connection, message));
 
                 // A flood waits in its own socket rather than in everybody's queue.
@@ -90,6 +94,7 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
                     Interlocked.Add(ref backlogBytes, -message.Length);
                     await socket.SendAsync(message.AsMemory(), WebSocketMessageType.Binary, endOfMessage: true, CancellationToken.None);
                 }
+
                 // A full fence: the look at the queue below must not pass the flag going down, or a message queued
                 // meanwhile would wait for the next one.
                 Interlocked.Exchange(ref draining, 0);

@@ -18,6 +18,7 @@ static class ServerBench
         ["query"] = ProfileQuery,
         ["load"] = new LoadBench(rooms: 300, bound: 3).Measure,
         ["load-600"] = new LoadBench(rooms: 600, bound: 5).Measure,
+        ["fairness"] = FairnessBench.Measure,
     };
 
     public static Command Command()
