@@ -5,6 +5,9 @@ public sealed partial class InputRouter
     /// <summary>Kept until the tree changes: scripted players look at a still screen many times over.</summary>
     List<Widget>? lastReachable;
 
+    /// <summary>The keys that went down and have not come up.</summary>
+    readonly HashSet<Key> held = [];
+
     public Control? Focused { get; private set; }
     public bool FocusFromKeyboard { get; private set; }
 
@@ -31,6 +34,7 @@ public sealed partial class InputRouter
 
     public void KeyDown(KeyPress key) => device.Guard(() =>
     {
+        held.Add(key.Key);
         device.UpdateLayout();
         var reachable = Reachable();
         if (ReachableFocus(reachable)?.OnKey(key) == true) return;
@@ -45,6 +49,13 @@ public sealed partial class InputRouter
         }
         KeyUnhandled?.Invoke(key);
     });
+
+    public void KeyUp(Key key) => held.Remove(key);
+
+    /// <summary>The window lost the keyboard, so the keys held now will come up elsewhere.</summary>
+    public void LetGoOfKeys() => held.Clear();
+
+    public bool IsHeld(Key key) => held.Contains(key);
 
     public void TextTyped(string text) => device.Guard(() => ReachableFocus(Reachable())?.OnText(text));
 

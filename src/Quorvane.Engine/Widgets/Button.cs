@@ -13,6 +13,12 @@ public class Button : Control
     /// <summary>Runs in place of the click after a hold of <see cref="HoldSeconds"/>, on a right click, or on Shift+Enter.</summary>
     public Action? LongClicked { get; set; }
 
+    /// <summary>
+    /// Only a whole hold runs <see cref="LongClicked"/>. A right click, Enter or Space starts one, which lasts while the button
+    /// or the key stays down; letting go sooner is a click.
+    /// </summary>
+    public bool HoldOnly { get; set; }
+
     public double HoldSeconds { get; set; } = 0.5;
 
     /// <summary>How much of a running hold has passed, from 0 to 1.</summary>
@@ -31,9 +37,9 @@ public class Button : Control
 
     protected internal override void OnPointerDown(PointerPress press)
     {
-        spent = press.Button == PointerButton.Right;
+        spent = press.Button == PointerButton.Right && !HoldOnly;
         if (spent) LongClicked?.Invoke();
-        else if (LongClicked is not null) holding = StartRoutine(Hold());
+        else if (LongClicked is not null) holding = StartRoutine(Hold(() => IsPressed));
     }
 
     protected internal override void OnPointerUp(bool clicked)
@@ -45,7 +51,8 @@ public class Button : Control
     protected internal override bool OnKey(KeyPress key)
     {
         if (key.Key is not (Key.Enter or Key.Space)) return false;
-        if (key.Shift && LongClicked is { } longClicked) longClicked();
+        if (HoldOnly && LongClicked is not null) HoldKey(key.Key);
+        else if (key.Shift && LongClicked is { } longClicked) longClicked();
         else Click();
         return true;
     }
@@ -53,11 +60,18 @@ public class Button : Control
     protected internal override bool OnShortcut(KeyPress key)
     {
         if (!Enabled || key.Key != Shortcut) return false;
-        Click();
+        if (HoldOnly && LongClicked is not null) HoldKey(key.Key);
+        else Click();
         return true;
     }
 
-    IEnumerable<Wait> Hold()
+    void HoldKey(Key key)
+    {
+        holding?.Stop();
+        holding = StartRoutine(Hold(() => Enabled && Device.Input.IsHeld(key), letGo: Click));
+    }
+
+    IEnumerable<Wait> Hold(Func<bool> stillHeld, Action? letGo = null)
     {
         try
         {
@@ -65,7 +79,11 @@ public class Button : Control
             {
                 HoldProgress = (float)((Device.Time - start) / HoldSeconds);
                 yield return Wait.Frame;
-                if (!IsPressed) yield break;
+                if (!stillHeld())
+                {
+                    letGo?.Invoke();
+                    yield break;
+                }
             }
         }
         finally
