@@ -59,15 +59,17 @@ public sealed class InputTests : OnADevice
         var button = NewButton("a");
         (button.LongClicked, button.HoldOnly, button.HoldSeconds) = (() => clicks.Add("long"), true, 1);
         Device.Scene.Add(new Column { button });
-        button.Focus();
 
-        Driver.RightClick(button);
+        // A click takes the focus away from a button.
+        button.Focus();
         Driver.Press(Key.Enter, shift: true);
         Driver.HoldKey(Key.Space, 0.5);
+        Driver.RightClick(button);
         Assert.Equal(["a", "a", "a"], clicks);
 
-        Driver.HoldRight(button, 1.2);
+        button.Focus();
         Driver.HoldKey(Key.Enter, 1.2, shift: true);
+        Driver.HoldRight(button, 1.2);
         Driver.Hold(button, 1.2);
         Assert.Equal(["a", "a", "a", "long", "long", "long"], clicks);
     }

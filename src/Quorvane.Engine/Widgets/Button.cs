@@ -4,6 +4,7 @@ namespace Quorvane.Engine;
 public class Button : Control
 {
     Routine? holding;
+    Key? holdingKey;
     bool spent;
 
     public Button(Action? clicked = null) => Clicked = clicked;
@@ -37,6 +38,7 @@ public class Button : Control
 
     protected internal override void OnPointerDown(PointerPress press)
     {
+        holdingKey = null;
         spent = press.Button == PointerButton.Right && !HoldOnly;
         if (spent) LongClicked?.Invoke();
         else if (LongClicked is not null) holding = StartRoutine(Hold(() => IsPressed));
@@ -65,13 +67,23 @@ public class Button : Control
         return true;
     }
 
+    protected internal override void OnKeyUp(Key key)
+    {
+        if (holdingKey != key) return;
+        // Let go before the end, a hold is a click.
+        holdingKey = null;
+        holding?.Stop();
+        Click();
+    }
+
     void HoldKey(Key key)
     {
         holding?.Stop();
-        holding = StartRoutine(Hold(() => Enabled && Device.Input.IsHeld(key), letGo: Click));
+        holdingKey = key;
+        holding = StartRoutine(Hold(() => Enabled && holdingKey == key));
     }
 
-    IEnumerable<Wait> Hold(Func<bool> stillHeld, Action? letGo = null)
+    IEnumerable<Wait> Hold(Func<bool> stillHeld)
     {
         try
         {
@@ -79,11 +91,7 @@ public class Button : Control
             {
                 HoldProgress = (float)((Device.Time - start) / HoldSeconds);
                 yield return Wait.Frame;
-                if (!stillHeld())
-                {
-                    letGo?.Invoke();
-                    yield break;
-                }
+                if (!stillHeld()) yield break;
             }
         }
         finally
@@ -91,6 +99,7 @@ public class Button : Control
             HoldProgress = 0;
         }
         spent = true;
+        holdingKey = null;
         LongClicked?.Invoke();
     }
 }
