@@ -98,11 +98,17 @@ public sealed class ThemeTests
                 Assert.True(changed > 50, $"{name} in state {state}");
             }
 
-            // A pale button reads as one that is off.
-            foreach (var (state, look) in looks.Index().Skip(1).SkipLast(1).Where(_ => control is TextButton { Colors.Ground.Alpha: > 0 }))
+            if (control is not TextButton { Colors.Ground.Alpha: > 0 } button) continue;
+
+            // A pale button reads as one that is off; and its text, on the ground that fills most of it, stays legible.
+            foreach (var (state, look) in looks.Index().Skip(1).SkipLast(1))
                 Assert.True(Saturation(look) >= 0.75 * Saturation(looks[0]), $"{name} fades in state {state}");
+            foreach (var (state, look) in looks.Index())
+                AssertLegible(state == WidgetSheet.States - 1 ? Palette.Disabled : button.Colors.Ink, MostOf(look));
         }
     }
+
+    static SKColor MostOf(SKBitmap look) => look.Pixels.CountBy(pixel => pixel).MaxBy(count => count.Value).Key;
 
     static void AssertLegible(SKColor ink, SKColor ground)
     {
