@@ -1,7 +1,5 @@
-using System.Text;
 using System.Text.Json.Nodes;
 using Quorvane.Playtest;
-using Quorvane.Server;
 using Xunit.Abstractions;
 
 namespace Quorvane.Window.Tests;
@@ -16,16 +14,11 @@ public sealed class GameAfterGameTests(ITestOutputHelper output)
     public async Task One_window_plays_ten_games_in_a_row_and_keeps_its_size()
     {
         using var desk = new Desk();
-        await using var server = await ServerHost.Start(
-            new HostSettings(Path.Combine(desk.DataFolder, "server"), "http://127.0.0.1:0")
-            {
-                Logging = _ => { },
-                Configure = options => options with { TrustAddresses = true },
-            });
-        var player = desk.Open("player1", "--server", server.Addresses[0].ToString());
+        await using var server = await OwnServer.Start(desk);
+        var player = desk.Open("player1", "--server", server.Address);
         player.WaitFor("HomePanel");
         player.SignUp("player1@example.com");
-        var guest = await server.Ask(core => core.Database.Root["convidats"].Children.Keys.Single());
+        var guest = server.Root["convidats"].Children.Keys.Single();
         List<long> sizes = [Settled(player)];
         for (int game = 0; game < Games; game++)
         {
@@ -53,14 +46,14 @@ public sealed class GameAfterGameTests(ITestOutputHelper output)
     }
 
     /// <summary>The window joins an online game of three stand-ins, and sees it through the accusation and the sentence to its end.</summary>
-    static void Join(ServerHost server, RealPlayer player, string guest, string name)
+    static void Join(OwnServer server, RealPlayer player, string guest, string name)
     {
         var room = DealtGame.NewRoom(GameKind.Minutes, Roles, DateTime.UtcNow, name);
         string[] guests = [guest, .. Enumerable.Range(1, Roles.Length - 1).Select(seat => $"{name}-{seat}")];
         var members = guests.Select((id, seat) => new JugadorSala("", id, seat == 0 ? "Núria" : $"P{seat}", name)).ToList();
         var state = Dealing.FirstState(Roles, new SeededRandom(1));
         (state.fase, state.changeTime) = (0, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
-        Store(server, DealtGame.Records(room, members, Roles, state));
+        server.Store(DealtGame.Records(room, members, Roles, state));
 
         player.Click("InicioUnirse");
         player.Type("NombreJugador", "Núria");
@@ -80,14 +73,14 @@ public sealed class GameAfterGameTests(ITestOutputHelper output)
     }
 
     /// <summary>The window creates a table room, three stand-ins join it, and the game ends as soon as it has begun.</summary>
-    static void Host(ServerHost server, RealPlayer player, string name)
+    static void Host(OwnServer server, RealPlayer player, string name)
     {
         player.CreateTableRoom("Núria", name);
 
         // The room counts its host only once his own join has been stored.
         player.WaitUntil(() =>
         {
-            Store(server, [
+            server.Store([
                 .. Enumerable.Range(1, 3).Select(seat =>
                     ($"jugadorssala/{name}/Jugadors/stand-in{seat}", (object)new JugadorSala("", $"{name}-{seat}", $"P{seat}", name))),
                 ($"salas/{name}/numJugadors", 4),
@@ -96,11 +89,11 @@ public sealed class GameAfterGameTests(ITestOutputHelper output)
             return player.Reads("Players: 4");
         }, "four players");
         player.Deal();
-        Store(server, Enumerable.Range(1, 3).Select(seat =>
+        server.Store(Enumerable.Range(1, 3).Select(seat =>
             ($"jugadorspartides/{name}/NextVotations/stand-in{seat}", (object)new PushInfo($"{name}-{seat}"))));
         player.LookAndGoOn("TuInfoPanel", "TuRolEmpezar");
 
-        var root = server.Ask(core => core.Database.Root).Result;
+        var root = server.Root;
         var current = root["partidas"][name]["actualState"].Text;
         // The actions lie under the state as pushed children, and the end needs none of them.
         var stored = JsonNode.Parse(root["jugadorspartides"][name][current].Json)!.AsObject();
@@ -111,10 +104,10 @@ public sealed class GameAfterGameTests(ITestOutputHelper output)
     }
 
     /// <summary>The village wins, and the window goes back to the menu from the final panel.</summary>
-    static void End(ServerHost server, RealPlayer player, string room, GameState state)
+    static void End(OwnServer server, RealPlayer player, string room, GameState state)
     {
         Publish(server, room, 99, state, next => next.winner = Teams.Ciudadanos);
-        Store(server, [($"salas/{room}/state", (object)(int)SALA_STATES.FINAL)]);
+        server.Store([($"salas/{room}/state", (object)(int)SALA_STATES.FINAL)]);
         GoOnUntil(player, () => player.Find("VolverAlMenu") is { CanClick: true });
         player.Click("VolverAlMenu");
         player.WaitFor("HomePanel");
@@ -136,20 +129,9 @@ public sealed class GameAfterGameTests(ITestOutputHelper output)
         return false;
     }, "the next screen");
 
-    static void Publish(ServerHost server, string room, int number, GameState state, Action<GameState> change)
+    static void Publish(OwnServer server, string room, int number, GameState state, Action<GameState> change)
     {
         change(state);
-        Store(server, [($"jugadorspartides/{room}/state{number}", (object)state), ($"partidas/{room}/actualState", $"state{number}")]);
-    }
-
-    static void Store(ServerHost server, IEnumerable<(string Path, object Record)> records)
-    {
-        var changes = records.Select(entry => new NodeChange(
-            DataKeys.Split(entry.Path), DataJson.Parse(Encoding.UTF8.GetBytes(RecordJson.Write(entry.Record))))).ToList();
-        server.Ask(core =>
-        {
-            core.Database.Write(changes);
-            return true;
-        }).Wait();
+        server.Store([($"jugadorspartides/{room}/state{number}", (object)state), ($"partidas/{room}/actualState", $"state{number}")]);
     }
 }
