@@ -70,10 +70,10 @@ public class Button : Control
     protected internal override void OnKeyUp(Key key)
     {
         if (holdingKey != key) return;
-        // Let go before the end, a hold is a click.
+        // Let go before the end, a hold is a click; unless the button went meanwhile.
         holdingKey = null;
         holding?.Stop();
-        Click();
+        if (IsVisible) Click();
     }
 
     void HoldKey(Key key)
