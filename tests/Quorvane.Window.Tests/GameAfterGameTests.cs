@@ -45,7 +45,7 @@ public sealed class GameAfterGameTests(ITestOutputHelper output)
         return player.ResidentBytes;
     }
 
-    /// <summary>The window joins an online game of three stand-ins, and sees it through the accusation and the sentence to its end.</summary>
+    /// <summary>The window joins an online game of three stand-ins, reads their chat, and sees the game through to its end.</summary>
     static void Join(OwnServer server, RealPlayer player, string guest, string name)
     {
         var room = DealtGame.NewRoom(GameKind.Minutes, Roles, DateTime.UtcNow, name);
@@ -60,6 +60,7 @@ public sealed class GameAfterGameTests(ITestOutputHelper output)
         player.Type("NombreSala", name);
         player.Press("Return");
         GoOnUntil(player, () => player.Sees("V1"));
+        Chat(server, player, name);
 
         Publish(server, name, 1, state, next => next.fase = 1);
         GoOnUntil(player, () => player.Sees("V2"));
@@ -70,6 +71,28 @@ public sealed class GameAfterGameTests(ITestOutputHelper output)
             next.Dead.Add(new Sentenciado("1"));
         });
         End(server, player, name, state);
+    }
+
+    /// <summary>The stand-ins talk in the village's channel, which the window opens, reads to its end and leaves.</summary>
+    static void Chat(OwnServer server, RealPlayer player, string room)
+    {
+        const int Messages = 40;
+        server.Store(Enumerable.Range(0, Messages).Select(index => ($"chats/{room}/messages/{ChannelName.Common}/m{index:000}",
+            (object)new Message { sender = $"{1 + index % 3}", msg = $"Message {index} in {room}", channel = ChannelName.Common })));
+        player.Click("Chat");
+        player.Click($"Canal:{ChannelName.Common}");
+        player.WaitFor($"Message 0 in {room}");
+        player.WaitUntil(() => player.Sees($"Message {Messages - 1} in {room}") || PageDown(player), "the last message");
+        player.Press("Escape");
+        player.WaitFor($"Canal:{ChannelName.Common}");
+        player.Press("Escape");
+        player.WaitFor("V1");
+    }
+
+    static bool PageDown(RealPlayer player)
+    {
+        player.Press("Page_Down");
+        return false;
     }
 
     /// <summary>The window creates a table room, three stand-ins join it, and the game ends as soon as it has begun.</summary>
