@@ -9,11 +9,15 @@ namespace Quorvane.Desktop;
 static class WindowsConsole
 {
     const uint ParentsConsole = uint.MaxValue;
+    const int AlreadyAttached = 5;
 
     /// <summary>False on Windows when nobody would read what the game writes: no terminal started it and its output goes nowhere.</summary>
     public static bool HasReader() =>
-        !OperatingSystem.IsWindows() || Console.IsOutputRedirected || Console.IsErrorRedirected || AttachConsole(ParentsConsole) != 0;
+        !OperatingSystem.IsWindows() || Console.IsOutputRedirected || Console.IsErrorRedirected || BorrowsParentsConsole();
 
-    [DllImport("kernel32")]
+    // Some hosts hand the console over before the program asks.
+    static bool BorrowsParentsConsole() => AttachConsole(ParentsConsole) != 0 || Marshal.GetLastPInvokeError() == AlreadyAttached;
+
+    [DllImport("kernel32", SetLastError = true)]
     static extern int AttachConsole(uint process);
 }
