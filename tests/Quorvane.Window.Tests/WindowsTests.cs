@@ -1,4 +1,5 @@
 using System.Reflection.PortableExecutable;
+using SkiaSharp;
 
 namespace Quorvane.Window.Tests;
 
@@ -46,5 +47,29 @@ public sealed class WindowsTests
 
         // The game's own server ends after its last player, and Wine with it.
         Assert.Equal(0, desk.TryRun("wineserver", "--wait").ExitCode);
+    }
+
+    [WindowsFact]
+    public void A_photo_comes_through_the_systems_file_dialog()
+    {
+        using var desk = new Desk();
+        var photo = Path.Combine(desk.DataFolder, "photo.png");
+        using (var picture = new SKBitmap(64, 64))
+        {
+            picture.Erase(SKColors.Orange);
+            File.WriteAllBytes(photo, picture.Encode(SKEncodedImageFormat.Png, 100).ToArray());
+        }
+
+        var player = desk.Open();
+        player.Click("InicioUnirse");
+        player.Click("CambiarFoto");
+        player.Click("FotoArchivo");
+        desk.WaitUntil(() => desk.TryRun("xdotool", "getwindowfocus", "getwindowname").Output is not ("" or "Quorvane"), "the file dialog");
+
+        // The dialog has the keyboard, with the file's name to fill in.
+        desk.Run("xdotool", "type", "--delay", "50", desk.GamesDataFolder + "\\photo.png");
+        desk.Run("xdotool", "key", "Return");
+        player.WaitFor("FotoAceptar");
+        player.Close();
     }
 }

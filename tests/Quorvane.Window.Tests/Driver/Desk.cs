@@ -108,6 +108,8 @@ public sealed class Desk : IDisposable
         return (process.ExitCode, output.Result.Trim(), errors.Result.Trim());
     }
 
+    public void WaitUntil(Func<bool> condition, string what) => Patiently.Until(condition, () => what);
+
     /// <summary>The titles of the windows that show.</summary>
     public IEnumerable<string> NamedWindows() =>
         Run("xdotool", "search", "--onlyvisible", "--name", ".").Split('\n').Select(window => TryRun("xdotool", "getwindowname", window).Output);
