@@ -72,4 +72,16 @@ public sealed class WindowsTests
         player.WaitFor("FotoAceptar");
         player.Close();
     }
+
+    [WindowsFact]
+    public void The_end_of_the_session_lets_the_game_say_goodbye_first()
+    {
+        using var desk = new Desk();
+        var player = desk.Open();
+        player.WaitFor("HomePanel");
+
+        // Windows ends each process as soon as its windows have answered, as Wine does here.
+        desk.Run("wine", "wineboot", "--end-session");
+        Assert.Contains(player.ConsoleLines(), line => line.EndsWith("The session ended, and the game said goodbye.", StringComparison.Ordinal));
+    }
 }

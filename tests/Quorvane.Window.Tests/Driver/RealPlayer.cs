@@ -102,7 +102,8 @@ public sealed partial class RealPlayer : IDisposable
         ? JsonSerializer.Deserialize<WindowReport>(File.ReadAllText(path))
         : null;
 
-    string[] ConsoleLines() => Path.Combine(folder, "console.log") is var path && File.Exists(path) ? File.ReadAllLines(path) : [];
+    /// <summary>What the game has written to its console file so far.</summary>
+    public string[] ConsoleLines() => Path.Combine(folder, "console.log") is var path && File.Exists(path) ? File.ReadAllLines(path) : [];
 
     string Xdotool(params string[] arguments) => desk.Run("xdotool", arguments);
 
