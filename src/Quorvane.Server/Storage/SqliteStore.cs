@@ -8,24 +8,21 @@ namespace Quorvane.Server;
 /// newer one, and laying the rows over each other in path order gives the tree. A whole game state thus costs one row.
 /// <para>
 /// SQLite writes its log without waiting for the disk, and <see cref="Sync"/> waits for it, so that one wait covers every commit
-/// made before it. That is what SQLite's own full synchronous mode does at each commit. The log is folded into the file on a
-/// thread of its own, so that nobody waits for that.
+/// made before it. That is what SQLite's own full synchronous mode does at each commit. The committing thread folds the log
+/// into the file now and then, as SQLite does by itself: a fold beside a stream of commits would never catch up with them, and
+/// the log would grow without end. Commits may come from one thread while another reads; they take turns.
 /// </para>
 /// </remarks>
 public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
 {
     const int DiskFull = 13;
-    const int SyncsBetweenCheckpoints = 32;
+    const int PagesBetweenCheckpoints = 1000;
 
     readonly string file;
     readonly SqliteConnection database;
     readonly Dictionary<string, SqliteCommand> commands = [];
     readonly object syncing = new();
-    readonly object folding = new();
-    Thread? checkpoints;
     FileStream? log;
-    int syncsSinceCheckpoint;
-    bool disposed;
 
     /// <exception cref="StorageException">The file is damaged or cannot be opened; it is left as it is.</exception>
     public SqliteStore(string file)
@@ -41,12 +38,10 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
             database.Open();
             Command("PRAGMA journal_mode = WAL").ExecuteNonQuery();
             Command("PRAGMA synchronous = NORMAL").ExecuteNonQuery();
-            Command("PRAGMA wal_autocheckpoint = 0").ExecuteNonQuery();
+            Command($"PRAGMA wal_autocheckpoint = {PagesBetweenCheckpoints}").ExecuteNonQuery();
             Command("CREATE TABLE IF NOT EXISTS nodes (path TEXT PRIMARY KEY, json BLOB NOT NULL) WITHOUT ROWID").ExecuteNonQuery();
             Command("CREATE TABLE IF NOT EXISTS records (kind TEXT, key TEXT, value BLOB NOT NULL, PRIMARY KEY (kind, key))")
                 .ExecuteNonQuery();
-            checkpoints = new Thread(Fold) { Name = "Store checkpoints", IsBackground = true };
-            checkpoints.Start();
         }
         catch (SqliteException e)
         {
@@ -56,6 +51,12 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
     }
 
     public DataTree LoadTree()
+    {
+        lock (database)
+            return ReadTree();
+    }
+
+    DataTree ReadTree()
     {
         var tree = DataTree.Absent;
         using var rows = Command("SELECT path, json FROM nodes ORDER BY path").ExecuteReader();
@@ -73,6 +74,12 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
 
     public List<(string Key, byte[] Value)> LoadTable(string table)
     {
+        lock (database)
+            return ReadTable(table);
+    }
+
+    List<(string Key, byte[] Value)> ReadTable(string table)
+    {
         List<(string, byte[])> found = [];
         using var rows = Command("SELECT key, value FROM records WHERE kind = $0", table).ExecuteReader();
         while (rows.Read())
@@ -80,8 +87,11 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
         return found;
     }
 
-    public byte[]? Read(string table, string key) =>
-        Command("SELECT value FROM records WHERE kind = $0 AND key = $1", table, key).ExecuteScalar() as byte[];
+    public byte[]? Read(string table, string key)
+    {
+        lock (database)
+            return Command("SELECT value FROM records WHERE kind = $0 AND key = $1", table, key).ExecuteScalar() as byte[];
+    }
 
     public void Commit(StoreBatch batch)
     {
@@ -90,6 +100,12 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
     }
 
     public void CommitUnsynced(StoreBatch batch)
+    {
+        lock (database)
+            Write(batch);
+    }
+
+    void Write(StoreBatch batch)
     {
         try
         {
@@ -109,7 +125,11 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
     }
 
     /// <summary>Lets the file grow no further than this many of SQLite's pages, after which the disk counts as full.</summary>
-    public void LimitPages(int count) => Command($"PRAGMA max_page_count = {count}").ExecuteNonQuery();
+    public void LimitPages(int count)
+    {
+        lock (database)
+            Command($"PRAGMA max_page_count = {count}").ExecuteNonQuery();
+    }
 
     public void Sync()
     {
@@ -127,52 +147,15 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
                 throw new StorageException("The server cannot write to its disk.", e);
             }
         }
-        if (Interlocked.Increment(ref syncsSinceCheckpoint) < SyncsBetweenCheckpoints)
-            return;
-        lock (folding)
-            Monitor.Pulse(folding);
     }
 
     public void Dispose()
     {
-        lock (folding)
-        {
-            disposed = true;
-            Monitor.Pulse(folding);
-        }
-        checkpoints?.Join();
         lock (syncing)
             log?.Dispose();
         foreach (var command in commands.Values)
             command.Dispose();
         database.Dispose();
-    }
-
-    /// <summary>Folds the log into the file now and then, beside the commits, which need not wait for it.</summary>
-    void Fold()
-    {
-        using var folder = Connect(SqliteOpenMode.ReadWrite);
-        using var checkpoint = new SqliteCommand("PRAGMA wal_checkpoint(PASSIVE)", folder);
-        folder.Open();
-        while (true)
-        {
-            lock (folding)
-            {
-                while (!disposed && Volatile.Read(ref syncsSinceCheckpoint) < SyncsBetweenCheckpoints)
-                    Monitor.Wait(folding);
-                if (disposed)
-                    return;
-            }
-            Interlocked.Exchange(ref syncsSinceCheckpoint, 0);
-            try
-            {
-                checkpoint.ExecuteNonQuery();
-            }
-            catch (SqliteException)
-            {
-                // The next one will fold what this one could not.
-            }
-        }
     }
 
     void WriteNode(NodeChange change)

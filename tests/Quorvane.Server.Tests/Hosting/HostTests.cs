@@ -181,6 +181,22 @@ public sealed class HostTests : IDisposable
         Assert.Equal("""{"c":3}""", store.LoadTree().ToString());
     }
 
+    [Fact]
+    public void The_log_stays_small_under_a_stream_of_commits()
+    {
+        using var store = new SqliteStore(folder["busy.db"]);
+        var message = DataTree.Of(new string('x', 3000));
+        for (var n = 0; n < 4000; n++)
+        {
+            store.CommitUnsynced(new StoreBatch { Nodes = { new(["chats", $"{n % 2}", $"k{n:d8}"], message) } });
+            if (n % 4 == 0)
+                store.Sync();
+        }
+
+        // Four thousand pages and more went through it; it holds about a thousand.
+        Assert.InRange(new FileInfo(folder["busy.db"] + "-wal").Length, 1, 6 * 1024 * 1024);
+    }
+
     static async Task<WebSocket> Greet(ServerHost host)
     {
         var socket = new ClientWebSocket();
