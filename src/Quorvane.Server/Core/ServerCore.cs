@@ -19,14 +19,15 @@ public sealed class ServerCore
     {
         this.options = options;
         this.background = background;
-        Accounts = new AccountBook(store, options);
+        var beside = new AfterDetached(store, () => Database!);
+        Accounts = new AccountBook(beside, options);
         Accounts.Revoked += TellRevoked;
         var gate = new Gate(options, Accounts);
         quotas = new QuotaLedger(options);
         Database = new DatabaseService(store, gate, options, quotas);
-        signIn = new SignInService(Accounts, new KnownDevices(store, options.Clock), quotas, () => Database.Root, options);
-        Files = new FileService(store, gate, Database, options, quotas);
-        Push = new PushService(store, connectionsByRun.Values, options);
+        signIn = new SignInService(Accounts, new KnownDevices(beside, options.Clock), quotas, () => Database.Root, options);
+        Files = new FileService(beside, gate, Database, options, quotas);
+        Push = new PushService(beside, connectionsByRun.Values, options);
         ServerContent.BuiltIn.InstallIn(Database, options.Clock);
 
         // Weighed once at the start, the tree carries its weight through every change, and the limits cost next to nothing.

@@ -21,6 +21,10 @@ public sealed class DatabaseService
     DataTree stagedRoot;
     readonly Queue<PendingCommit> underWay = [];
 
+    // Batches reach the store in the order they were detached, whichever thread writes them.
+    readonly object writing = new();
+    StorageException? writeFailure;
+
     internal DatabaseService(IStore store, Gate gate, ServerOptions options, QuotaLedger quotas)
     {
         this.quotas = quotas;
@@ -43,6 +47,12 @@ public sealed class DatabaseService
 
     /// <summary>The tree as it is stored.</summary>
     public DataTree Root { get; private set; }
+
+    /// <summary>
+    /// Another thread gives the batches that <see cref="CommitUnsynced"/> returns to the store, by <see cref="Write(PendingCommit)"/>,
+    /// so that the core goes on staging meanwhile.
+    /// </summary>
+    internal bool WritesElsewhere { get; set; }
 
     /// <summary>Writes as the server itself, past the access rules, and tells the listeners.</summary>
     /// <exception cref="StorageException">Nothing was stored.</exception>
@@ -130,11 +140,41 @@ public sealed class DatabaseService
     {
         if (Detach() is not { } commit)
             return null;
-        if (commit.Failure is not { } failure)
+        if (WritesElsewhere || commit.Failure is not { } failure)
             return commit;
         options.Trouble?.Invoke("Writes could not be stored", failure);
         Finish(commit);
         return null;
+    }
+
+    /// <summary>
+    /// Gives a detached batch to the store, unsynced, on any thread. Batches are given in the order they were detached; after a
+    /// failure, those staged on top of it are not stored but fail too, until the core has heard of it.
+    /// </summary>
+    internal void Write(PendingCommit commit)
+    {
+        lock (writing)
+        {
+            if (commit.IsWritten)
+                return;
+            commit.IsWritten = true;
+            if (commit.IsAbandoned)
+                return;
+            if (writeFailure is { } failure)
+            {
+                commit.Fail(failure);
+                return;
+            }
+            commit.Write();
+            writeFailure = commit.Failure;
+        }
+    }
+
+    /// <summary>Stores the batches that wait for another thread to write them, so that what is committed next comes after.</summary>
+    internal void WriteDetached()
+    {
+        foreach (var each in underWay)
+            Write(each);
     }
 
     /// <summary>
@@ -158,6 +198,11 @@ public sealed class DatabaseService
             var kept = underWay.TakeWhile(each => each != commit).ToList();
             underWay.Clear();
             kept.ForEach(underWay.Enqueue);
+            lock (writing)
+            {
+                lost.ForEach(each => each.IsAbandoned = true);
+                writeFailure = null;
+            }
             foreach (var each in lost)
             {
                 each.Batch.Lost?.Invoke();
@@ -215,7 +260,9 @@ public sealed class DatabaseService
         connection.CountStored(json.Length + request.Arg(0).Length + nodes * ConnectionLimits.NodeBytes);
         foreach (var change in consequences)
             staged.Add(new StagedWrite(connection, null, change.Path, Apply([change])));
-        Apply(changes);
+
+        // The tree that the quota was checked against is the one to stage, unless a consequence came first.
+        Apply(changes, consequences.Count == 0 && changes.Count == 1 ? after : null);
         return path;
     }
 
@@ -225,19 +272,21 @@ public sealed class DatabaseService
         return Secrets.Digest((gate.DemandRead(connection, stagedRoot, query) ? stagedRoot.At(query.Path) : DataTree.Absent).Json);
     }
 
-    DataTree Apply(List<NodeChange> changes)
+    /// <param name="changes">The changes, in order.</param>
+    /// <param name="after">The staged tree with the one change already made, if the caller has it.</param>
+    DataTree Apply(List<NodeChange> changes, DataTree? after = null)
     {
         foreach (var (path, value) in changes)
         {
-            if (stagedRoot.At(path).SameAs(value))
-                continue;
-
             // Writing below a plain value replaces that value, and the store must hear of it.
             var (node, depth) = (stagedRoot, 0);
             while (depth < path.Length && node.Leaf is null)
                 node = node[path[depth++]];
-            stagedRoot = stagedRoot.With(path, value);
-            batch.Nodes.Add(new NodeChange(path[..depth], stagedRoot.At(path.AsSpan(0, depth))));
+            var below = depth == path.Length;
+            if ((below ? node : DataTree.Absent).SameAs(value))
+                continue;
+            stagedRoot = after ?? stagedRoot.With(path, value);
+            batch.Nodes.Add(below ? new NodeChange(path, value) : new NodeChange(path[..depth], stagedRoot.At(path.AsSpan(0, depth))));
         }
         return stagedRoot;
     }
@@ -254,7 +303,8 @@ public sealed class DatabaseService
             return null;
 
         // One sync covers them all, and a failure on the first fails all.
-        waiting[0].Sync();
+        waiting.ForEach(Write);
+        PendingCommit.Sync(waiting);
         StorageException? failure = null;
         foreach (var each in waiting)
             failure ??= Finish(each);
@@ -272,7 +322,8 @@ public sealed class DatabaseService
         var commit = new PendingCommit(disk, batch, staged, stagedRoot);
         (staged, batch) = ([], new StoreBatch());
         underWay.Enqueue(commit);
-        commit.Write();
+        if (!WritesElsewhere)
+            Write(commit);
         return commit;
     }
 

@@ -1,17 +1,21 @@
 namespace Quorvane.Server;
 
 /// <summary>
-/// The core's one thread, and the disk's. The core commits whatever has arrived without waiting for the disk, and goes on; the
-/// disk's thread waits once for all that was committed meanwhile, and only then are those writes answered and shown.
+/// The core's one thread, the store's and the disk's. The core stages whatever has arrived and goes on; the store's thread
+/// commits it to the store without waiting for the disk; the disk's thread waits once for all that was committed meanwhile,
+/// and only then are those writes answered and shown.
 /// </summary>
 sealed class ServerLoop : IBackgroundWork, IDisposable
 {
     readonly object gate = new();
+    readonly object storeGate = new();
     readonly object diskGate = new();
     readonly Thread thread;
+    readonly Thread writer;
     readonly Thread disk;
     readonly Action<string, Exception>? trouble;
     List<Action<ServerCore>> waiting = [];
+    List<PendingCommit> toWrite = [];
     List<PendingCommit> toSync = [];
     bool stopping;
     bool stopped;
@@ -20,9 +24,12 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
     {
         trouble = options.Trouble;
         Core = new ServerCore(store, this, options) { WaitsForDiskElsewhere = true };
+        Core.Database.WritesElsewhere = true;
         thread = new Thread(Work) { Name = "Server core", IsBackground = true };
+        writer = new Thread(Store) { Name = "Server store", IsBackground = true };
         disk = new Thread(Sync) { Name = "Server disk", IsBackground = true };
         thread.Start();
+        writer.Start();
         disk.Start();
     }
 
@@ -68,6 +75,7 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
             Monitor.Pulse(gate);
         }
         thread.Join();
+        writer.Join();
         disk.Join();
     }
 
@@ -82,7 +90,7 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
                 {
                     if (stopping && !Core.Database.IsCommitUnderWay)
                     {
-                        StopDisk();
+                        StopOthers();
                         return;
                     }
                     Monitor.Wait(gate);
@@ -95,25 +103,60 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
         }
     }
 
-    /// <summary>Commits what is staged, and gives it to the disk's thread to wait for. Runs on the core's thread.</summary>
+    /// <summary>Detaches what is staged, and gives it to the store's thread to commit. Runs on the core's thread.</summary>
     void HandOver(ServerCore core)
     {
+        // While one batch waits for the store's thread, the writes after it gather into the next, which then costs one
+        // transaction rather than one for every wake-up of the core. The store's thread asks again when it takes the batch.
+        lock (storeGate)
+        {
+            if (toWrite.Count > 0)
+                return;
+        }
         if (core.CommitUnsynced() is not { } commit)
             return;
-        lock (diskGate)
+        lock (storeGate)
         {
-            toSync.Add(commit);
-            if (toSync.Count == 1)
-                Monitor.Pulse(diskGate);
+            toWrite.Add(commit);
+            Monitor.Pulse(storeGate);
         }
     }
 
-    void StopDisk()
+    void StopOthers()
     {
-        lock (diskGate)
+        foreach (var other in new[] { storeGate, diskGate })
         {
-            stopped = true;
-            Monitor.Pulse(diskGate);
+            lock (other)
+            {
+                stopped = true;
+                Monitor.Pulse(other);
+            }
+        }
+    }
+
+    /// <summary>The store's thread: commits the batches in order, and gives them to the disk's thread to wait for.</summary>
+    void Store()
+    {
+        while (true)
+        {
+            List<PendingCommit> taken;
+            lock (storeGate)
+            {
+                while (toWrite.Count == 0)
+                {
+                    if (stopped)
+                        return;
+                    Monitor.Wait(storeGate);
+                }
+                (taken, toWrite) = (toWrite, []);
+            }
+            Post(HandOver);
+            taken.ForEach(Core.Database.Write);
+            lock (diskGate)
+            {
+                toSync.AddRange(taken);
+                Monitor.Pulse(diskGate);
+            }
         }
     }
 
@@ -135,7 +178,7 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
             }
 
             // A failure is the first one's, and fails those after it.
-            taken[0].Sync();
+            PendingCommit.Sync(taken);
             var synced = taken;
             Post(core => synced.ForEach(core.FinishCommit));
         }

@@ -63,6 +63,31 @@ public sealed class LoopTests : IDisposable
         Assert.False(await loop.Ask(core => core.Database.Root.At(["aldea", "forner"]).Exists));
     }
 
+    [Fact]
+    public async Task A_batch_the_store_refuses_fails_the_writes_staged_on_top_and_stores_none_of_them()
+    {
+        var (writer, listener) = (Connect("writer"), Connect("listener"));
+        listener.Listen("/aldea");
+        store.Hold();
+
+        writer.Send(new Packet(Op.Set, 1, ["/aldea/forner", "1"], DataJson.Write("viu")));
+        Assert.True(SpinWait.SpinUntil(() => store.Unsynced == 1, Patience));
+        store.FailNextCommit = true;
+        writer.Send(new Packet(Op.Set, 2, ["/aldea/moliner", "2"], DataJson.Write("viu")));
+        Assert.True(SpinWait.SpinUntil(() => !store.FailNextCommit, Patience));
+        writer.Send(new Packet(Op.Set, 3, ["/aldea/ferrer", "3"], DataJson.Write("viu")));
+        Thread.Sleep(100);
+        store.Release();
+
+        // What went before the refused batch holds; what was staged on top of it was checked against a tree never stored.
+        Assert.Equal([(1, ReplyStatus.Ok), (2, ReplyStatus.Unavailable), (3, ReplyStatus.Unavailable)], writer.Answers(3));
+        Assert.Equal(["forner"], listener.Children(1));
+        writer.Ask(new Packet(Op.Set, 4, ["/aldea/fuster", "4"], DataJson.Write("viu")));
+        Assert.Equal(["fuster"], listener.Children(1));
+        Assert.Equal(["forner", "fuster"], await loop.Ask(core => core.Database.Root["aldea"].Children.Keys.ToList()));
+        Assert.Equal(["forner", "fuster"], store.LoadTree()["aldea"].Children.Keys);
+    }
+
     Peer Connect(string run)
     {
         var peer = new Peer(loop);
@@ -136,6 +161,8 @@ public sealed class LoopTests : IDisposable
 
         public bool FailNextSync { get; set; }
 
+        public bool FailNextCommit { get; set; }
+
         public int Unsynced => Volatile.Read(ref unsynced);
 
         public void Hold() => open.Reset();
@@ -156,6 +183,11 @@ public sealed class LoopTests : IDisposable
 
         public void CommitUnsynced(StoreBatch batch)
         {
+            if (FailNextCommit)
+            {
+                FailNextCommit = false;
+                throw new StorageException("The server cannot write to its disk.");
+            }
             stored.Commit(batch);
             Interlocked.Increment(ref unsynced);
         }
