@@ -33,7 +33,6 @@ public sealed class ServerHost : IAsyncDisposable
             kestrel.Limits.MaxRequestBodySize = 16 * 1024;
             guard.Configure(kestrel);
         });
-        builder.WebHost.UseSockets(sockets => sockets.UnsafePreferInlineScheduling = true);
         if (settings.Urls is not null)
             builder.WebHost.UseUrls(settings.Urls);
 
