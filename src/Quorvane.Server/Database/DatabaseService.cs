@@ -1,7 +1,7 @@
 namespace Quorvane.Server;
 
 /// <summary>The JSON tree. Writes are staged on a copy that nobody reads, and become the tree when they have been stored.</summary>
-public sealed class DatabaseService
+public sealed partial class DatabaseService
 {
     readonly IStore store;
     readonly Gate gate;
@@ -76,7 +76,12 @@ public sealed class DatabaseService
     internal void Stage(Request request)
     {
         var (connection, id) = (request.Connection, request.Packet.Id);
-        var oldestUnanswered = request.Number(request.Op == Op.CompareAndSet ? 2 : 1);
+        var oldestUnanswered = request.Number(request.Op switch
+        {
+            Op.CompareAndSet => 2,
+            Op.CompareAndWrite => Math.Max(request.Packet.Args.Length - 1, 0),
+            _ => 1,
+        });
         connection.HasStagedWrites = true;
         if (ledger.Find(connection.Run, id) is { } earlier)
         {
@@ -117,31 +122,44 @@ public sealed class DatabaseService
         var connection = request.Connection;
         var json = request.Packet.Body.Span;
         request.ThrowIfSpoiled();
-        if (json.Length > options.Limits.ValueBytes)
-            throw new RefusalException(ReplyStatus.TooLarge, "The value is too large.");
-
         var now = options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
-        var path = DataKeys.Split(request.Arg(0));
-        if (request.Op == Op.Append)
-            path = [.. path, receipt.Text = pushKeys.Next(now)];
-        List<NodeChange> changes = request.Op == Op.Update
-            ? [.. DataJson.ParseUpdate(json, path.Length, now).Select(child => new NodeChange([.. path, child.Key], child.Value))]
-            : [new NodeChange(path, DataJson.Parse(json, path.Length, now))];
+        if (request.Op == Op.CompareAndWrite)
+            return PerformBatch(request, receipt, now);
 
-        if (request.Op == Op.CompareAndSet && request.Arg(1) != DigestAsSeen(connection, request.Arg(0)))
+        var (path, changes) = Changes(request.Op, request.Arg(0), json, receipt, now);
+        if (request.Op == Op.CompareAndSet && !IsAsSeen(request))
         {
             (receipt.Status, receipt.Text) = (ReplyStatus.Conflict, "The value has changed.");
             return [];
         }
 
         var consequences = gate.DemandWrite(request, stagedRoot, changes);
-        var nodes = changes.Sum(change => NodesBelow(change.Value));
-        connection.CountStored(json.Length + request.Arg(0).Length + nodes * ConnectionLimits.NodeBytes);
+        connection.CountStored(StoredBytes(json.Length, request.Arg(0), changes));
         foreach (var change in consequences)
             staged.Add(new StagedWrite(connection, null, change.Path, Apply([change])));
         Apply(changes);
         return path;
     }
+
+    /// <summary>What one write changes, and the path under which it does.</summary>
+    (string[] Path, List<NodeChange> Changes) Changes(Op op, string pathText, ReadOnlySpan<byte> json, Receipt receipt, long now)
+    {
+        if (json.Length > options.Limits.ValueBytes)
+            throw new RefusalException(ReplyStatus.TooLarge, "The value is too large.");
+        var path = DataKeys.Split(pathText);
+        if (op == Op.Append)
+            path = [.. path, receipt.Text = pushKeys.Next(now)];
+        List<NodeChange> changes = op == Op.Update
+            ? [.. DataJson.ParseUpdate(json, path.Length, now).Select(child => new NodeChange([.. path, child.Key], child.Value))]
+            : [new NodeChange(path, DataJson.Parse(json, path.Length, now))];
+        return (path, changes);
+    }
+
+    /// <summary>Whether the node named first still holds what the sender saw, by the digest named second.</summary>
+    bool IsAsSeen(Request request) => request.Arg(1) == DigestAsSeen(request.Connection, request.Arg(0));
+
+    static int StoredBytes(int jsonLength, string path, List<NodeChange> changes) =>
+        jsonLength + path.Length + changes.Sum(change => NodesBelow(change.Value)) * ConnectionLimits.NodeBytes;
 
     string DigestAsSeen(Connection connection, string path)
     {

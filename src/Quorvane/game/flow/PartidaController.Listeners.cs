@@ -16,6 +16,9 @@ public sealed partial class PartidaController
 
     bool following;
 
+    /// <summary>Keys listed while their state was being read: the log takes that read rather than make its own.</summary>
+    readonly HashSet<string> awaitedByLog = [];
+
     /// <summary>Stops following the game. The log goes on filling, since the last state may be announced late.</summary>
     public void PartidaEnd(bool finished)
     {
@@ -107,11 +110,23 @@ public sealed partial class PartidaController
 
     void OnOlderStateAdded(DataSnapshot entry)
     {
-        if (entry.Record<PushGameStateInfo>() is { idState: { Length: > 0 } key } && chronicler.Note(key))
+        if (entry.Record<PushGameStateInfo>() is not { idState: { Length: > 0 } key } || !chronicler.Note(key))
         {
-            Persist<GameState>(done => Gateway.UpdateOldState(key, done), state => olderStates.AddRange(state == null ? [] : [state]));
+            return;
+        }
+
+        // A state is listed in the commit that publishes it, so its entry arrives while the state itself is being read.
+        if (key == loading)
+        {
+            awaitedByLog.Add(key);
+        }
+        else
+        {
+            Persist<GameState>(done => Gateway.UpdateOldState(key, done), Chronicle);
         }
     }
+
+    void Chronicle(GameState? state) => olderStates.AddRange(state == null ? [] : [state]);
 
     /// <summary>
     /// Makes a state current together with its key and its actions, so that a click on the old panel never counts in the new phase.
@@ -124,6 +139,12 @@ public sealed partial class PartidaController
         var feed = actions = new ActionFeed(Room, key, Gateway.Village.IsSeat, OnActionsChanged);
         Persist<GameState>(done => Gateway.UpdateOldState(key, done), state =>
         {
+            // The log gets a copy of its own, since the current state goes on to change in place.
+            if (awaitedByLog.Remove(key))
+            {
+                Chronicle(state == null ? null : RecordJson.Copy(state));
+            }
+
             if (actions != feed)
             {
                 return;

@@ -39,10 +39,11 @@ public sealed class TableGameTests : IDisposable
         Assert.Equal(2, host.All<SeatCard>().Count(card => card.Role.Shown));
     }
 
+    // The host publishes in one round trip, and the mayor first reads the clock: on lines as fast as the host's he finds the game moved.
     [Theory]
-    [InlineData(0, 0, 2)]
+    [InlineData(0, 0, 1)]
     [InlineData(0, 60, 2)]
-    [InlineData(60, 0, 2)]
+    [InlineData(60, 0, 1)]
     [InlineData(0, 400, 2)]
     [InlineData(400, 0, 1)]
     public void One_state_is_published_when_the_mayor_forces_a_phase_that_the_host_is_closing(int mayorLag, int hostLag, int rivals)
