@@ -62,6 +62,11 @@ public sealed partial class DataBaseManager
     public void UpdateOldState(string key, Action<Fetched<GameState>>? completion) =>
         Read(Router.GameStateKey(Session.m_ActualSala.name, key), node => node.RawJson is { } json ? ParseState(json) : null, completion);
 
+    /// <summary>Reads a stored state as <see cref="UpdateOldState"/> does, together with the text that it was read from.</summary>
+    public void ReadState(string key, Action<Fetched<StoredState>> completion) => Read(
+        Router.GameStateKey(Session.m_ActualSala.name, key), node => node.RawJson is { } json ? new StoredState(ParseState(json), json) : null,
+        completion);
+
     /// <summary>Stamps the current state with the server's time.</summary>
     public void SetLastTimeChange(string room, Action<bool>? completion) => GetTimeStamp(now =>
     {
@@ -75,8 +80,9 @@ public sealed partial class DataBaseManager
     public void ActualitzarDiaFinalSala(string room, int horasDif, long changeTime, Action<bool>? completion = null) =>
         UpdateChildren(Router.DiaFinalSala(room), DiaFinal(horasDif, changeTime), completion);
 
+    /// <summary>A stored state, without the actions that were pushed under it.</summary>
     // Pushed actions are a map of whatever the players sent, not the record's list.
-    static GameState ParseState(string json)
+    public static GameState ParseState(string json)
     {
         const string Actions = nameof(GameState.PlayerActions);
         if (json.Contains(Actions, StringComparison.Ordinal) && JsonNode.Parse(json) is JsonObject state && state.Remove(Actions))
@@ -93,3 +99,6 @@ public sealed partial class DataBaseManager
     static Dictionary<string, object?> DayStamp(int year, int day, int hour, int min) =>
         new() { ["year"] = year, ["day"] = day, ["hour"] = hour, ["min"] = min };
 }
+
+/// <summary>A state as it was read, and the JSON that it was read from.</summary>
+public sealed record StoredState(GameState State, string Json);

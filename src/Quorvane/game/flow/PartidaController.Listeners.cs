@@ -128,7 +128,13 @@ public sealed partial class PartidaController
         }
     }
 
-    void Chronicle(GameState? state) => olderStates.AddRange(state == null ? [] : [state]);
+    void Chronicle(GameState? state)
+    {
+        if (state != null)
+        {
+            olderStates.Add(state);
+        }
+    }
 
     /// <summary>
     /// Makes a state current together with its key and its actions, so that a click on the old panel never counts in the new phase.
@@ -139,12 +145,12 @@ public sealed partial class PartidaController
         loading = key;
         actions?.Dispose();
         var feed = actions = new ActionFeed(Room, key, Gateway.Village.IsSeat, OnActionsChanged);
-        Persist<GameState>(done => Gateway.UpdateOldState(key, done), state =>
+        Persist<StoredState>(done => Gateway.ReadState(key, done), stored =>
         {
-            // The log gets a copy of its own, since the current state goes on to change in place.
-            if (awaitedByLog.Remove(key))
+            // The log keeps the text, since the current state goes on to change in place.
+            if (awaitedByLog.Remove(key) && stored != null)
             {
-                Chronicle(state == null ? null : RecordJson.Copy(state));
+                olderStates.Add(stored.Json);
             }
 
             if (actions != feed)
@@ -152,12 +158,13 @@ public sealed partial class PartidaController
                 return;
             }
 
-            if (state == null)
+            if (stored == null)
             {
                 m_JugarPartidaManager.TellGameIsGone();
                 return;
             }
 
+            var state = stored.State;
             state.PlayerActions = feed.Actions;
             Gateway.UpdateActualState(key, state);
             loading = null;

@@ -45,6 +45,11 @@ public sealed class PhaseChangeTests : IDisposable
         Assert.InRange(arrived.Values.Max() - decided!.Value, 2.5 * RoundTrip, 3.5 * RoundTrip);
         Assert.Equal(players.Count, reads.Count);
         Assert.Equal(players.Count, reads.Distinct().Count() * players.Count);
-        Assert.All(players, player => Assert.Equal(1, player.Read(() => LocalGame.Game.olderStates[logged..].Single().fase)));
+        Assert.All(players, player => player.Do(() =>
+        {
+            var listed = LocalGame.Game.olderStates.Skip(logged).Single();
+            Assert.Equal((1, 1), (listed.fase, listed.dia));
+            Assert.NotSame(LocalGame.State, listed);
+        }));
     }
 }

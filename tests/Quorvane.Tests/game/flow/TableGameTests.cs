@@ -60,7 +60,7 @@ public sealed class TableGameTests : IDisposable
 
         var computed = world.Network.Read("jugadorspartides/Aldea").Children.Where(node => node.Key.StartsWith("1-9-"));
         Assert.Equal(rivals, computed.Count());
-        Assert.All(players, player => Assert.Equal([9, 10], player.Read(() => LocalGame.Game.olderStates.ConvertAll(state => state.fase))));
+        Assert.All(players, player => Assert.Equal([9, 10], player.Read(() => LocalGame.Game.olderStates.Select(state => state.fase).ToList())));
         Assert.All(players, player => Assert.Equal(["3 NORMAL"], Deaths(player)));
     }
 
