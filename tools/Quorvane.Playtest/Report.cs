@@ -29,6 +29,14 @@ public sealed class Report(TextWriter output)
             ExitCode = 1;
     }
 
+    /// <summary>Prints the least, the median and the greatest of the figures of several runs.</summary>
+    public void Spread(string name, IEnumerable<double> runs, string unit = "")
+    {
+        var sorted = runs.Order().ToList();
+        Add($"{name}, min/median/max of {sorted.Count} runs",
+            string.Join(" / ", new[] { sorted[0], Percentile(sorted, 0.5), sorted[^1] }.Select(value => Format(value, unit))));
+    }
+
     /// <summary>The sample that this share of all samples does not exceed: 0.5 for the median, 0.99 for p99.</summary>
     public static double Percentile(IEnumerable<double> samples, double share)
     {
