@@ -21,6 +21,9 @@ sealed class PhaseBench : IDisposable
     /// <summary>The bound on the worst run's p99, in medians of one write.</summary>
     const double Bound = 6;
 
+    /// <summary>Three, and what the frames add to each of them.</summary>
+    const double MostRoundTrips = 3.5;
+
     readonly string folder = Directory.CreateTempSubdirectory("quorvane-").FullName;
     readonly CountdownEvent arrivals = new(0);
     readonly ServerHost server;
@@ -50,6 +53,7 @@ sealed class PhaseBench : IDisposable
         command.SetAction(_ =>
         {
             var report = new Report();
+            report.AtMost("phase change on a slow line, round trips in series", PhaseRoundTrips.Count(Players), MostRoundTrips);
             var runs = Enumerable.Range(0, Runs).Select(_ =>
             {
                 using var bench = new PhaseBench(report);
