@@ -19,8 +19,10 @@ public sealed partial class DatabaseService
         List<(string[] Path, List<NodeChange> Changes, List<NodeChange> Consequences)> judged = [];
         foreach (var write in writes)
         {
-            var (path, changes) = Changes(write.Op, write.Path, write.Value.Span, receipt, now);
+            var (path, changes) = Changes(connection, write.Op, write.Path, write.Value.Span, receipt, now);
             var consequences = gate.DemandWrite(connection, write.Op, write.Value.Span, root, changes);
+            var (before, after) = (root, changes.Aggregate(root, (tree, change) => tree.With(change.Path, change.Value)));
+            connection.Refusable(() => quotas.Check(before, after, changes.Select(change => change.Path)));
             foreach (var (changed, value) in consequences.Concat(changes))
                 root = root.With(changed, value);
             bytes += StoredBytes(write.Value.Length, write.Path, changes);

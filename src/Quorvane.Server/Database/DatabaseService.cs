@@ -10,12 +10,14 @@ public sealed partial class DatabaseService
     readonly Broadcaster broadcaster;
     readonly WriteLedger ledger;
     readonly PushKeys pushKeys;
+    readonly QuotaLedger quotas;
     readonly List<StagedWrite> staged = [];
     StoreBatch batch = new();
     DataTree stagedRoot;
 
-    internal DatabaseService(IStore store, Gate gate, ServerOptions options)
+    internal DatabaseService(IStore store, Gate gate, ServerOptions options, QuotaLedger quotas)
     {
+        this.quotas = quotas;
         this.store = store;
         this.gate = gate;
         this.options = options;
@@ -126,7 +128,7 @@ public sealed partial class DatabaseService
         if (request.Op == Op.CompareAndWrite)
             return PerformBatch(request, receipt, now);
 
-        var (path, changes) = Changes(request.Op, request.Arg(0), json, receipt, now);
+        var (path, changes) = Changes(connection, request.Op, request.Arg(0), json, receipt, now);
         if (request.Op == Op.CompareAndSet && !IsAsSeen(request))
         {
             (receipt.Status, receipt.Text) = (ReplyStatus.Conflict, "The value has changed.");
@@ -134,6 +136,8 @@ public sealed partial class DatabaseService
         }
 
         var consequences = gate.DemandWrite(request, stagedRoot, changes);
+        var after = changes.Aggregate(stagedRoot, (tree, change) => tree.With(change.Path, change.Value));
+        connection.Refusable(() => quotas.Check(stagedRoot, after, changes.Select(change => change.Path)));
         connection.CountStored(StoredBytes(json.Length, request.Arg(0), changes));
         foreach (var change in consequences)
             staged.Add(new StagedWrite(connection, null, change.Path, Apply([change])));
@@ -142,10 +146,12 @@ public sealed partial class DatabaseService
     }
 
     /// <summary>What one write changes, and the path under which it does.</summary>
-    (string[] Path, List<NodeChange> Changes) Changes(Op op, string pathText, ReadOnlySpan<byte> json, Receipt receipt, long now)
+    (string[] Path, List<NodeChange> Changes) Changes(
+        Connection connection, Op op, string pathText, ReadOnlySpan<byte> json, Receipt receipt, long now)
     {
         if (json.Length > options.Limits.ValueBytes)
             throw new RefusalException(ReplyStatus.TooLarge, "The value is too large.");
+        connection.DemandStorable(json.Length);
         var path = DataKeys.Split(pathText);
         if (op == Op.Append)
             path = [.. path, receipt.Text = pushKeys.Next(now)];

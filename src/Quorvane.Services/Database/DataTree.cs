@@ -11,7 +11,11 @@ public sealed class DataTree
     static readonly ImmutableSortedDictionary<string, DataTree> NoChildren =
         ImmutableSortedDictionary.Create<string, DataTree>(DataKeys.Order);
 
+    /// <summary>What a node costs in memory beyond its key and text; a long list of small numbers takes far more than its JSON.</summary>
+    public const int NodeBytes = 64;
+
     byte[]? json;
+    long weight = -1;
 
     DataTree(object? leaf, ImmutableSortedDictionary<string, DataTree> children)
     {
@@ -50,6 +54,25 @@ public sealed class DataTree
     /// <summary>The same bytes for equal trees, made once however many readers ask.</summary>
     public byte[] Json => json ??= DataJson.Write(this);
 
+    /// <summary>
+    /// About what the tree takes in memory and on the disk: its keys and texts, and <see cref="NodeBytes"/> for each node below it.
+    /// Reckoned once; a change to a tree whose weight is known carries it over, and so costs only what it writes.
+    /// </summary>
+    public long Weight
+    {
+        get
+        {
+            if (weight < 0)
+            {
+                long sum = Leaf is string text ? text.Length : Leaf is null ? 0 : 8;
+                foreach (var (key, child) in Children)
+                    sum += WeightAt(key, child);
+                weight = sum;
+            }
+            return weight;
+        }
+    }
+
     public DataTree this[string key] => Children.TryGetValue(key, out var child) ? child : Absent;
 
     public static DataTree Of(object leaf) => new(leaf, NoChildren);
@@ -83,8 +106,17 @@ public sealed class DataTree
         if (after == before)
             return this;
         var children = after.Exists ? Children.SetItem(path[0], after) : Children.Remove(path[0]);
-        return children.IsEmpty ? Absent : new DataTree(null, children);
+        if (children.IsEmpty)
+            return Absent;
+        var changed = new DataTree(null, children);
+
+        // A node whose weight is known has every node below it weighed too, so the old child's weight costs nothing.
+        if (weight >= 0 && Leaf is null)
+            changed.weight = weight - WeightAt(path[0], before) + WeightAt(path[0], after);
+        return changed;
     }
+
+    static long WeightAt(string key, DataTree child) => child.Exists ? NodeBytes + key.Length + child.Weight : 0;
 
     public bool SameAs(DataTree other)
     {

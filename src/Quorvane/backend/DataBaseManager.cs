@@ -20,6 +20,9 @@ public sealed partial class DataBaseManager : Node
 
     static DadesUserManager Session => DadesUserManager.SharedInstance;
 
+    /// <summary>The texts of the last refusal for a limit of the server's, and when it came; see <see cref="LimitNotice"/>.</summary>
+    internal (string? Stem, DateTime At) LastLimit { get; set; }
+
     protected override void OnCreated()
     {
         Register(this);
@@ -97,6 +100,7 @@ public sealed partial class DataBaseManager : Node
         // A transaction that gave up, or a batch whose guard had moved, lost a race; that is no fault.
         if (reply.Failed && reply.Status is not (ReplyStatus.Aborted or ReplyStatus.Conflict))
             Log.Warning($"A request on {place} failed. {reply}");
+        LimitNotice.Tell(reply.Status);
         return reply.Succeeded;
     }
 }
