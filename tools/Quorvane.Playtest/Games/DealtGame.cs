@@ -40,12 +40,12 @@ public static class DealtGame
         var seated = members.Select((member, seat) => new JugadorInPartida(member) { index = $"{seat}", rol = roles[seat] }).ToList();
         return
         [
-            ($"salas/{Room}", room),
-            .. members.Select((member, seat) => ($"jugadorssala/{Room}/Jugadors/m{seat:00}", (object)member)),
-            ($"jugadorspartides/{Room}/Jugadors", new JugadorInPartidaData { items = seated }),
-            ($"jugadorspartides/{Room}/Sorted", new JsonStringList { items = seated.ConvertAll(player => player.index) }),
-            ($"jugadorspartides/{Room}/{DataBaseManager.InitialStateName}", state),
-            ($"partidas/{Room}", new Partida(Room, DataBaseManager.InitialStateName, "0")),
+            ($"salas/{room.name}", room),
+            .. members.Select((member, seat) => ($"jugadorssala/{room.name}/Jugadors/m{seat:00}", (object)member)),
+            ($"jugadorspartides/{room.name}/Jugadors", new JugadorInPartidaData { items = seated }),
+            ($"jugadorspartides/{room.name}/Sorted", new JsonStringList { items = seated.ConvertAll(player => player.index) }),
+            ($"jugadorspartides/{room.name}/{DataBaseManager.InitialStateName}", state),
+            ($"partidas/{room.name}", new Partida(room.name, DataBaseManager.InitialStateName, "0")),
         ];
     }
 
@@ -56,12 +56,12 @@ public static class DealtGame
         player.Device.LoadScene(room.online ? Scenes.OnlineGame : Scenes.TableGame);
     });
 
-    public static Sala NewRoom(GameKind kind, string[] roles, DateTime now)
+    public static Sala NewRoom(GameKind kind, string[] roles, DateTime now, string name = Room)
     {
         var room = new Sala
         {
-            name = Room,
-            messagesCode = Room,
+            name = name,
+            messagesCode = name,
             language = "en",
             online = kind != GameKind.Table,
             estado = SALA_STATES.JUGANDO,
