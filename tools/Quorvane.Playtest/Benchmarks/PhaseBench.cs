@@ -35,7 +35,14 @@ sealed class PhaseBench : IDisposable
 
     PhaseBench(Report report)
     {
-        server = ServerHost.Start(new HostSettings(Path.Combine(folder, "server"), "http://127.0.0.1:0") { Logging = _ => { } }).Result;
+        // Playing a phase every few milliseconds, the table stores in a minute more than an honest one does in weeks.
+        var unbounded = new StoreLimits { AddressBytes = new(double.MaxValue, TimeSpan.FromHours(1)), RoomBytes = long.MaxValue };
+        var settings = new HostSettings(Path.Combine(folder, "server"), "http://127.0.0.1:0")
+        {
+            Logging = _ => { },
+            Configure = options => options with { Quotas = unbounded },
+        };
+        server = ServerHost.Start(settings).Result;
         devices = [.. Enumerable.Range(0, Players).Select(seat =>
             new LiveDevice(server.Addresses[0], Path.Combine(folder, $"{seat}"), seat, error => report.Check("console", false, error)))];
     }
