@@ -10,6 +10,7 @@ public sealed class DatabaseService
     readonly Broadcaster broadcaster;
     readonly WriteLedger ledger;
     readonly PushKeys pushKeys;
+    readonly Cooler cooler;
     readonly List<StagedWrite> staged = [];
     StoreBatch batch = new();
     DataTree stagedRoot;
@@ -24,6 +25,8 @@ public sealed class DatabaseService
         broadcaster = new Broadcaster(gate, index);
         ledger = new WriteLedger(store, options.Clock);
         pushKeys = new PushKeys(store);
+        cooler = new Cooler(store, options.Clock);
+        store.Fetched += cooler.Touch;
     }
 
     /// <summary>A batch is about to be stored; others may add what must be stored with its changes.</summary>
@@ -105,6 +108,8 @@ public sealed class DatabaseService
     {
         if (staged.Count > 0 && TryCommit() is { } failure)
             options.Trouble?.Invoke("Writes could not be stored", failure);
+        if (stagedRoot == Root)
+            stagedRoot = Root = cooler.Cool(Root);
     }
 
     static Query QueryOf(Request request) => new(new DataLocation(request.Arg(0), request.Arg(1), request.Arg(2), request.Arg(3)));
@@ -160,6 +165,7 @@ public sealed class DatabaseService
             var (node, depth) = (stagedRoot, 0);
             while (depth < path.Length && node.Leaf is null)
                 node = node[path[depth++]];
+            Cooler.Bring(path, node);
             stagedRoot = stagedRoot.With(path, value);
             batch.Nodes.Add(new NodeChange(path[..depth], stagedRoot.At(path.AsSpan(0, depth))));
         }
@@ -204,6 +210,7 @@ public sealed class DatabaseService
         Root = write.Root;
         if (Root == before)
             return;
+        cooler.Touch(write.Path);
         if (!Root.At(write.Path).SameAs(before.At(write.Path)))
         {
             index.Update(write.Path, before, Root);

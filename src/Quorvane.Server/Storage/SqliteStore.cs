@@ -5,7 +5,8 @@ namespace Quorvane.Server;
 /// <summary>The store in one SQLite file.</summary>
 /// <remarks>
 /// A row of the tree holds the JSON that was written at its path. A write deletes the rows below it, so a deeper row is always the
-/// newer one, and laying the rows over each other in path order gives the tree. A whole game state thus costs one row.
+/// newer one, and laying the rows over each other in path order gives the tree. A whole game state thus costs one row, and can be
+/// left on the disk until somebody asks for it.
 /// </remarks>
 public sealed class SqliteStore : IStore, IDisposable
 {
@@ -14,6 +15,7 @@ public sealed class SqliteStore : IStore, IDisposable
     readonly string file;
     readonly SqliteConnection database;
     readonly Dictionary<string, SqliteCommand> commands = [];
+    readonly SqliteCellar? cellar;
 
     /// <exception cref="StorageException">The file is damaged or cannot be opened; it is left as it is.</exception>
     public SqliteStore(string file)
@@ -35,6 +37,7 @@ public sealed class SqliteStore : IStore, IDisposable
             Command("CREATE TABLE IF NOT EXISTS nodes (path TEXT PRIMARY KEY, json BLOB NOT NULL) WITHOUT ROWID").ExecuteNonQuery();
             Command("CREATE TABLE IF NOT EXISTS records (kind TEXT, key TEXT, value BLOB NOT NULL, PRIMARY KEY (kind, key))")
                 .ExecuteNonQuery();
+            cellar = new SqliteCellar(Address(SqliteOpenMode.ReadOnly));
         }
         catch (SqliteException e)
         {
@@ -43,21 +46,26 @@ public sealed class SqliteStore : IStore, IDisposable
         }
     }
 
+    public event Action<string[]>? Fetched
+    {
+        add => cellar!.Fetched += value;
+        remove => cellar!.Fetched -= value;
+    }
+
+    /// <summary>The tree, with the parts that may wait left on the disk.</summary>
     public DataTree LoadTree()
     {
-        var tree = DataTree.Absent;
-        using var rows = Command("SELECT path, json FROM nodes ORDER BY path").ExecuteReader();
         try
         {
-            while (rows.Read())
-                tree = tree.With(rows.GetString(0).Split('/').AsSpan(1), DataJson.Parse((byte[])rows[1]));
+            return cellar!.LoadTree();
         }
-        catch (FormatException e)
+        catch (StorageException e)
         {
             throw Unreadable(e.Message, e);
         }
-        return tree;
     }
+
+    public DataTree Fetch(string[] path) => cellar!.Fetch(path);
 
     public List<(string Key, byte[] Value)> LoadTable(string table)
     {
@@ -95,6 +103,7 @@ public sealed class SqliteStore : IStore, IDisposable
 
     public void Dispose()
     {
+        cellar?.Dispose();
         foreach (var command in commands.Values)
             command.Dispose();
         database.Dispose();
@@ -150,8 +159,9 @@ public sealed class SqliteStore : IStore, IDisposable
             throw Unreadable(finding.ReplaceLineEndings(" "), null);
     }
 
-    SqliteConnection Connect(SqliteOpenMode mode) =>
-        new(new SqliteConnectionStringBuilder { DataSource = file, Mode = mode, Pooling = false }.ToString());
+    SqliteConnection Connect(SqliteOpenMode mode) => new(Address(mode));
+
+    string Address(SqliteOpenMode mode) => new SqliteConnectionStringBuilder { DataSource = file, Mode = mode, Pooling = false }.ToString();
 
     StorageException Unreadable(string reason, Exception? cause) =>
         new($"The database {file} is damaged or cannot be opened, and was left as it is. {reason}", cause);

@@ -5,6 +5,7 @@ namespace Quorvane.Services;
 
 /// <summary>
 /// An immutable piece of the database: nothing, one plain value, or children in key order. A change shares all that it leaves alone.
+/// A part may be left where it is stored, and is fetched the first time that anybody looks into it.
 /// </summary>
 public sealed class DataTree
 {
@@ -12,22 +13,48 @@ public sealed class DataTree
         ImmutableSortedDictionary.Create<string, DataTree>(DataKeys.Order);
 
     byte[]? json;
+    object? leaf;
+    ImmutableSortedDictionary<string, DataTree> children;
+
+    // Set while the contents are still where they are stored.
+    volatile IDataCellar? cellar;
+    string[]? path;
 
     DataTree(object? leaf, ImmutableSortedDictionary<string, DataTree> children)
     {
-        Leaf = leaf;
-        Children = children;
+        this.leaf = leaf;
+        this.children = children;
     }
 
     /// <summary>Nothing stored.</summary>
     public static DataTree Absent { get; } = new(null, NoChildren);
 
     /// <summary>A string, bool, long, ulong (past the range of long) or double (not whole); null unless this is a plain value.</summary>
-    public object? Leaf { get; }
+    public object? Leaf
+    {
+        get
+        {
+            if (cellar is not null)
+                Fetch();
+            return leaf;
+        }
+    }
 
-    public ImmutableSortedDictionary<string, DataTree> Children { get; }
+    public ImmutableSortedDictionary<string, DataTree> Children
+    {
+        get
+        {
+            if (cellar is not null)
+                Fetch();
+            return children;
+        }
+    }
 
+    /// <summary>Something is stored here; a part left in its cellar always holds something.</summary>
     public bool Exists => this != Absent;
+
+    /// <summary>The contents are still in the cellar.</summary>
+    public bool IsDeferred => cellar is not null;
 
     /// <summary>The plain value as text; "" for anything else.</summary>
     public string Text => Convert.ToString(Leaf, CultureInfo.InvariantCulture) ?? "";
@@ -47,12 +74,29 @@ public sealed class DataTree
         }
     }
 
-    /// <summary>The same bytes for equal trees, made once however many readers ask.</summary>
-    public byte[] Json => json ??= DataJson.Write(this);
+    /// <summary>The same bytes for equal trees, made once however many readers ask. A deferred part is read out, and not kept.</summary>
+    public byte[] Json
+    {
+        get
+        {
+            if (json is { } known)
+                return known;
+            var (source, where) = (cellar, path);
+            if (source is not null && where is not null)
+                return source.Json(where);
+
+            // A tree that holds deferred parts would keep them in memory as text.
+            var written = DataJson.Write(this, out var deferred);
+            return deferred ? written : json = written;
+        }
+    }
 
     public DataTree this[string key] => Children.TryGetValue(key, out var child) ? child : Absent;
 
     public static DataTree Of(object leaf) => new(leaf, NoChildren);
+
+    /// <summary>What is stored at the path, to be fetched from the cellar when first looked into. It must not be nothing.</summary>
+    public static DataTree Deferred(IDataCellar cellar, string[] path) => new(null, NoChildren) { cellar = cellar, path = path };
 
     public static DataTree Of(IEnumerable<KeyValuePair<string, DataTree>> children)
     {
@@ -90,6 +134,10 @@ public sealed class DataTree
     {
         if (this == other)
             return true;
+
+        // Nothing is ever deferred, so this needs no fetch.
+        if (this == Absent || other == Absent)
+            return false;
         if (!Equals(Leaf, other.Leaf) || Children.Count != other.Children.Count)
             return false;
         foreach (var (key, child) in Children)
@@ -111,4 +159,27 @@ public sealed class DataTree
         : Children.ToDictionary(child => child.Key, child => child.Value.ToValue()!);
 
     public override string ToString() => System.Text.Encoding.UTF8.GetString(DataJson.Write(this));
+
+    void Fetch()
+    {
+        lock (this)
+        {
+            if (cellar is not { } source)
+                return;
+            var found = source.Fetch(path!);
+            (leaf, children, json) = (found.Leaf, found.Children, found.json);
+            path = null;
+            cellar = null;
+        }
+    }
+}
+
+/// <summary>Where parts of a tree are kept until somebody looks into them.</summary>
+public interface IDataCellar
+{
+    /// <summary>What is stored at the path; never nothing for a path that was deferred here.</summary>
+    DataTree Fetch(string[] path);
+
+    /// <summary>The JSON of what is stored at the path, for a reader who needs no more.</summary>
+    byte[] Json(string[] path) => DataJson.Write(Fetch(path));
 }

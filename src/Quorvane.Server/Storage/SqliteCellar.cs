@@ -1,0 +1,164 @@
+using Microsoft.Data.Sqlite;
+
+namespace Quorvane.Server;
+
+/// <summary>Reads the parts of the tree that wait on the disk, on a connection of its own beside the one that writes.</summary>
+/// <remarks>
+/// A row holds the JSON written at its path, and the deepest row at or above a path is the newest there; rows further down were
+/// written after it. So a part is the deepest row above it, with the rows below it laid over it in path order.
+/// </remarks>
+sealed class SqliteCellar(string connection) : IDataCellar, IDisposable
+{
+    // The blob that a row holds for a removal within a row above it.
+    static readonly byte[] Nothing = DataJson.Write(null);
+
+    readonly SqliteConnection database = Open(connection);
+    readonly Dictionary<string, SqliteCommand> commands = [];
+
+    public event Action<string[]>? Fetched;
+
+    /// <summary>The tree with every part that may wait on the disk left there; the rest is read whole.</summary>
+    public DataTree LoadTree()
+    {
+        lock (database)
+        {
+            var tree = DataTree.Absent;
+            HashSet<string> parts = [], whole = [];
+            List<string[]> order = [];
+            using (var rows = Command("SELECT path, CASE WHEN cold(path) THEN NULL ELSE json END, json = $0 FROM nodes ORDER BY path", Nothing)
+                .ExecuteReader())
+            {
+                while (rows.Read())
+                {
+                    var path = Split(rows.GetString(0));
+                    var length = Math.Min(2, ColdParts.PartLength(path));
+                    if (length < 2)
+                    {
+                        tree = tree.With(path, Parse((byte[])rows[1]));
+                        continue;
+                    }
+                    var part = DataKeys.Join(path.AsSpan(0, length));
+                    if (parts.Add(part))
+                        order.Add(path[..length]);
+                    if (rows.GetBoolean(2))
+                        whole.Add(part);
+                }
+            }
+
+            // Laid after the rows above them, which they hold already.
+            foreach (var part in order)
+                tree = tree.With(part, whole.Contains(DataKeys.Join(part)) ? Read(part) : DataTree.Deferred(this, part));
+            return tree;
+        }
+    }
+
+    public DataTree Fetch(string[] path)
+    {
+        DataTree found;
+        lock (database)
+            found = Read(path);
+        Fetched?.Invoke(path);
+        return found;
+    }
+
+    /// <summary>A part that is one row is sent as it is stored, and nothing of it stays in memory.</summary>
+    public byte[] Json(string[] path)
+    {
+        lock (database)
+        {
+            var joined = DataKeys.Join(path);
+            var rows = Command("SELECT count(*) FROM nodes WHERE path > $0 || '/' AND path < $0 || '0'", joined).ExecuteScalar();
+            if (rows is 0L && !HasRowAbove(path) && Command("SELECT json FROM nodes WHERE path = $0", joined).ExecuteScalar() is byte[] json)
+                return json;
+            return DataJson.Write(Read(path));
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var command in commands.Values)
+            command.Dispose();
+        database.Dispose();
+    }
+
+    static SqliteConnection Open(string connection)
+    {
+        var database = new SqliteConnection(connection);
+        database.Open();
+        database.CreateFunction("cold", (string path) => ColdParts.PartLength(Split(path)) >= 2, isDeterministic: true);
+        return database;
+    }
+
+    static string[] Split(string path) => path.Length == 0 ? [] : path.Split('/')[1..];
+
+    static DataTree Parse(byte[] json)
+    {
+        try
+        {
+            return DataJson.Parse(json);
+        }
+        catch (FormatException e)
+        {
+            throw new StorageException($"The database is damaged: {e.Message}", e);
+        }
+    }
+
+    /// <summary>The part at the path; the parts below it that may wait are left on the disk, unless a removal lies in them.</summary>
+    DataTree Read(string[] path)
+    {
+        var found = Above(path);
+        var joined = DataKeys.Join(path);
+        var whole = path.Length >= ColdParts.Depth(path);
+        Dictionary<string, bool> below = [];
+        using (var rows = Command(
+            "SELECT path, CASE WHEN $1 THEN json END, json = $2 FROM nodes WHERE path > $0 || '/' AND path < $0 || '0' ORDER BY path",
+            joined, whole, Nothing).ExecuteReader())
+        {
+            while (rows.Read())
+            {
+                var rest = Split(rows.GetString(0))[path.Length..];
+                if (whole)
+                    found = found.With(rest, Parse((byte[])rows[1]));
+                else
+                    below[rest[0]] = below.GetValueOrDefault(rest[0]) || rows.GetBoolean(2);
+            }
+        }
+        foreach (var (key, removal) in below)
+            found = found.With([key], removal ? Read([.. path, key]) : DataTree.Deferred(this, [.. path, key]));
+        return found;
+    }
+
+    bool HasRowAbove(string[] path)
+    {
+        for (var length = path.Length - 1; length >= 0; length--)
+        {
+            if (Command("SELECT 1 FROM nodes WHERE path = $0", DataKeys.Join(path.AsSpan(0, length))).ExecuteScalar() is not null)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>What the deepest row at or above the path holds there.</summary>
+    DataTree Above(string[] path)
+    {
+        for (var length = path.Length; length >= 0; length--)
+        {
+            if (Command("SELECT json FROM nodes WHERE path = $0", DataKeys.Join(path.AsSpan(0, length))).ExecuteScalar() is byte[] json)
+                return Parse(json).At(path.AsSpan(length));
+        }
+        return DataTree.Absent;
+    }
+
+    SqliteCommand Command(string sql, params ReadOnlySpan<object> values)
+    {
+        if (!commands.TryGetValue(sql, out var command))
+        {
+            commands[sql] = command = new SqliteCommand(sql, database);
+            for (var i = 0; i < values.Length; i++)
+                command.Parameters.Add(new SqliteParameter($"${i}", null));
+        }
+        for (var i = 0; i < values.Length; i++)
+            command.Parameters[i].Value = values[i];
+        return command;
+    }
+}

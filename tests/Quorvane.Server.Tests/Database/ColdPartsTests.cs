@@ -1,0 +1,87 @@
+using System.Text;
+using CsCheck;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Quorvane.Server.Tests;
+
+/// <summary>Parts of the tree that wait on the disk read back as they were written, through restarts and coolings.</summary>
+public sealed class ColdPartsTests
+{
+    static readonly Gen<string> Key = Gen.Int[0, 3].Select(index => new[] { "2", "10", "a", "messages" }[index]);
+    static readonly Gen<string> Json = Gen.Int[0, 4].Select(index =>
+        new[] { "null", "1", """{"a":1}""", """{"2":{"a":"x"},"b":true}""", """{"messages":{"a":{"b":2}}}""" }[index]);
+
+    static readonly Gen<(int Step, string[] Path, string Json)[]> Steps =
+        Gen.Select(Gen.Int[0, 9], Key.Array[0, 4], Json).Array[1, 25];
+
+    [Theory]
+    [InlineData("users")]
+    [InlineData("jugadorspartides")]
+    [InlineData("chats")]
+    public void What_waits_on_the_disk_reads_back_as_written(string collection) => Steps.Sample(iter: 40, assert: steps =>
+    {
+        using var folder = new TempFolder();
+        var clock = new FakeTimeProvider();
+        var options = new ServerOptions { Clock = clock };
+        var model = new ServerCore(new MemoryStore(), null!, options).Database;
+        var store = new SqliteStore(folder["tree.db"]);
+        var core = new ServerCore(store, null!, options);
+        try
+        {
+            foreach (var (step, keys, json) in steps)
+            {
+                switch (step)
+                {
+                    case 0:
+                        store.Dispose();
+                        core = new ServerCore(store = new SqliteStore(folder["tree.db"]), null!, options);
+                        break;
+                    case 1:
+                        clock.Advance(TimeSpan.FromMinutes(1));
+                        core.Commit();
+                        break;
+                    default:
+                        NodeChange[] change = [new([collection, "r", .. keys], DataJson.Parse(Encoding.UTF8.GetBytes(json)))];
+                        core.Database.Write(change);
+                        model.Write(change);
+                        break;
+                }
+                Assert.Equal(model.Root[collection].ToString(), core.Database.Root[collection].ToString());
+            }
+        }
+        finally
+        {
+            store.Dispose();
+        }
+    });
+
+    [Fact]
+    public void A_listener_under_a_part_left_on_the_disk_hears_it_change_and_go()
+    {
+        using var rig = new Rig();
+        var (writer, reader) = (rig.Connect(), rig.Connect());
+        string[] actions = ["jugadorspartides", "r", "1-0-abcdefgh", "PlayerActions"];
+        rig.Do(done => writer.Database.At(actions[..3]).SetJson("""{"fase":1,"PlayerActions":{"a":{"idjugador":"0"}}}""", done));
+        List<string?> heard = [];
+        reader.Database.At(actions).ValueChanged += snapshot => heard.Add(snapshot.RawJson);
+        rig.Settle();
+
+        Cool();
+        Assert.True(rig.Network.Server.Database.Root.At(actions[..2]).IsDeferred);
+
+        rig.Do(done => writer.Database.At(actions).Child("b").SetJson("""{"idjugador":"1"}""", done));
+        Cool();
+        Assert.True(rig.Network.Server.Database.Root.At(actions[..2]).IsDeferred);
+        rig.Do(done => writer.Database.At(actions[..2]).Remove(done));
+        rig.Settle();
+
+        Assert.Equal(["""{"a":{"idjugador":"0"}}""", """{"a":{"idjugador":"0"},"b":{"idjugador":"1"}}""", null], heard);
+
+        // The server cools what went unused whenever it has done some work.
+        void Cool()
+        {
+            rig.Clock.Advance(TimeSpan.FromMinutes(1));
+            rig.Ask<DataSnapshot>(reader.Database.At("elsewhere").Get);
+        }
+    }
+}
