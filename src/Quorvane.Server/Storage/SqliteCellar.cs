@@ -61,14 +61,13 @@ sealed class SqliteCellar(string connection) : IDataCellar, IDisposable
         return found;
     }
 
-    /// <summary>A part that is one row is sent as it is stored, and nothing of it stays in memory.</summary>
+    /// <summary>A part that is one row is sent as it is stored; and nothing of a part read for sending stays in memory.</summary>
     public byte[] Json(string[] path)
     {
         lock (database)
         {
-            var joined = DataKeys.Join(path);
-            var rows = Command("SELECT count(*) FROM nodes WHERE path > $0 || '/' AND path < $0 || '0'", joined).ExecuteScalar();
-            if (rows is 0L && !HasRowAbove(path) && Command("SELECT json FROM nodes WHERE path = $0", joined).ExecuteScalar() is byte[] json)
+            if (path.Length >= ColdParts.Depth(path) && Command("SELECT json FROM nodes WHERE path = $0", DataKeys.Join(path)).ExecuteScalar()
+                is byte[] json && !HasRowBelow(path))
                 return json;
             return DataJson.Write(Read(path));
         }
@@ -128,15 +127,9 @@ sealed class SqliteCellar(string connection) : IDataCellar, IDisposable
         return found;
     }
 
-    bool HasRowAbove(string[] path)
-    {
-        for (var length = path.Length - 1; length >= 0; length--)
-        {
-            if (Command("SELECT 1 FROM nodes WHERE path = $0", DataKeys.Join(path.AsSpan(0, length))).ExecuteScalar() is not null)
-                return true;
-        }
-        return false;
-    }
+    // A row at the path is newer than any above it.
+    bool HasRowBelow(string[] path) =>
+        Command("SELECT 1 FROM nodes WHERE path > $0 || '/' AND path < $0 || '0' LIMIT 1", DataKeys.Join(path)).ExecuteScalar() is not null;
 
     /// <summary>What the deepest row at or above the path holds there.</summary>
     DataTree Above(string[] path)

@@ -38,14 +38,15 @@ public static class DealtGame
     public static IEnumerable<(string Path, object Record)> Records(Sala room, List<JugadorSala> members, string[] roles, GameState state)
     {
         var seated = members.Select((member, seat) => new JugadorInPartida(member) { index = $"{seat}", rol = roles[seat] }).ToList();
+        var name = room.name;
         return
         [
-            ($"salas/{Room}", room),
-            .. members.Select((member, seat) => ($"jugadorssala/{Room}/Jugadors/m{seat:00}", (object)member)),
-            ($"jugadorspartides/{Room}/Jugadors", new JugadorInPartidaData { items = seated }),
-            ($"jugadorspartides/{Room}/Sorted", new JsonStringList { items = seated.ConvertAll(player => player.index) }),
-            ($"jugadorspartides/{Room}/{DataBaseManager.InitialStateName}", state),
-            ($"partidas/{Room}", new Partida(Room, DataBaseManager.InitialStateName, "0")),
+            ($"salas/{name}", room),
+            .. members.Select((member, seat) => ($"jugadorssala/{name}/Jugadors/m{seat:00}", (object)member)),
+            ($"jugadorspartides/{name}/Jugadors", new JugadorInPartidaData { items = seated }),
+            ($"jugadorspartides/{name}/Sorted", new JsonStringList { items = seated.ConvertAll(player => player.index) }),
+            ($"jugadorspartides/{name}/{DataBaseManager.InitialStateName}", state),
+            ($"partidas/{name}", new Partida(name, DataBaseManager.InitialStateName, "0")),
         ];
     }
 

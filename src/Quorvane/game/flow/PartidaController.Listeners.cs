@@ -109,7 +109,7 @@ public sealed partial class PartidaController
     {
         if (entry.Record<PushGameStateInfo>() is { idState: { Length: > 0 } key } && chronicler.Note(key))
         {
-            Persist<GameState>(done => Gateway.UpdateOldState(key, done), state => olderStates.AddRange(state == null ? [] : [state]));
+            ReadOlderState(key);
         }
     }
 
