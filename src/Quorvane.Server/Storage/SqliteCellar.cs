@@ -13,7 +13,7 @@ sealed class SqliteCellar(string connection) : IDataCellar, IDisposable
     static readonly byte[] Nothing = DataJson.Write(null);
 
     readonly SqliteConnection database = Open(connection);
-    readonly Dictionary<string, SqliteCommand> commands = [];
+    Statements? statements;
 
     public event Action<string[]>? Fetched;
 
@@ -75,8 +75,7 @@ sealed class SqliteCellar(string connection) : IDataCellar, IDisposable
 
     public void Dispose()
     {
-        foreach (var command in commands.Values)
-            command.Dispose();
+        statements?.Dispose();
         database.Dispose();
     }
 
@@ -142,16 +141,5 @@ sealed class SqliteCellar(string connection) : IDataCellar, IDisposable
         return DataTree.Absent;
     }
 
-    SqliteCommand Command(string sql, params ReadOnlySpan<object> values)
-    {
-        if (!commands.TryGetValue(sql, out var command))
-        {
-            commands[sql] = command = new SqliteCommand(sql, database);
-            for (var i = 0; i < values.Length; i++)
-                command.Parameters.Add(new SqliteParameter($"${i}", null));
-        }
-        for (var i = 0; i < values.Length; i++)
-            command.Parameters[i].Value = values[i];
-        return command;
-    }
+    SqliteCommand Command(string sql, params ReadOnlySpan<object> values) => (statements ??= new Statements(database)).Of(sql, values);
 }

@@ -14,7 +14,7 @@ public sealed class SqliteStore : IStore, IDisposable
 
     readonly string file;
     readonly SqliteConnection database;
-    readonly Dictionary<string, SqliteCommand> commands = [];
+    readonly Statements statements;
     readonly SqliteCellar? cellar;
 
     /// <exception cref="StorageException">The file is damaged or cannot be opened; it is left as it is.</exception>
@@ -22,6 +22,7 @@ public sealed class SqliteStore : IStore, IDisposable
     {
         this.file = file;
         database = Connect(SqliteOpenMode.ReadWriteCreate);
+        statements = new Statements(database);
         try
         {
             if (File.Exists(file))
@@ -104,8 +105,7 @@ public sealed class SqliteStore : IStore, IDisposable
     public void Dispose()
     {
         cellar?.Dispose();
-        foreach (var command in commands.Values)
-            command.Dispose();
+        statements.Dispose();
         database.Dispose();
     }
 
@@ -134,18 +134,7 @@ public sealed class SqliteStore : IStore, IDisposable
     bool HasRow(ReadOnlySpan<string> path) =>
         Command("SELECT 1 FROM nodes WHERE path = $0", DataKeys.Join(path)).ExecuteScalar() is not null;
 
-    SqliteCommand Command(string sql, params ReadOnlySpan<object> values)
-    {
-        if (!commands.TryGetValue(sql, out var command))
-        {
-            commands[sql] = command = new SqliteCommand(sql, database);
-            for (var i = 0; i < values.Length; i++)
-                command.Parameters.Add(new SqliteParameter($"${i}", null));
-        }
-        for (var i = 0; i < values.Length; i++)
-            command.Parameters[i].Value = values[i];
-        return command;
-    }
+    SqliteCommand Command(string sql, params ReadOnlySpan<object> values) => statements.Of(sql, values);
 
     // It holds addresses and private chats. SQLite gives its log the permissions of the file.
     void CreatePrivate() => new PrivateFolder(Path.GetDirectoryName(Path.GetFullPath(file))!).Write(Path.GetFileName(file), "");
