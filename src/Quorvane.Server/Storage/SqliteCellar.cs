@@ -61,14 +61,17 @@ sealed class SqliteCellar(string connection) : IDataCellar, IDisposable
         return found;
     }
 
-    /// <summary>A part that is one row is sent as it is stored; and nothing of a part read for sending stays in memory.</summary>
+    /// <summary>
+    /// A part that is one row is sent as it is stored, and one with children pushed under it is put together as text. Nothing of a
+    /// part read for sending stays in memory.
+    /// </summary>
     public byte[] Json(string[] path)
     {
         lock (database)
         {
             if (path.Length >= ColdParts.Depth(path) && Command("SELECT json FROM nodes WHERE path = $0", DataKeys.Join(path)).ExecuteScalar()
-                is byte[] json && !HasRowBelow(path))
-                return json;
+                is byte[] json && Spliced(path, json) is { } whole)
+                return whole;
             return DataJson.Write(Read(path));
         }
     }
@@ -126,9 +129,22 @@ sealed class SqliteCellar(string connection) : IDataCellar, IDisposable
         return found;
     }
 
-    // A row at the path is newer than any above it.
-    bool HasRowBelow(string[] path) =>
-        Command("SELECT 1 FROM nodes WHERE path > $0 || '/' AND path < $0 || '0' LIMIT 1", DataKeys.Join(path)).ExecuteScalar() is not null;
+    /// <summary>The row at the path with the rows below it, if they are all children of one key; a row there is newer than any above.</summary>
+    byte[]? Spliced(string[] path, byte[] row)
+    {
+        List<(string Key, byte[] Json)> children = [];
+        string? key = null;
+        using var rows = Command("SELECT path, json FROM nodes WHERE path > $0 || '/' AND path < $0 || '0' ORDER BY path", DataKeys.Join(path))
+            .ExecuteReader();
+        while (rows.Read())
+        {
+            var rest = Split(rows.GetString(0))[path.Length..];
+            if (rest.Length != 2 || (key ??= rest[0]) != rest[0])
+                return null;
+            children.Add((rest[1], (byte[])rows[1]));
+        }
+        return key is null ? row : RowSplice.Join(row, key, children);
+    }
 
     /// <summary>What the deepest row at or above the path holds there.</summary>
     DataTree Above(string[] path)

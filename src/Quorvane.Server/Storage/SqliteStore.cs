@@ -68,6 +68,8 @@ public sealed class SqliteStore : IStore, IDisposable
 
     public DataTree Fetch(string[] path) => cellar!.Fetch(path);
 
+    public byte[] Json(string[] path) => cellar!.Json(path);
+
     public List<(string Key, byte[] Value)> LoadTable(string table)
     {
         List<(string, byte[])> found = [];

@@ -55,6 +55,36 @@ public sealed class ColdPartsTests
         }
     });
 
+    [Theory]
+    [InlineData("""{"a":1,"z":{"b":[1,2]}}""", "m")]
+    [InlineData("""{"a":"x"}""", "m")]
+    [InlineData("""{"z":true}""", "m")]
+    [InlineData("""{"10":1,"b":2}""", "a")]
+    [InlineData("""{"m":1}""", "m")]
+    [InlineData("""[1,2]""", "m")]
+    public void A_state_read_out_with_what_was_pushed_under_it_is_what_the_tree_holds(string state, string key)
+    {
+        using var folder = new TempFolder();
+        string[] game = ["jugadorspartides", "r"];
+        (string Child, string Json)[] pushed = [("-b7", """{"x":"é\"","y":[true]}"""), ("-a1", "3"), ("-c", """{"v":1}""")];
+        var model = DataTree.Absent;
+        using (var store = new SqliteStore(folder["tree.db"]))
+        {
+            var database = new ServerCore(store, null!, new ServerOptions()).Database;
+            foreach (var (name, children) in new[] { ("plain", pushed), ("numbered", [.. pushed, ("2", "4")]) })
+            {
+                database.Write([new NodeChange([.. game, name], DataJson.Parse(Encoding.UTF8.GetBytes(state)))]);
+                foreach (var (child, json) in children)
+                    database.Write([new NodeChange([.. game, name, key, child], DataJson.Parse(Encoding.UTF8.GetBytes(json)))]);
+            }
+            model = database.Root.At(game);
+        }
+
+        using var reopened = new SqliteStore(folder["tree.db"]);
+        Assert.True(reopened.LoadTree().At(game).IsDeferred);
+        Assert.Equal(model.ToString(), Encoding.UTF8.GetString(reopened.Json(game)));
+    }
+
     [Fact]
     public void A_listener_under_a_part_left_on_the_disk_hears_it_change_and_go()
     {
