@@ -17,8 +17,7 @@ public sealed class DataTree
     ImmutableSortedDictionary<string, DataTree> children;
 
     // Set while the contents are still where they are stored.
-    volatile IDataCellar? cellar;
-    string[]? path;
+    volatile Place? stored;
 
     DataTree(object? leaf, ImmutableSortedDictionary<string, DataTree> children)
     {
@@ -34,7 +33,7 @@ public sealed class DataTree
     {
         get
         {
-            if (cellar is not null)
+            if (stored is not null)
                 Fetch();
             return leaf;
         }
@@ -44,7 +43,7 @@ public sealed class DataTree
     {
         get
         {
-            if (cellar is not null)
+            if (stored is not null)
                 Fetch();
             return children;
         }
@@ -54,7 +53,7 @@ public sealed class DataTree
     public bool Exists => this != Absent;
 
     /// <summary>The contents are still in the cellar.</summary>
-    public bool IsDeferred => cellar is not null;
+    public bool IsDeferred => stored is not null;
 
     /// <summary>The plain value as text; "" for anything else.</summary>
     public string Text => Convert.ToString(Leaf, CultureInfo.InvariantCulture) ?? "";
@@ -81,9 +80,8 @@ public sealed class DataTree
         {
             if (json is { } known)
                 return known;
-            var (source, where) = (cellar, path);
-            if (source is not null && where is not null)
-                return source.Json(where);
+            if (stored is { } place)
+                return place.Cellar.Json(place.Path);
 
             // A tree that holds deferred parts would keep them in memory as text.
             var written = DataJson.Write(this, out var deferred);
@@ -96,7 +94,7 @@ public sealed class DataTree
     public static DataTree Of(object leaf) => new(leaf, NoChildren);
 
     /// <summary>What is stored at the path, to be fetched from the cellar when first looked into. It must not be nothing.</summary>
-    public static DataTree Deferred(IDataCellar cellar, string[] path) => new(null, NoChildren) { cellar = cellar, path = path };
+    public static DataTree Deferred(IDataCellar cellar, string[] path) => new(null, NoChildren) { stored = new Place(cellar, path) };
 
     public static DataTree Of(IEnumerable<KeyValuePair<string, DataTree>> children)
     {
@@ -164,14 +162,15 @@ public sealed class DataTree
     {
         lock (this)
         {
-            if (cellar is not { } source)
+            if (stored is not { } place)
                 return;
-            var found = source.Fetch(path!);
+            var found = place.Cellar.Fetch(place.Path);
             (leaf, children, json) = (found.Leaf, found.Children, found.json);
-            path = null;
-            cellar = null;
+            stored = null;
         }
     }
+
+    sealed record Place(IDataCellar Cellar, string[] Path);
 }
 
 /// <summary>Where parts of a tree are kept until somebody looks into them.</summary>
