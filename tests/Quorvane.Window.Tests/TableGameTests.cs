@@ -12,6 +12,7 @@ public sealed class TableGameTests
         using var desk = new Desk();
         var players = Names.Select((_, seat) => desk.Open($"player{seat + 1}")).ToList();
         var (first, others) = (players[0], players[1..]);
+        Assert.True(desk.ScreenSaverComesOn());
 
         foreach (var (seat, player) in players.Index())
             player.SignUp($"player{seat}@example.com");
@@ -25,6 +26,9 @@ public sealed class TableGameTests
         players.ForEach(player => player.TapThroughTheFirstSmallHours());
         players.ForEach(player => player.ReadTheDawn());
         players.ForEach(player => player.WaitFor("InfoMananaPanel"));
+
+        // A table talks around its screens for minutes without touching them.
+        Assert.False(desk.ScreenSaverComesOn());
 
         // The first window started the server. Only by way of it can the others learn who has acted since.
         first.Close();

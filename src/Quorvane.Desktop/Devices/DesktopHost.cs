@@ -81,6 +81,16 @@ sealed class DesktopHost(GameWindow window, GoogleClient? google) : IHost, IDisp
 
     public void OpenLink(string url) => TryOpen(url);
 
+    public bool KeepsScreenAwake
+    {
+        get => !SDL_ScreenSaverEnabled();
+        set
+        {
+            if (!(value ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver()))
+                Log.Warning($"The screen saver could not be {(value ? "held off" : "let back")}: {SDL_GetError()}");
+        }
+    }
+
     public void Minimise() => window.Minimise();
 
     public void Quit() => HasQuit = true;

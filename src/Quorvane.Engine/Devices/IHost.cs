@@ -24,6 +24,9 @@ public interface IHost
 
     void OpenLink(string url);
 
+    /// <summary>Keeps the screen from blanking, for a table that talks around it without touching it.</summary>
+    bool KeepsScreenAwake { get; set; }
+
     void Minimise();
 
     /// <summary>Ends the game after this frame, as closing the window does.</summary>

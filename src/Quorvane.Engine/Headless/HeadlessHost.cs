@@ -18,6 +18,7 @@ public sealed class HeadlessHost : IHost
     public List<string> PlayedSounds { get; } = [];
     public List<string> OpenedLinks { get; } = [];
     public bool HasQuit { get; set; }
+    public bool KeepsScreenAwake { get; set; }
 
     public void Play(Sound sound) => PlayedSounds.Add(sound.Name);
 

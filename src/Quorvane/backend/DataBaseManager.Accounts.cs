@@ -109,7 +109,8 @@ public sealed partial class DataBaseManager
     // An account's profile still names the device when the last write of its sign-up failed.
     static bool IsGuests(DataSnapshot node) => node.Child("haveUser").Value is not true;
 
-    static Convidat? Profile(DataSnapshot node) => node.Child("id").Exists ? new Convidat(node.Map!) : null;
+    // A profile that can't be read is as good as none: the player gets a new one, not the blame of the connection.
+    static Convidat? Profile(DataSnapshot node) => node.Child("id").Exists ? node.UnlessMalformed(profile => new Convidat(profile.Map!)) : null;
 
     static void Adopt(Convidat profile, User? account, Action<bool>? completion)
     {

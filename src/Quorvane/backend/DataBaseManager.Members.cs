@@ -73,6 +73,10 @@ public sealed partial class DataBaseManager
     public void IsJugadorInSala(Action<Fetched<bool>> completion, string room, string guest) =>
         Read(Router.JugadorSalaByKey(room, "idconvidat", guest), found => found.Exists, completion);
 
+    /// <summary>The guest's entry among the room's members, or none.</summary>
+    public void GetJugadorInSala(Action<Fetched<JugadorSala>> completion, string room, string guest) =>
+        Read(Router.JugadorSalaByKey(room, "idconvidat", guest), found => found.Records<JugadorSala>().FirstOrDefault(), completion);
+
     /// <summary>
     /// Whether the local guest is a member. Somebody who joined the room's game as this device's guest and signed in afterwards is
     /// signed out again, and so is a member.

@@ -32,12 +32,13 @@ public sealed partial class DataBaseManager
     {
         Session.Sala = room;
 
-        // The account comes first: an open room that it did not name would keep its name from its own creator.
-        UpdateChildren(Router.UserWithID(room.idcreador), new() { ["salaid"] = room.name }, Then(completion, () =>
-        {
-            Session.UserSala = room.name;
-            SetRecord(Router.SalaWithID(room.name), room, completion);
-        }));
+        // The room comes first, so that the account never names a room that isn't there.
+        SetRecord(Router.SalaWithID(room.name), room, Then(completion, () =>
+            UpdateChildren(Router.UserWithID(room.idcreador), new() { ["salaid"] = room.name }, Then(completion, () =>
+            {
+                Session.UserSala = room.name;
+                completion?.Invoke(true);
+            }))));
     }
 
     /// <summary>Stores the options, and then gives them to the current room.</summary>

@@ -35,7 +35,8 @@ public static class Snapshots
 
     internal static bool IsMalformed(Exception error) => error is JsonException or FormatException or KeyNotFoundException;
 
-    static T? UnlessMalformed<T>(DataSnapshot snapshot, Func<DataSnapshot, T?> read) where T : class
+    /// <summary>What <paramref name="read"/> makes of the node, or null when another device stored something else there.</summary>
+    internal static T? UnlessMalformed<T>(this DataSnapshot snapshot, Func<DataSnapshot, T?> read) where T : class
     {
         try
         {

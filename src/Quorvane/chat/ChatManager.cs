@@ -42,6 +42,7 @@ public sealed partial class ChatManager : Stack
         Outbox.GetDiff();
         BackToChannels();
         UnSuscribe();
+        SaveLoadData.MarkChatUsed(Room.messagesCode);
         Unread.Load(Room.messagesCode);
 
         var isOver = Room.estado == SALA_STATES.FINAL;

@@ -58,6 +58,45 @@ public sealed class NoticeAndExitTests : IDisposable
     }
 
     [Fact]
+    public void The_screen_stays_awake_while_a_game_is_open()
+    {
+        var ana = Game()[0];
+        Assert.True(ana.Host.KeepsScreenAwake);
+
+        ana.Minimise();
+        world.Run(1);
+        Assert.False(ana.Host.KeepsScreenAwake);
+        ana.Restore();
+        ana.WaitUntil(() => ana.Read(() => PartidaController.CurrentGame?.IsRunning == true), "the game again");
+        Assert.True(ana.Host.KeepsScreenAwake);
+
+        ana.Press(Key.Escape);
+        ana.Press(Key.Escape);
+        ana.Click("SalirAlMenu");
+        ana.ReachHome();
+        Assert.False(ana.Host.KeepsScreenAwake);
+    }
+
+    [Fact]
+    public void The_exit_panel_says_where_each_way_leads_and_whether_the_game_is_over()
+    {
+        var ana = Game()[0];
+        ana.Press(Key.Escape);
+        Assert.True(ana.Reads("The game goes on without you") && ana.Reads("restoring it takes you back in"));
+        Assert.True(ana.Sees("Leave and minimise"));
+        ana.Click("SalirQuedarse");
+
+        var state = RecordJson.Copy(ana.State());
+        (state.fase, state.winner) = (2, Teams.Ciudadanos);
+        world.Network.Write($"jugadorspartides/{DealtGame.Room}/end", RecordJson.Write(state));
+        world.Network.Write($"partidas/{DealtGame.Room}/actualState", "\"end\"");
+        ana.ReachPanel(PanelKeys.Final).Press(Key.Escape);
+
+        Assert.True(ana.Reads("This game is over"));
+        Assert.False(ana.Reads("goes on without you"));
+    }
+
+    [Fact]
     public void A_sign_up_outlives_minimising_from_the_exit_panel()
     {
         var ana = world.AddPlayer("Ana");

@@ -102,6 +102,24 @@ public sealed class PhotoTests : IDisposable
         Assert.Equal(Plain(400, 300).EncodeJpeg(75), PhotoEncoding.ToJpeg(Plain(400, 300)));
     }
 
+    [Fact]
+    public void A_photo_added_during_a_game_reaches_the_others_before_the_next_scene()
+    {
+        List<Player> players = [.. new[] { "Host", "Ana", "Pau", "Eva" }.Select(name => world.AddPlayer(name))];
+        var (host, ana) = (players[0], players[1]);
+        players.StartGame(GameKind.Minutes, "lobo,peludo,peludo,peludo");
+        players.ForEach(player => player.ReachPanel(PanelKeys.SmallHours));
+        Assert.Empty(PhotosOn(host));
+
+        Assert.True(ana.Await<bool>(done => StorageManager.SharedInstance.UpLoadPhoto(
+            done, Plain(400, 300), StorageManager.PlayerPhotos, ana.Session.ConvidatId, updatePlayerFoto: true)));
+        world.Run(60);
+        players.ForEach(player => player.Choose());
+        world.WaitForPhase(0);
+
+        Assert.Equal([new SKSize(400, 300)], PhotosOn(host.ReachPanel(PanelKeys.Accusation)));
+    }
+
     /// <summary>Photos are told apart by their size.</summary>
     static Picture Plain(int width, int height)
     {

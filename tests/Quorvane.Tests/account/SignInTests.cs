@@ -36,6 +36,27 @@ public sealed class SignInTests : IDisposable
         Assert.DoesNotContain(ana.ConsoleTail, line => line.Contains("example.com") || line.Contains(AccountSteps.Password));
     }
 
+    [Fact]
+    public void A_new_account_is_confirmed_and_the_home_panel_names_whoever_is_signed_in()
+    {
+        var ana = world.AddPlayer("Ana").ReachHome();
+        Assert.False(ana.Sees("InicioCuenta"));
+        ana.OpenSignIn();
+        ana.Click("CuentaNueva");
+        ana.SendSignUp(ana.Email(), AccountSteps.Password, AccountSteps.Password);
+
+        ana.WaitFor("CuentaCreadaTitulo");
+        Assert.True(ana.Reads(ana.Email()));
+        ana.Click(PopUpController.CloseName);
+        Assert.True(ana.ReachHome().Sees("InicioCuenta") && ana.Sees(ana.Email()));
+
+        ana.SignOut();
+        Assert.False(ana.Sees("InicioCuenta"));
+        ana.SignIn(ana.Email());
+        Assert.False(ana.Sees("CuentaCreadaTitulo"));
+        Assert.True(ana.Sees(ana.Email()));
+    }
+
     [Theory]
     [InlineData("taken", "EmailExisteTitulo")]
     [InlineData("refused", "CuentaErrorTitulo")]
@@ -58,6 +79,8 @@ public sealed class SignInTests : IDisposable
         ana.Click(PopUpController.CloseName);
         ana.Type("CuentaEmail", ana.Email());
         ana.Press(Key.Enter);
+        ana.WaitFor("CuentaCreadaTitulo");
+        ana.Click(PopUpController.CloseName);
         ana.ReachHome();
     }
 
@@ -225,15 +248,19 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void A_device_that_is_thrown_out_of_a_game_is_told_and_goes_to_the_menu()
+    public void A_host_that_is_thrown_out_of_a_game_is_told_goes_to_the_menu_and_hands_the_game_over()
     {
         List<Player> players = [.. new[] { "Ana", "Pau", "Eva", "Leo" }.Select(name => world.AddPlayer(name))];
         var ana = players[0];
         players.StartGame(GameKind.Minutes);
+        ana.Do(() => LocalGame.Game.ClaimHost());
+        world.Settle();
+        Assert.True(ana.IsHost());
 
         world.AddPlayer("Ana again").SignIn(ana.Email());
-        world.Run(30);
+        world.WaitUntil(() => players[1..].Exists(player => player.IsHost()), "a new host", seconds: 3);
 
+        world.Run(30);
         Assert.True(ana.Sees("cuenta repetida"));
         ana.Click("Accept");
         AssertIsGuest(ana.ReachHome());

@@ -54,6 +54,45 @@ public sealed class StartUpTests : IDisposable
         ana.ReachHome();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_profile_is_replaced_without_blaming_the_connection(bool hasAccount)
+    {
+        var ana = world.AddPlayer("Ana").ReachHome();
+        if (hasAccount)
+            ana.SignUp();
+        string damaged = ana.Session.ConvidatId;
+        world.Settle();
+        world.Network.Write($"convidats/{damaged}/name", null);
+
+        ana.Restart();
+
+        ana.ReachHome();
+        string replacement = ana.Session.ConvidatId;
+        Assert.NotEqual(damaged, replacement);
+        Assert.Equal(hasAccount, ana.Session.UserNotNull);
+        ana.Restart();
+        Assert.Equal(replacement, ana.ReachHome().Session.ConvidatId);
+    }
+
+    [Theory]
+    [InlineData("AppVersion")]
+    [InlineData("Rols")]
+    public void A_version_found_too_old_after_a_load_error_is_all_that_is_said(string missing)
+    {
+        world.Network.Write(missing, null);
+        var ana = world.AddPlayer("Ana");
+        ana.WaitFor<LoadErrorPanel>(seconds: 10.2);
+
+        int version = int.Parse(ana.Device.Get<VersionManager>().AppVersion.Replace(".", ""));
+        world.Network.Write("AppVersion", $"{version + 1}");
+        world.Settle();
+
+        Assert.True(ana.Sees<NotValidVersionPanel>());
+        Assert.False(ana.Device.Root.Descendants().OfType<LoadErrorPanel>().Single().IsVisible);
+    }
+
     [Fact]
     public void A_raised_version_stops_a_running_game_and_a_new_start()
     {

@@ -64,6 +64,31 @@ public sealed class NotesTests : ChatWorld
         Assert.Equal(31, Stored("notes0").Single(note => note.msg == "note 14").index);
     }
 
+    [Fact]
+    public void A_note_being_edited_can_not_be_left_by_the_back_button_and_outlives_minimising()
+    {
+        var me = Deal()[1];
+        me.SayIn("Notes", "first");
+        Select(me, "first");
+        me.Click("NotaEditar");
+        me.Type(" and more");
+        Assert.False(me.CanClick("Atras"));
+
+        me.Minimise();
+        World.Run(1);
+        me.Restore();
+        World.Run(15);
+        me.OpenChannel("Notes");
+        Assert.Equal("first and more", me.All<TextField>().Single().Text);
+        Assert.False(me.CanClick("Atras"));
+
+        me.Press(Key.Enter);
+        World.Settle();
+        Assert.True(me.CanClick("Atras"));
+        Assert.Equal(["Ana", "Carla", "Dani", "first and more"], Titles(me));
+        Assert.Equal("first and more", Stored("notes1").Single(note => !note.IsCard).msg);
+    }
+
     static string Title(Player player, Message note) => note.IsCard ? player.World.Players[int.Parse(note.sender)].Name : note.msg;
 
     static List<string> Titles(Player player) => player.Bubbles().ConvertAll(note => Title(player, note));

@@ -135,13 +135,26 @@ public sealed class LocalFileTests : BareDevice
     [Fact]
     public void Only_chats_unused_for_a_month_are_cleaned_away()
     {
-        foreach (int days in new[] { 20, 40 })
+        // What happened to each room's cache since it was made, and whether it is still there after the clean.
+        (string Room, int Days, Action? Since, bool Kept)[] rooms =
+        [
+            ("recent", 20, null, true),
+            ("old", 40, null, false),
+            ("talking", 40, () => SaveLoadData.SaveMessage("talking", "chat", "later", "{}"), true),
+            ("opened", 40, () => SaveLoadData.MarkChatUsed("opened"), true),
+        ];
+        foreach (var (room, days, since, _) in rooms)
         {
-            SaveLoadData.SaveMessage($"room{days}", "chat", "key", "{}");
-            Directory.SetLastAccessTimeUtc(DataFile($"room{days}"), Device.UtcNow.AddDays(-days));
+            SaveLoadData.SaveMessage(room, "chat", "key", "{}");
+            var then = Device.UtcNow.AddDays(-days);
+            foreach (var file in Directory.GetFiles(DataFile(room)))
+                File.SetLastWriteTimeUtc(file, then);
+            Directory.SetLastWriteTimeUtc(DataFile(room), then);
+            since?.Invoke();
+            Directory.SetLastAccessTimeUtc(DataFile(room), then);
         }
 
         SaveLoadData.RemoveOldChatFolders();
-        Assert.Equal(("key", ""), (SaveLoadData.GetLastMessage("room20", "chat"), SaveLoadData.GetLastMessage("room40", "chat")));
+        Assert.Equal(rooms.Select(room => room.Kept), rooms.Select(room => SaveLoadData.GetLastMessage(room.Room, "chat") != ""));
     }
 }

@@ -83,6 +83,62 @@ public sealed class JoinRoomTests : RoomWorld
     }
 
     [Fact]
+    public void A_finished_game_or_a_room_that_is_gone_is_not_offered_nor_called_a_misspelling()
+    {
+        List<Player> players = [.. "ABCD".Select(name => World.AddPlayer($"{name}"))];
+        players.StartGame(GameKind.Minutes, "lobo,urbanita,urbanita,urbanita", room: "Otra");
+        var state = RecordJson.Copy(players[0].State());
+        (state.fase, state.winner) = (2, Teams.Manada);
+        World.Network.Write("jugadorspartides/Otra/end", RecordJson.Write(state));
+        World.Network.Write("partidas/Otra/actualState", "\"end\"");
+        var player = players[2];
+        player.ReachPanel(PanelKeys.Final);
+        player.Click(player.WaitFor("VolverAlMenu"));
+        player.OpenJoinPanel();
+        World.Settle();
+        Assert.False(player.Sees("MisSalas"));
+        Assert.Equal(["Otra"], RoomsOf(player));
+
+        World.Network.Write("salas/Otra", null);
+        var other = players[3].ReachPanel(PanelKeys.Final);
+        other.Click(other.WaitFor("VolverAlMenu"));
+        other.OpenJoinPanel();
+        World.Settle();
+        Assert.False(other.Sees("MisSalas"));
+        Assert.Empty(RoomsOf(other));
+
+        var member = Member("Aldea");
+        member.OpenJoinPanel();
+        member.WaitFor("VolverASala");
+        World.Network.Write("salas/Aldea", null);
+        member.Click("VolverASala");
+        AssertTold(member, "SalaDesaparecidaTitulo", "B01");
+        Assert.Empty(RoomsOf(member));
+    }
+
+    [Fact]
+    public void A_name_shows_its_limit_and_a_member_back_under_another_is_told_which_one_stays()
+    {
+        var member = Member("Aldea");
+        member.JoinRoom("Aldea");
+        World.Settle();
+        Assert.False(member.Sees("NombreSeQuedaTitulo"));
+        member.Click("Atras");
+        World.Settle();
+
+        member.ReachHome().OpenJoinPanel();
+        member.Type("NombreJugador", "Pau Montserrat de la Font i Vilanova");
+        Assert.True(member.Sees("24/24"));
+        member.Type("NombreSala", "Aldea");
+        member.Click("EntrarEnSala");
+
+        member.WaitForPanel("B02");
+        member.WaitFor("NombreSeQuedaTitulo");
+        Assert.True(member.Reads("Pau"));
+        Assert.Equal(["Ana", "Pau"], Members("Aldea"));
+    }
+
+    [Fact]
     public void A_member_who_minimises_is_back_in_the_waiting_room()
     {
         var member = World.AddPlayer("Pau");

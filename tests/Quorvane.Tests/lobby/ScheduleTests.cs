@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Quorvane.Tests.Lobby;
 
 public sealed class ScheduleTests : RoomWorld
@@ -65,6 +67,50 @@ public sealed class ScheduleTests : RoomWorld
         var room = Stored("Aldea")!;
         Assert.Equal([9, 23, 28, 32, 33], [room.amanecerHora, room.acusacionTime, room.sentenciaTime, room.nocheTime, room.madrugadaTime]);
         Assert.Equivalent(new { estado = SALA_STATES.CLOSED, publica = true, horasDif = -2, maxJugadors = 18, Topic = "AldeaTopic" }, room);
+    }
+
+    [Fact]
+    public void The_pace_screen_names_the_phases_and_not_their_panels()
+    {
+        var host = OnTheSchedule();
+        foreach (var mode in (string[])["min", "dia"])
+        {
+            host.Click(mode);
+            Assert.Contains("Small hours", host.Texts);
+            Assert.DoesNotContain(host.Texts, text => Regex.IsMatch(text, @"\b[VA][12]\b"));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Whoever_enters_a_room_on_hours_is_told_when_to_have_the_game_open(bool isPublic)
+    {
+        var host = OnTheSchedule();
+        host.Click("dia");
+        host.Click(isPublic ? "SalaPublica" : "SalaPrivada");
+        host.Click("HorarioHecho");
+        host.WaitForPanel("A2");
+        host.WaitFor("SinNotificacionesTitulo");
+        Assert.True(host.Reads("10 am  Accusation") && host.Reads("0 am  Small hours"));
+        host.Click(PopUpController.CloseName);
+
+        var guest = World.AddPlayer("Pau", new PlayerSetup { UtcOffset = 1 });
+        if (isPublic)
+        {
+            host.ChoosePlaces(4).AcceptRoles();
+            guest.OpenLobby(hours: true);
+            guest.ClickIn("Sala:Aldea", "VerSala");
+            guest.Click(guest.WaitFor("UnirmeAPartida"));
+            guest.WaitFor("EntradaPartidaTitulo");
+        }
+        else
+        {
+            guest.AskToEnter("Aldea");
+            guest.WaitFor("SinNotificacionesTitulo");
+        }
+
+        Assert.True(guest.Reads("9 am  Accusation") && guest.Reads("a closed game sends you no notice"));
     }
 
     Player OnTheSchedule()

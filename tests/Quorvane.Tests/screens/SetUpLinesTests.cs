@@ -36,7 +36,7 @@ public class SetUpLinesTests
         var room = new Sala { amanecerHora = 8, acusacionTime = 15, sentenciaTime = 20, nocheTime = 23, madrugadaTime = 32 };
         room.horasDif = roomOffset;
 
-        Assert.Equal($"{dawn}\nV1 = 7h\nV2 = 5h\n\n{dusk}\nA1 = 3h\nA2 = 9h", Markup.Plain(Lines(room).HoursSchedule(localOffset)));
+        Assert.Equal($"{dawn}\nHorarioAcusacion 7h\nHorarioSentencia 5h\n\n{dusk}\nHorarioNoche 3h\nHorarioMadrugada 9h", Markup.Plain(Lines(room).HoursSchedule(localOffset)));
     }
 
     static SetUpLines Lines(Sala room) => new(room, key => key);

@@ -39,6 +39,9 @@ public sealed class Desk : IDisposable
         return player;
     }
 
+    /// <summary>Whether the screen would blank now, were nobody to touch anything for a second.</summary>
+    public bool ScreenSaverComesOn() => ScreenSaver.ComesOn(display);
+
     public string Run(string program, params string[] arguments)
     {
         var (exitCode, output, errors) = TryRun(program, arguments);

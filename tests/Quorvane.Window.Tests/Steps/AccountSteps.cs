@@ -21,6 +21,8 @@ static class AccountSteps
         player.Type("CuentaPassword", Password);
         player.Type("CuentaRepetirPassword", Password);
         player.Press("Return");
+        player.WaitFor("CuentaCreadaTitulo");
+        player.Click("Cerrar");
         player.WaitFor("HomePanel");
     }
 }

@@ -22,6 +22,8 @@ public static class AccountSteps
         player.Click("CuentaNueva");
         player.SendSignUp(email ?? player.Email(), Password, Password);
         player.World.Settle();
+        player.WaitFor("CuentaCreadaTitulo");
+        player.Click(PopUpController.CloseName);
         return player.ReachHome();
     }
 

@@ -46,6 +46,15 @@ public static class RoomSteps
         player.Click(isPublic ? "SalaPublica" : "SalaPrivada");
         player.Click("HorarioHecho");
         player.WaitForPanel("A2");
+        if (hours)
+            player.CloseNotice();
+    }
+
+    /// <summary>A room on clock hours says when to come back, since a closed game is told nothing.</summary>
+    public static void CloseNotice(this Player player)
+    {
+        player.WaitFor("SinNotificacionesTitulo");
+        player.Click(PopUpController.CloseName);
     }
 
     /// <summary>Goes to the join panel, unless the player is there, and gives their name.</summary>
@@ -69,6 +78,8 @@ public static class RoomSteps
     {
         player.AskToEnter(room);
         player.WaitForPanel("B02");
+        if (player.Sees("SinNotificacionesTitulo"))
+            player.CloseNotice();
     }
 
     /// <summary>Goes to a tab of the public games, past the tutorial.</summary>

@@ -18,6 +18,7 @@ public partial class TextInput : Control
             if (value == edited.Value) return;
             edited.Set(value);
             Refresh();
+            OnTextChanged();
         }
     }
 
@@ -112,8 +113,13 @@ public partial class TextInput : Control
         string before = Text;
         edited.Replace(text, MaxLength);
         Refresh();
-        if (Text != before) Changed?.Invoke(Text);
+        if (Text == before) return;
+        OnTextChanged();
+        Changed?.Invoke(Text);
     }
+
+    /// <summary>The text is another, whether typed or set.</summary>
+    protected virtual void OnTextChanged() { }
 
     void Refresh()
     {

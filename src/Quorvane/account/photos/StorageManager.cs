@@ -8,10 +8,19 @@ public sealed class StorageManager : Node
     /// <summary>No screen shows a photo larger, and another player's file may be of any size.</summary>
     const int LargestSide = 1024;
 
+    /// <summary>How soon a photo added meanwhile shows.</summary>
+    const double MissingSeconds = 60;
+
     readonly FileStoreClient storage = Device.Current.Get<ServicesClient>().Files;
 
     /// <summary>By file name alone.</summary>
     readonly Dictionary<string, Picture> m_memoryImage = [];
+
+    /// <summary>Until when the store's word that there is no such photo is taken.</summary>
+    readonly Dictionary<string, double> missing = [];
+
+    /// <summary>Who waits for a photo that is being looked up. Every seat of a panel may ask for the same one at once.</summary>
+    readonly Dictionary<(string Folder, string Name), List<Action<Picture?>>> asking = [];
 
     public static StorageManager SharedInstance => Device.Current.Get<StorageManager>();
 
@@ -30,7 +39,11 @@ public sealed class StorageManager : Node
     /// <summary>Where a guest's photo is, or will be once there is one.</summary>
     public static string GetDefaultPhotoUri(string guestId) => AddressOf(PlayerPhotos, guestId);
 
-    public void ClearMemory() => m_memoryImage.Clear();
+    public void ClearMemory()
+    {
+        m_memoryImage.Clear();
+        missing.Clear();
+    }
 
     /// <param name="completion">Told whether the photo was stored.</param>
     /// <param name="picture">Shrunk and compressed here.</param>
@@ -53,6 +66,7 @@ public sealed class StorageManager : Node
 
             // A screen may have fetched the old photo again meanwhile.
             m_memoryImage.Remove(FileName(photoName));
+            missing.Remove(FileName(photoName));
             if (updatePlayerFoto)
             {
                 DataBaseManager.SharedInstance.UpdatePlayerFoto(upload.Value.DownloadAddress, AddressOf(folder, photoName), guestId);
@@ -74,12 +88,27 @@ public sealed class StorageManager : Node
         {
             done(remembered);
         }
+        else if (missing.TryGetValue(name, out var until) && Device.Time < until)
+        {
+            done(ErrorPicture(folder));
+        }
+        else if (asking.TryGetValue((folder, name), out var waiting))
+        {
+            waiting.Add(done);
+        }
         else
         {
             string file = fotoUri.StartsWith(m_StorageUrl, StringComparison.Ordinal) ? fotoUri[m_StorageUrl.Length..] : fotoUri;
+            asking[(folder, name)] = [done];
 
             // Asked before the download: a photo replaced in between then counts as stale, never as fresh.
-            storage.Describe(file, stored => Load(done, folder, file, name, stored));
+            storage.Describe(file, stored => Load(Answer, folder, file, name, stored));
+
+            void Answer(Picture? picture)
+            {
+                asking.Remove((folder, name), out var all);
+                all?.ForEach(waiter => waiter(picture));
+            }
         }
     }
 
@@ -111,8 +140,9 @@ public sealed class StorageManager : Node
         }
         else if (stored.Status == ReplyStatus.NotFound)
         {
-            // Many players have no photo, and every cell of every phase would ask again.
-            done(HoldsPlayers(folder) ? m_memoryImage[name] = m_JugadorErrorSprite : m_RolErrorSprite);
+            // Many players have no photo, and every seat and message would ask again; but one may be added at any time.
+            missing[name] = Device.Time + MissingSeconds;
+            done(ErrorPicture(folder));
         }
         else if (!stale && Remember(name, LocalFile.ReadBytes(path)) is { } cached)
         {

@@ -23,6 +23,11 @@ public sealed partial class RegisterFormManager
             if (IsCurrent(result.Value))
             {
                 LoggedIn(result.Value.Email);
+                if (operation == AUTH_OPERATIONS.SIGN_UP && !automatic)
+                {
+                    // The form goes away on its own, and a host who sees only the home panel again thinks nothing happened.
+                    AccountPopUps.Show("CuentaCreada")?.SetExtraDescription(AccountPopUps.Highlighted(result.Value.Email));
+                }
             }
         }
         else if (automatic)

@@ -31,6 +31,13 @@ public sealed class PanelLogoInicio : View
         StartRoutine(FinishInTime());
     }
 
+    // The version can turn out too old at any point of the loading, and its panel says all there is to say then.
+    protected override void OnFrame()
+    {
+        if (m_PanelErrorCarga.Shown && IsTooOld)
+            m_PanelErrorCarga.Close();
+    }
+
     static void ShowFirstPanel(CrearPartidaManager menu)
     {
         if (!Session.m_WaitingForGame || Session.m_ActualSala.name == "")
@@ -150,6 +157,7 @@ public sealed class PanelLogoInicio : View
     }
 
     // Not where another panel already says why nothing loads.
-    void ShowLoadError() => m_PanelErrorCarga.Shown =
-        !RegisterFormManager.sharedInstance!.IsOffline && VersionManager.sharedInstance is not { isChecked: true, isGoodVersion: false };
+    void ShowLoadError() => m_PanelErrorCarga.Shown = !RegisterFormManager.sharedInstance!.IsOffline && !IsTooOld;
+
+    static bool IsTooOld => VersionManager.sharedInstance is { isChecked: true, isGoodVersion: false };
 }

@@ -30,6 +30,8 @@ public sealed class Notebook(ChatManager chat)
         bool IsFree(int index) => !canal.messages.Exists(note => note.index == index);
     }
 
+    public Message? Find(string key) => canal.messages.Find(note => note.m_Key == key);
+
     /// <summary>The shown note above (-1) or below (1) this one.</summary>
     public Message? Neighbour(Message note, int step)
     {

@@ -28,8 +28,10 @@ public sealed partial class ChatPanel : View
         list = new MessageList(MostrarMensajeRefactor);
         list.Advanced += OnAdvanced;
         list.Earlier = LoadEarlier;
-        Composer = new Composer(chat);
         m_BackButton = new IconButton("Atras", Icons.ArrowLeft, chat.BackToChannels, 44) { Shortcut = Key.Escape };
+
+        // Going back would drop a note's edit: it ends by saving or cancelling it.
+        Composer = new Composer(chat, editing => m_BackButton.Enabled = !editing);
         m_MembersButton = new IconButton("GrupoMiembros", Icons.AccountMultiple, () => chat.MiembrosButtonFunction(canal.name), 44);
         lupaObject = new IconButton("ChatFiltrar", Icons.Magnify, () => chat.OpenSheet(new FiltrosPanel(chat, Audience, canal.Kind)), 44);
         lupaTachadaObject = new IconButton("ChatQuitarFiltro", Icons.MagnifyClose, ClearFilterChat, 44) { Shortcut = Key.Escape };

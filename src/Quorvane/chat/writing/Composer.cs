@@ -9,6 +9,7 @@ public sealed class Composer : View
     const double PatienceSeconds = 1;
 
     readonly ChatManager chat;
+    readonly Action<bool> editing;
     readonly ChatField m_WritedText;
     readonly IconButton m_emojisButton;
     readonly IconButton sendButton;
@@ -25,9 +26,11 @@ public sealed class Composer : View
     Message? actualText;
     double lastAnswered;
 
-    public Composer(ChatManager chat)
+    /// <param name="editing">Told whenever a note's edit begins or ends.</param>
+    public Composer(ChatManager chat, Action<bool> editing)
     {
         this.chat = chat;
+        this.editing = editing;
         m_WritedText = new ChatField(chat, "ChatEscribe") { Submitted = chat.SendMessageToChat, Changed = _ => Refresh() };
         m_EmojisPanel = new EmojisPanel(SendEmoji).Hidden();
         m_emojisButton = new IconButton("ChatEmojis", Icons.EmoticonOutline, EmojisButton, 54);
@@ -60,6 +63,12 @@ public sealed class Composer : View
         if (noteBanner.Shown)
             return;
 
+        if (UnsentTexts.SharedInstance.TakeEdit(place) is { } edit && chat.Notes.Find(edit.Key) is { } note)
+        {
+            MessageEdit(note, edit.Text);
+            return;
+        }
+
         var (text, wasRefused) = UnsentTexts.SharedInstance.Take(place);
         m_WritedText.Text = UnsentTexts.Join(text, m_WritedText.Text);
         Refresh();
@@ -81,8 +90,8 @@ public sealed class Composer : View
             SendText(text);
     }
 
-    public void MessageEdit(Message note) =>
-        Begin(note.msg, note.IsCard ? Texts.Format("NotaEditandoJugador", NameOf(note.sender)) : Texts.Get("NotaEditando"), note);
+    public void MessageEdit(Message note, string? text = null) =>
+        Begin(text ?? note.msg, note.IsCard ? Texts.Format("NotaEditandoJugador", NameOf(note.sender)) : Texts.Get("NotaEditando"), note);
 
     /// <summary>Applies the write rules now, and hands the keyboard to the input if they allow it.</summary>
     public void TakeFocus()
@@ -121,7 +130,12 @@ public sealed class Composer : View
 
     protected override void OnDestroyed()
     {
-        if (chat.m_ActualChat != "" && actualText is null)
+        if (chat.m_ActualChat == "")
+            return;
+
+        if (actualText is not null)
+            UnsentTexts.SharedInstance.KeepEdit(place, actualText.m_Key, m_WritedText.Text);
+        else
             UnsentTexts.SharedInstance.Keep(place, m_WritedText.Text, wasRefused: false);
     }
 
@@ -140,6 +154,7 @@ public sealed class Composer : View
     void Begin(string text, string? title = null, Message? edited = null)
     {
         actualText = edited;
+        editing(edited is not null);
         noteTitle.Markup = title ?? "";
         noteBanner.Shown = title is not null;
         m_WritedText.Text = text;

@@ -4,6 +4,7 @@ namespace Quorvane.Chat;
 public sealed class UnsentTexts
 {
     readonly Dictionary<string, (string Text, bool WasRefused)> texts = [];
+    readonly Dictionary<string, (string Key, string Text)> edits = [];
 
     public static UnsentTexts SharedInstance
     {
@@ -27,4 +28,9 @@ public sealed class UnsentTexts
     }
 
     public (string Text, bool WasRefused) Take(string place) => texts.Remove(place, out var kept) ? kept : ("", false);
+
+    /// <summary>Keeps the new text of a note whose edit was under way, to be taken up where it was left.</summary>
+    public void KeepEdit(string place, string key, string text) => edits[place] = (key, text);
+
+    public (string Key, string Text)? TakeEdit(string place) => edits.Remove(place, out var kept) ? kept : null;
 }

@@ -172,7 +172,7 @@ public static partial class SaveLoadData
 
     public static void RemoveChatDirectory(string sala) => LocalFile.DeleteFolder(ChatFolder(sala));
 
-    /// <summary>Deletes the caches of the rooms that were not opened for a month.</summary>
+    /// <summary>Deletes the caches of the rooms that were not used for a month.</summary>
     public static void RemoveOldChatFolders()
     {
         var data = new DirectoryInfo(Path.Combine(m_Path, m_Folder));
@@ -181,13 +181,28 @@ public static partial class SaveLoadData
         {
             foreach (var room in data.Exists ? data.GetDirectories() : [])
             {
-                if (TimeZoneInfo.ConvertTimeFromUtc(room.LastAccessTimeUtc, Device.Current.TimeZone) < limit)
+                if (TimeZoneInfo.ConvertTimeFromUtc(LastUse(room), Device.Current.TimeZone) < limit)
                 {
                     LocalFile.DeleteFolder(room.FullName);
                 }
             }
         });
     }
+
+    /// <summary>Marks a room's cache as in use, though nothing in it may change for weeks.</summary>
+    public static void MarkChatUsed(string sala)
+    {
+        string folder = ChatFolder(sala);
+        LocalFile.Try(folder, () =>
+        {
+            Directory.CreateDirectory(folder);
+            Directory.SetLastWriteTimeUtc(folder, Device.Current.UtcNow);
+        });
+    }
+
+    // Most mounts move a folder's access time only now and then, and writing inside a file moves neither of its times.
+    static DateTime LastUse(DirectoryInfo room) =>
+        room.EnumerateFiles("*", SearchOption.AllDirectories).Select(file => file.LastWriteTimeUtc).Append(room.LastWriteTimeUtc).Max();
 
     // Without dots, no room can take the name of a record file beside it.
     static string ChatFolder(string sala) => Path.Combine(m_Path, m_Folder, LocalName.Of(sala).Replace(".", "%2E"));

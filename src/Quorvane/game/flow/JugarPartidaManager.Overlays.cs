@@ -66,7 +66,11 @@ public partial class JugarPartidaManager
         });
     }
 
-    public void TellGameIsGone() => Leave("PartidaDesaparecidaTitulo", "PartidaDesaparecidaDescripcion");
+    public void TellGameIsGone()
+    {
+        m_Partida.MarkGone();
+        Leave("PartidaDesaparecidaTitulo", "PartidaDesaparecidaDescripcion");
+    }
 
     /// <summary>The account has been signed in on another device.</summary>
     public void SalirPartidaButton() => Leave("cuenta repetida", "cuenta repetida.in");

@@ -136,10 +136,19 @@ public partial class JugarPartidaManager : View
     {
         DebugManager.Write("INFO: Creando Partida");
         Add(m_Partida);
+        Device.Host.KeepsScreenAwake = true;
+    }
+
+    protected override void OnDestroyed()
+    {
+        // A game scene that follows this one keeps the screen as it is.
+        if (SharedInstance is not { } next || next == this)
+            Device.Host.KeepsScreenAwake = false;
     }
 
     protected override void OnPause(bool paused)
     {
+        Device.Host.KeepsScreenAwake = !paused;
         if (!paused || permissionMode)
         {
             return;

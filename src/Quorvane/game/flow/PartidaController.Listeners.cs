@@ -19,6 +19,8 @@ public sealed partial class PartidaController
     /// <summary>Stops following the game. The log goes on filling, since the last state may be announced late.</summary>
     public void PartidaEnd(bool finished)
     {
+        // Whatever takes this device out of the game, the others must not wait for its phase changes.
+        GiveUpHost();
         m_estoyVivo = m_NeedToChangePhase = following = false;
         if (finished && m_Partida != null)
         {

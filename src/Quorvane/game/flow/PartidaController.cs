@@ -23,6 +23,7 @@ public sealed partial class PartidaController : Node
     readonly PhaseChanger changer;
     readonly Chronicler chronicler;
     bool claiming;
+    bool isGone;
 
     public PartidaController(JugarPartidaManager manager)
     {
@@ -104,13 +105,17 @@ public sealed partial class PartidaController : Node
     /// <summary>A host who is about to leave or pause hands the game to the others.</summary>
     public void GiveUpHost()
     {
-        if (following && SoyAlcalde)
+        // An ended game needs no host, and a write to a game that is gone would leave a remnant of it.
+        if (following && SoyAlcalde && !isGone && State.winner == "")
         {
             UnsuscribeAlcaldeChange();
             m_Partida!.alcalde = NoHost;
             Gateway.UpdateAlcaldePartida(Room, NoHost);
         }
     }
+
+    /// <summary>The game's record or the local seat has been removed: there is nothing to hand over.</summary>
+    public void MarkGone() => isGone = true;
 
     /// <summary>Whether the game still stands at the state with this key.</summary>
     public bool IsAt(string key) => Exists && IsRunning && Gateway.actualStateName == key;

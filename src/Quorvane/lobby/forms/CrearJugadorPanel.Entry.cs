@@ -31,7 +31,8 @@ public sealed partial class CrearJugadorPanel
         {
             if (room == null)
             {
-                TurnAway("SalaNoExisteTitulo", "SalaNoExisteDescripcion");
+                // A name that the game offered was spelt right: the room has gone since.
+                TurnAway(fromList ? "SalaDesaparecidaTitulo" : "SalaNoExisteTitulo", fromList ? "SalaDesaparecidaDescripcion" : "SalaNoExisteDescripcion");
                 return;
             }
 
@@ -39,7 +40,11 @@ public sealed partial class CrearJugadorPanel
             if (room.estado == SALA_STATES.CREANDO)
                 EnterOpenRoom(room, completion);
             else if (room.estado is SALA_STATES.PAUSA or SALA_STATES.ORGANIZANDO or SALA_STATES.ASIGNANDO)
-                ForMembers(() => Gateway.ModifyConvidatSala(Session.ConvidatId, name));
+                ForMembers(() =>
+                {
+                    Gateway.ModifyConvidatSala(Session.ConvidatId, name);
+                    TellIfNameStays(name);
+                });
             else if (room.estado is SALA_STATES.JUGANDO or SALA_STATES.FINAL)
                 ForMembers(() => Reenter(name, fromList));
             else
@@ -94,10 +99,13 @@ public sealed partial class CrearJugadorPanel
         }), room.name, Session.ConvidatId);
     }
 
+    // A public room says the same in the pop-up that greets a new member.
     void Join(string room, Action<bool> completion) => Gateway.JoinSala(this.WhileItExists<bool>(joined =>
     {
         if (!joined)
             Menu.Refuse("ErrorEntrarEnSala", "No te has podido unir a la partida");
+        else if (Session.m_ActualSala is { online: true, RunsOnHours: true, publica: false } onHours)
+            SinNotificacionesPanel.Show(onHours, SinNotificacionesPanel.LocalOffset);
         completion(joined);
     }), room);
 
@@ -118,7 +126,21 @@ public sealed partial class CrearJugadorPanel
             if (isNew && room.publica)
                 Menu.ShowAddToSalaPopup(room.name);
             completion(isMember && !room.publica);
+            if (isMember && !isNew)
+                TellIfNameStays(room.name);
         });
+    }
+
+    // The others have seen the first name, and a game deals its seats under it.
+    void TellIfNameStays(string room)
+    {
+        var typed = m_Player.PlayerName;
+        Gateway.GetJugadorInSala(this.WhileItExists<Fetched<JugadorSala>>(member =>
+        {
+            if (member.Value is { name: var kept } && kept != typed)
+                Menu.ShowPanelInfo().SetKeys("NombreSeQuedaTitulo", "NombreSeQuedaDescripcion")
+                    .SetExtraDescription(AccountPopUps.Highlighted(kept));
+        }), room, Session.ConvidatId);
     }
 
     void Reenter(string room, bool fromList)

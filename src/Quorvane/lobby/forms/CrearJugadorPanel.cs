@@ -9,6 +9,9 @@ public sealed partial class CrearJugadorPanel : RoomView
     readonly PlayerCard m_Player;
     bool m_TakingPhoto;
 
+    /// <summary>Counts the times the list was asked for, so that the answers for an earlier one are let go.</summary>
+    int m_Listing;
+
     public CrearJugadorPanel() => m_Player = new PlayerCard(CambiarFotoButtonB1);
 
     public void RefreshJugadorName() => m_Player.RefreshJugadorName();
@@ -41,9 +44,26 @@ public sealed partial class CrearJugadorPanel : RoomView
         m_SalaName.IsInvalid = m_TakingPhoto = Session.m_Reconnected = false;
         m_Player.FocusNameOr(m_SalaName);
         ShowRooms([]);
-        Gateway.GetPartidesPerJugador(
-            this.WhileItExists<Fetched<List<PushSalaInfo>>>(read => ShowRooms((read.Value ?? []).Select(entry => entry.idsala))),
-            Session.ConvidatId);
+        var listing = ++m_Listing;
+        Gateway.GetPartidesPerJugador(this.WhileItExists<Fetched<List<PushSalaInfo>>>(read =>
+        {
+            foreach (var room in (read.Value ?? []).Select(entry => entry.idsala).Distinct())
+                Gateway.GetSalaWithId(this.WhileItExists<Fetched<Sala>>(found =>
+                {
+                    if (listing == m_Listing)
+                        Consider(room, found);
+                }), room);
+        }), Session.ConvidatId);
+    }
+
+    // Only a room that can still be entered is offered. One that is gone leaves the list for good; a finished game stays on it, to be
+    // watched from the lobby. A room that could not be read is offered, and entering it says what is wrong.
+    void Consider(string room, Fetched<Sala> found)
+    {
+        if (found is { Failed: false, Value: null })
+            Gateway.RemovePartidaPerJugador(null, Session.ConvidatId, room);
+        else if (found.Failed || IsUnderWay(found.Value!))
+            ShowRooms([.. partidasDropDown.Options, room]);
     }
 
     void ShowRooms(IEnumerable<string> rooms)
@@ -53,6 +73,9 @@ public sealed partial class CrearJugadorPanel : RoomView
         partidasDropDown.Value = names.IndexOf(Session.ConvidatSala);
         m_MisSalas.Shown = names.Count > 0;
     }
+
+    static bool IsUnderWay(Sala room) =>
+        room.estado is SALA_STATES.CREANDO or SALA_STATES.PAUSA or SALA_STATES.ORGANIZANDO or SALA_STATES.ASIGNANDO or SALA_STATES.JUGANDO;
 
     void EntrarMisSalasButton()
     {

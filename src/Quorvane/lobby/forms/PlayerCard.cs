@@ -7,9 +7,10 @@ public sealed class PlayerCard(Action changePhoto) : RoomView
     public const int MaxNameLength = 24;
 
     readonly Avatar m_JugadorImage = new(84);
-    readonly TextField m_JugadorName = new("NombreJugador", "NombreJugadorEjemplo") { MaxLength = MaxNameLength };
+    readonly TextField m_JugadorName = new("NombreJugador", "NombreJugadorEjemplo") { MaxLength = MaxNameLength, ShowsLimit = true };
 
-    string PlayerName => m_JugadorName.Text.Trim();
+    /// <summary>The name as it is typed, without blanks at the ends.</summary>
+    public string PlayerName => m_JugadorName.Text.Trim();
 
     /// <summary>Enter was pressed in the name.</summary>
     public Action? Submitted

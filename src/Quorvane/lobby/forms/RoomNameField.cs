@@ -6,6 +6,7 @@ public sealed class RoomNameField : TextField
     public RoomNameField() : base("NombreSala", "NombreSalaEjemplo")
     {
         MaxLength = PlayerCard.MaxNameLength;
+        ShowsLimit = true;
         Filter = MyValidate;
         Changed = _ => IsInvalid = false;
         EditEnded = _ => Tidy();

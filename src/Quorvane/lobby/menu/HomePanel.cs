@@ -5,6 +5,12 @@ public sealed class HomePanel : View
 {
     static readonly string[] Cast = ["cazador", "vidente", "lobo", "bruja", "amor"];
 
+    readonly Column account = new(2)
+    {
+        new Row(Space.XS, justify: Align.Center) { new Icon(Icons.AccountCircle, 18, Palette.Muted), new Caption("InicioCuenta") },
+        new AskingText().TextAt(Align.Center),
+    };
+
     static CrearPartidaManager Menu => CrearPartidaManager.Menu;
 
     protected override Widget Build()
@@ -20,6 +26,7 @@ public sealed class HomePanel : View
                 Tile("InicioAjustes", Icons.Cog, Menu.SettingsButton),
             },
         };
+        actions.Add(account.Filled(Palette.Sunken, Corner.Control).Outlined(Palette.Line).Pad(Space.M, Space.S));
         actions.Attach(new Entrance());
         return new Column(Space.S)
         {
@@ -30,6 +37,11 @@ public sealed class HomePanel : View
             actions,
         }.Pad(Space.XL, 0);
     }
+
+    protected override void OnShown() => OnFrame();
+
+    // Whoever signs in or out from another panel comes back to this one.
+    protected override void OnFrame() => account.Shown = RegisterFormManager.isLoggedIn;
 
     static ToolButton Tile(string key, Icons symbol, Action clicked) =>
         new ToolButton(key, symbol, clicked) { MinHeight = 76 }.Filled(Palette.Surface, Corner.Control).Outlined(Palette.Line);

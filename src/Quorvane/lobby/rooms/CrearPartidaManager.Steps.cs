@@ -77,8 +77,12 @@ public sealed partial class CrearPartidaManager
         GoToPanel(m_panelLobby);
     }
 
-    public void ShowAddToSalaPopup(string room) =>
-        ShowPanelInfo().SetKeys("EntradaPartidaTitulo", "EntradaPartida").SetExtraDescription($"\n<b>{Markup.Escape(room)}</b>");
+    public void ShowAddToSalaPopup(string room)
+    {
+        var popUp = ShowPanelInfo().SetKeys("EntradaPartidaTitulo", "EntradaPartida").SetExtraDescription($"\n<b>{Markup.Escape(room)}</b>");
+        if (Session.m_ActualSala is { name: var current, RunsOnHours: true } onHours && current == room)
+            popUp.SetExtraDescription(SinNotificacionesPanel.Describe(onHours, SinNotificacionesPanel.LocalOffset));
+    }
 
     /// <summary>Goes back into the current room's game, which is running or over.</summary>
     public void ReenterGame()

@@ -26,8 +26,9 @@ sealed class RoomCreation(CrearPartidaManager menu, string name, bool online, Ac
 
     bool IsMine(Sala room) => room.idcreador == session.UserId;
 
-    // An earlier attempt took the name and then failed.
-    bool IsAbandonedClaim(Sala room) => IsMine(room) && name != session.UserSala && room is { estado: SALA_STATES.CLOSED, numJugadors: 0 };
+    // An earlier attempt took the name, or even stored the room, and then failed before the account named it.
+    bool IsAbandonedClaim(Sala room) =>
+        IsMine(room) && name != session.UserSala && room is { estado: SALA_STATES.CLOSED or SALA_STATES.CREANDO, numJugadors: 0 };
 
     void LookAtSavedRoom() => gateway.GetSalaWithId(Fetch<Sala>(saved =>
     {

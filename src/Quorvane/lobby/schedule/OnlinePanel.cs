@@ -79,15 +79,23 @@ public sealed class OnlinePanel : RoomView
             room.maxJugadors = UsualPublicSize;
 
         Write(done => Gateway.UpdateMaxNumJugadors(done, room.name, room.maxJugadors), () =>
-            Write(done => Gateway.UpdateSalaTimes(done, room.name), room.publica ? Menu.HechoHorariosOnline : Open));
+            Write(done => Gateway.UpdateSalaTimes(done, room.name), room.publica ? () => Stored(offset) : () => Open(offset)));
     }
 
     // A public room opens later, when its roles are chosen.
-    static void Open() => Write(Gateway.ObrirSala, () =>
+    static void Open(int offset) => Write(Gateway.ObrirSala, () =>
     {
         MusicManager.sharedInstance.PlaySound("AbrirSala");
-        Menu.HechoHorariosOnline();
+        Stored(offset);
     });
+
+    // Nothing calls the host back to a closed game, whose phases then change unseen.
+    static void Stored(int offset)
+    {
+        Menu.HechoHorariosOnline();
+        if (Room.RunsOnHours)
+            SinNotificacionesPanel.Show(Room, offset);
+    }
 
     static void Write(Action<Action<bool>> write, Action next)
     {

@@ -6,6 +6,9 @@ public sealed class Schedule
     public const int Phases = 4;
     public const int SmallHours = 3;
 
+    /// <summary>The keys of the phases' names.</summary>
+    public static readonly string[] PhaseNames = ["HorarioAcusacion", "HorarioSentencia", "HorarioNoche", "HorarioMadrugada"];
+
     readonly int[] hours = [5, 5, 4];
 
     /// <param name="offset">This device's <see cref="HourOffset"/>: the dawn is shown by its clock.</param>

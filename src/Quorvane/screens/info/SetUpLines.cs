@@ -33,24 +33,33 @@ public sealed class SetUpLines(Sala room, Func<string, string> text)
     }
 
     public string MinutesSchedule() =>
-        $"\n{Phase("V1", room.acusacionTime, "'")}\n{Phase("V2", room.sentenciaTime, "'")}\n\n"
-        + $"{Phase("A1", room.nocheTime, "'")}\n{Phase("A2", room.madrugadaTime, "'")}\n";
+        $"\n{Phase(Accusation, room.acusacionTime, "'")}\n{Phase(Sentence, room.sentenciaTime, "'")}\n\n"
+        + $"{Phase(Night, room.nocheTime, "'")}\n{Phase(SmallHours, room.madrugadaTime, "'")}\n";
 
     /// <param name="localOffset">The device's hour less the server's.</param>
     public string HoursSchedule(int localOffset)
     {
         string Start(int hour) => Figure(TimerCanvasManager.GetDayHourString((hour + room.horasDif + localOffset + 72) % 24));
         return $"{Start(room.amanecerHora)}\n"
-            + $"{Phase("V1", room.acusacionTime - room.amanecerHora, "h")}\n{Phase("V2", room.sentenciaTime - room.acusacionTime, "h")}\n\n"
+            + $"{Phase(Accusation, room.acusacionTime - room.amanecerHora, "h")}\n"
+            + $"{Phase(Sentence, room.sentenciaTime - room.acusacionTime, "h")}\n\n"
             + $"{Start(room.sentenciaTime)}\n"
-            + $"{Phase("A1", room.nocheTime - room.sentenciaTime, "h")}\n{Phase("A2", room.madrugadaTime - room.nocheTime, "h")}";
+            + $"{Phase(Night, room.nocheTime - room.sentenciaTime, "h")}\n{Phase(SmallHours, room.madrugadaTime - room.nocheTime, "h")}";
     }
 
     static string Figure(object value) => $"<color=#92b3ef>{value}</color>";
 
     static string Percent(int value) => Figure($"{value}%");
 
-    static string Phase(string name, int length, string unit) => $"<color=#ffffff>{name} = </color>{Figure($"{length}{unit}")}";
+    string Accusation => text(Schedule.PhaseNames[0]);
+
+    string Sentence => text(Schedule.PhaseNames[1]);
+
+    string Night => text(Schedule.PhaseNames[2]);
+
+    string SmallHours => text(Schedule.PhaseNames[Schedule.SmallHours]);
+
+    static string Phase(string name, int length, string unit) => $"<color=#ffffff>{Markup.Escape(name)}</color> {Figure($"{length}{unit}")}";
 
     string? Diviners()
     {

@@ -19,7 +19,6 @@ public sealed class SetUpSummary : Column
         {
             new Heading("ResumenHorario"),
             new Row(Space.M) { new Image("escenas/sol", 56), dayHours, new Image("escenas/luna", 56), nightHours },
-            new Caption("ResumenLeyenda"),
         });
     }
 

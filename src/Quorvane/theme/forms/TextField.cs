@@ -4,6 +4,7 @@ namespace Quorvane.Theme;
 public class TextField : TextInput
 {
     bool wasFocused;
+    LengthCount? count;
 
     public TextField(string name, string? placeholderKey = null)
     {
@@ -35,7 +36,17 @@ public class TextField : TextInput
     /// <summary>The focus has left it.</summary>
     public Action<string>? EditEnded { get; set; }
 
-    public Widget Labelled(string captionKey) => new Column(6) { new Caption(captionKey).Bold(), this };
+    /// <summary>Counts what is typed against <see cref="TextInput.MaxLength"/>, beside the caption, so that the end comes as no surprise.</summary>
+    public bool ShowsLimit { get; init; }
+
+    public Widget Labelled(string captionKey)
+    {
+        var caption = new Caption(captionKey).Bold();
+        count = ShowsLimit ? new LengthCount(this) : null;
+        return new Column(6) { count is null ? caption : new Row(Space.S) { caption.Grow(), count }, this };
+    }
+
+    protected override void OnTextChanged() => count?.Refresh();
 
     protected override void OnStateChanged()
     {
@@ -47,5 +58,24 @@ public class TextField : TextInput
         var focusLeft = wasFocused && !IsFocused;
         wasFocused = IsFocused;
         if (focusLeft) EditEnded?.Invoke(Text);
+    }
+}
+
+/// <summary>"7/24": how many characters a field holds, of the most it takes. It stands out once the field is full.</summary>
+public sealed class LengthCount : ThemedLabel
+{
+    readonly TextInput field;
+
+    public LengthCount(TextInput field) : base(null, TypeSize.Small, FontWeight.Regular, Palette.Muted)
+    {
+        this.field = field;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        int length = field.Text.Length;
+        Text = $"{length}/{field.MaxLength}";
+        (Color, Weight) = length >= field.MaxLength ? (Palette.Lamp, FontWeight.Bold) : (Palette.Muted, FontWeight.Regular);
     }
 }

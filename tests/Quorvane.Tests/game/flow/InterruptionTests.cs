@@ -80,6 +80,9 @@ public sealed class InterruptionTests : IDisposable
         ana.Line.Delay = TimeSpan.FromSeconds(1);
         ana.SendSignUp(ana.Email(), AccountSteps.Password, AccountSteps.Password);
 
+        ana.WaitFor("CuentaCreadaTitulo");
+        Assert.True(ana.Session.UserNotNull);
+        ana.Click(PopUpController.CloseName);
         Assert.True(ana.ReachHome().Session.UserNotNull);
     }
 
@@ -117,18 +120,25 @@ public sealed class InterruptionTests : IDisposable
         Assert.Empty(world.Network.Denials);
     }
 
-    [Fact]
-    public void A_creator_who_dies_as_the_room_opens_gets_it_back_and_is_in_it()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_creator_who_dies_as_the_room_opens_gets_it_back_and_is_in_it(bool accountNamesIt)
     {
         var ana = world.AddPlayer("Ana");
         ana.PressCreate();
         ana.Type("NombreJugador", ana.Name);
         ana.Type("NombreSala", Room);
         ana.Click("CrearPresencial");
-        KillAfter(ana, Op.Set, $"/salas/{Room}");
+        if (accountNamesIt)
+            KillAfter(ana, Op.Update, $"/users/{ana.Session.UserId}");
+        else
+            KillAfter(ana, Op.Set, $"/salas/{Room}");
 
         ana.Restart();
         ana.PressCreate();
+        if (!accountNamesIt)
+            ana.SendRoomForm(Room);
         ana.WaitFor("1/32*");
     }
 

@@ -31,7 +31,11 @@ public static class AccountTour
         tour.Shot(ana, "passwords-differ");
         ana.Click(PopUpController.CloseName);
         ana.SendSignUp(LongAddress, AccountSteps.Password, AccountSteps.Password);
-        ana.ReachHome().Click("InicioAjustes");
+        ana.WaitFor("CuentaCreadaTitulo");
+        tour.Shot(ana, "account-made");
+        ana.Click(PopUpController.CloseName);
+        tour.Shot(ana.ReachHome(), "home-signed-in");
+        ana.Click("InicioAjustes");
         tour.Shot(ana, "settings");
         ana.Click("AjustesOtraCuenta");
         tour.Shot(ana, "change-account");

@@ -29,6 +29,9 @@ public static class NewsTour
         Peek(tour, wolf, "TuRolComoSeJuega", "role-description", "Cerrar");
         Peek(tour, wolf, "BarraPartida", "set-up");
         Peek(tour, wolf, "BarraRegistro", "log-empty");
+        wolf.Press(Key.Escape);
+        tour.Shot(wolf, "exit");
+        wolf.Click("SalirQuedarse");
 
         Play(all, PanelKeys.SmallHours, _ => [], next: 0);
         tour.Shot(wolf, "dawn-opening");
@@ -74,7 +77,10 @@ public static class NewsTour
         Play(living, PanelKeys.Accusation, _ => [0], next: 1);
         living.ForEach(player => player.ReachPanel(PanelKeys.Sentence).Choose(0));
         Ending(tour, all[1], "village");
-        all[1].Click("FinalVerRoles");
+        all[1].Press(Key.Escape);
+        tour.Shot(all[1], "exit-over");
+        all[1].Click("SalirQuedarse");
+        all[1].Click(all[1].WaitFor("FinalVerRoles"));
         tour.Shot(all[1], "who-was-who");
     }
 

@@ -32,6 +32,9 @@ static class RoomsTour
         host.Click("SalaPrivada");
         host.Click("HorarioHecho");
         host.WaitForPanel("A2");
+        host.WaitFor("SinNotificacionesTitulo");
+        tour.Shot(host, "hours-notice");
+        host.Click(PopUpController.CloseName);
 
         guest.ReachHome().Click("InicioUnirse");
         tour.Shot(guest, "join-empty");
@@ -43,7 +46,14 @@ static class RoomsTour
         guest.Click("Atras");
         guest.OpenJoinPanel();
         guest.WaitFor("MisSalas");
+        guest.Type("NombreJugador", LongName + " i Puig");
         tour.Shot(guest, "join");
+        guest.Click("VolverASala");
+        guest.WaitFor("NombreSeQuedaTitulo");
+        tour.Shot(guest, "name-stays");
+        guest.Click(PopUpController.CloseName);
+        guest.Click("Atras");
+        guest.OpenJoinPanel();
 
         host.Click("Atras");
         tour.Shot(host, "close-question");
@@ -112,6 +122,17 @@ static class RoomsTour
         tour.World.Network.Write("salas/Partida exprés/state", $"{(int)SALA_STATES.CLOSED}");
         host.WaitFor("SalaCaducadaTitulo");
         tour.Shot(host, "host-expired");
+
+        var member = tour.AddPlayer("Pol");
+        tour.AddPlayer("Rita").CreateTableRoom("Era");
+        member.JoinRoom("Era");
+        member.Click("Atras");
+        member.OpenJoinPanel();
+        member.WaitFor("MisSalas");
+        tour.World.Network.Write("salas/Era", null);
+        member.Click("VolverASala");
+        member.WaitFor("SalaDesaparecidaTitulo");
+        tour.Shot(member, "room-gone");
     }
 
     static void Open(Player host, string room, int places)
