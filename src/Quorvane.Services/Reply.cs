@@ -35,6 +35,12 @@ public enum ReplyStatus
     WrongCredentials,
     NotSignedIn,
     NeedsRecentSignIn,
+
+    /// <summary>The server takes no new rooms or accounts; games under way go on.</summary>
+    Full,
+
+    /// <summary>Not stored: it would take its network, its record or its room past what the server lets them keep.</summary>
+    OverQuota,
 }
 
 /// <summary>The outcome of a request.</summary>

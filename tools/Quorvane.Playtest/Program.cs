@@ -14,6 +14,7 @@ static class Program
             PhaseBench.Command(),
             ServerBench.Command(),
             HistoryBench.Command(),
+            StorageBench.Command(),
         };
         RootCommand root = new("Plays Quorvane with scripted players.")
         {

@@ -3,6 +3,8 @@ namespace Quorvane.Server;
 /// <summary>Who may touch what. A request needs one row that fits its path and allows it; what no row allows is denied.</summary>
 public sealed class AccessRules : IAccessPolicy
 {
+    static readonly string[] RoomCollections = ["salas", "jugadorssala", "partidas", "jugadorspartides", "chats"];
+
     static readonly Rule[] Reads =
     [
         new("Rols|localization|localizations|AppVersion|timestamp|nconvidats/**", "anyone", _ => true),
@@ -170,6 +172,17 @@ public sealed class AccessRules : IAccessPolicy
         var attempt = new Attempt(caller, root, name);
         return Rule.Allow(write ? FileWrites : FileReads, attempt) ? Verdict.Allow : write ? Deny(FileWrites, attempt) : Verdict.Absent();
     }
+
+    public string[]? RecordOf(string[] path) =>
+        path is ["users" or "convidats" or "partidesperjugadors", var key, ..] ? [path[0], key] : null;
+
+    public string? RoomOf(string[] path) => path is [var collection, var room, ..] && RoomCollections.Contains(collection) ? room : null;
+
+    public string? RoomOfFile(string[] name) => name is ["FotosGrups", var room, ..] ? room : null;
+
+    public IEnumerable<string[]> RoomRecords(string room) => RoomCollections.Select(collection => new[] { collection, room });
+
+    public bool RoomExists(DataTree root, string room) => root["salas"][room].Exists;
 
     static string? RoomOfSeats(NodeChange change) =>
         change.Path is ["jugadorspartides", _] or ["jugadorspartides", _, "Jugadors"] ? change.Path[1] : null;

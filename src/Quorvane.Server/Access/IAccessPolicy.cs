@@ -15,6 +15,20 @@ public interface IAccessPolicy
     string? FolderLostWith(NodeChange change);
 
     Verdict File(Caller caller, DataTree root, string[] name, bool write);
+
+    /// <summary>The record that one person owns and that holds this path, bounded in size; or null.</summary>
+    string[]? RecordOf(string[] path) => null;
+
+    /// <summary>The room whose bounded records hold this path; or null.</summary>
+    string? RoomOf(string[] path) => null;
+
+    /// <summary>The room that a file belongs to; or null.</summary>
+    string? RoomOfFile(string[] name) => null;
+
+    /// <summary>Where a room's records lie, its own first.</summary>
+    IEnumerable<string[]> RoomRecords(string room) => [];
+
+    bool RoomExists(DataTree root, string room) => RoomRecords(room).Any(path => root.At(path).Exists);
 }
 
 /// <summary>A connection as the rules see it: its device, and its account when it is signed in.</summary>

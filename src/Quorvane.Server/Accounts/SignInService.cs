@@ -4,16 +4,18 @@ using System.Text.Json;
 namespace Quorvane.Server;
 
 /// <summary>Answers the sign-in requests.</summary>
-sealed class SignInService(AccountBook book, ServerOptions options)
+sealed class SignInService(AccountBook book, KnownDevices devices, QuotaLedger quotas, Func<DataTree> tree, ServerOptions options)
 {
     static readonly TimeSpan RecentSignIn = TimeSpan.FromMinutes(30);
 
     // A whole table of players may share one network address.
     readonly Throttle attemptsByAddress = new(new Rate(300, TimeSpan.FromMinutes(10)), options.Clock);
 
-    // One guesser runs out well before the account does, and so cannot lock its owner out.
+    // Only failures count. Whoever guesses from a device that never signed in to the account runs out of attempts of its own,
+    // and then of the account's; a device that did sign in counts only its own, so no guesser can lock its owner out.
     readonly Throttle guessesByGuesser = new(new Rate(10, TimeSpan.FromMinutes(10)), options.Clock);
     readonly Throttle guessesByEmail = new(new Rate(30, TimeSpan.FromMinutes(10)), options.Clock);
+    readonly Throttle guessesByDevice = new(new Rate(10, TimeSpan.FromMinutes(10)), options.Clock);
     readonly Throttle mailsByEmail = new(new Rate(10, TimeSpan.FromHours(1)), options.Clock);
 
     static RefusalException NotSignedIn => new(ReplyStatus.NotSignedIn, "Nobody is signed in.");
@@ -40,6 +42,7 @@ sealed class SignInService(AccountBook book, ServerOptions options)
         attemptsByAddress.Tidy();
         guessesByGuesser.Tidy();
         guessesByEmail.Tidy();
+        guessesByDevice.Tidy();
         mailsByEmail.Tidy();
         book.Tidy();
     }
@@ -66,7 +69,8 @@ sealed class SignInService(AccountBook book, ServerOptions options)
             return;
         }
 
-        attemptsByAddress.Count(request.Connection.Peer.Address);
+        if (request.Op != Op.SignInWithPassword)
+            attemptsByAddress.Count(request.Connection.Peer.Address);
         Action<Request> handle = request.Op switch
         {
             Op.SignUp => SignUp,
@@ -83,27 +87,37 @@ sealed class SignInService(AccountBook book, ServerOptions options)
         var (email, password) = (CheckEmail(request.Arg(1)), request.Arg(2));
         if (!Passwords.IsAcceptable(password))
             throw new RefusalException(ReplyStatus.WeakPassword, $"A password has at least {SignInClient.MinPasswordLength} characters.");
+        quotas.DemandNewAccount(tree(), request.Connection.Peer.Address, anonymous: false);
         request.After(() => Task.FromResult(book.Passwords.Hash(password)), hash =>
         {
             if (book.WithEmail(email) is not null)
                 throw new RefusalException(ReplyStatus.EmailInUse, "That address already has an account.");
-            Admit(request, NewAccount() with { Email = email, Verified = options.TrustAddresses, PasswordHash = hash }, Now);
+            Admit(request, new Account(NewId()) with { Email = email, Verified = options.TrustAddresses, PasswordHash = hash }, Now);
         });
     }
 
     void WithPassword(Request request)
     {
         var (email, password) = (CheckEmail(request.Arg(1)).ToUpperInvariant(), request.Arg(2));
-        var guesser = $"{email} {request.Connection.Peer.Address}";
-        guessesByGuesser.Count(guesser);
-        guessesByEmail.Count(email);
-        var hash = book.WithEmail(email)?.PasswordHash ?? "";
+        var (address, device) = (request.Connection.Peer.Address, request.Connection.DeviceId);
+        var owner = book.WithEmail(email);
+
+        // Each guess is counted before the slow check, so that many at once count too, and a success gives its count back.
+        var known = owner is not null && devices.Knows(owner.Id, device);
+        if (!known)
+            attemptsByAddress.Count(address);
+        List<(Throttle Counter, string Key)> guesses = known
+            ? [(guessesByDevice, $"{email} {device}")]
+            : [(guessesByGuesser, $"{email} {address}"), (guessesByEmail, email)];
+        foreach (var (counter, key) in guesses)
+            counter.Count(key);
+        var hash = owner?.PasswordHash ?? "";
         request.After(() => Task.FromResult(book.Passwords.Matches(hash, password)), matches =>
         {
             if (!matches || book.WithEmail(email) is not { } account || account.PasswordHash != hash)
                 throw new RefusalException(ReplyStatus.WrongCredentials, "The address or the password is wrong.");
-            guessesByGuesser.Forgive(guesser);
-            guessesByEmail.Forgive(email);
+            foreach (var (counter, key) in guesses)
+                counter.Return(key);
             Admit(request, account, Now);
         });
     }
@@ -117,7 +131,7 @@ sealed class SignInService(AccountBook book, ServerOptions options)
             if (identity is not { Subject.Length: > 0, Email.Length: > 0 })
                 throw new RefusalException(ReplyStatus.WrongCredentials, "The identity token is not valid.");
             var account = book.WithGoogleSubject(identity.Subject) ?? book.WithEmail(identity.Email)
-                ?? NewAccount() with { Email = identity.Email };
+                ?? NewAccount(request, anonymous: false) with { Email = identity.Email };
 
             // Whoever registered the address without proving it must not keep a way into its owner's account.
             var wasProved = options.TrustAddresses ? account.GoogleSubject.Length > 0 : account.Verified;
@@ -138,7 +152,7 @@ sealed class SignInService(AccountBook book, ServerOptions options)
     }
 
     void Anonymously(Request request) =>
-        Admit(request, book.SignedIn(request.Connection) is { Email: "" } current ? current : NewAccount(), Now);
+        Admit(request, book.SignedIn(request.Connection) is { Email: "" } current ? current : NewAccount(request, anonymous: true), Now);
 
     void SignOut(Request request)
     {
@@ -159,6 +173,7 @@ sealed class SignInService(AccountBook book, ServerOptions options)
             if (Now - login.ProvedAt > RecentSignIn)
                 throw new RefusalException(ReplyStatus.NeedsRecentSignIn, "Sign in again to delete the account.");
             book.Delete(account, connection.Login);
+            devices.Forget(account.Id);
         }
         request.Succeed();
     }
@@ -199,10 +214,19 @@ sealed class SignInService(AccountBook book, ServerOptions options)
     void Admit(Request request, Account account, DateTimeOffset provedAt, bool revokeOthers = false)
     {
         book.SignIn(request.Connection, Secrets.Digest(request.Arg(0)), account, provedAt, revokeOthers);
+        if (account.Email.Length > 0)
+            devices.Remember(account.Id, request.Connection.DeviceId);
         Reload(request);
     }
 
-    Account NewAccount() => new("u" + options.Secrets.Next(15));
+    /// <exception cref="RefusalException">The server is full, or the address has made its anonymous accounts for the hour.</exception>
+    Account NewAccount(Request request, bool anonymous)
+    {
+        quotas.DemandNewAccount(tree(), request.Connection.Peer.Address, anonymous);
+        return new Account(NewId());
+    }
+
+    string NewId() => "u" + options.Secrets.Next(15);
 
     Account Current(Request request) => book.SignedIn(request.Connection) ?? throw NotSignedIn;
 }

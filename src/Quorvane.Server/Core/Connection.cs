@@ -3,11 +3,13 @@ namespace Quorvane.Server;
 /// <summary>What the core knows of one client.</summary>
 public sealed class Connection
 {
-    internal Connection(IPeer peer, ServerOptions options)
+    readonly QuotaLedger quotas;
+
+    internal Connection(IPeer peer, ServerOptions options, QuotaLedger quotas)
     {
         Peer = peer;
         Requests = new Allowance(options.Limits.Requests, options.Clock);
-        StoredBytes = new Allowance(options.Limits.StoredBytes, options.Clock);
+        this.quotas = quotas;
     }
 
     internal IPeer Peer { get; }
@@ -22,8 +24,6 @@ public sealed class Connection
     internal string Login { get; set; } = "";
 
     internal Allowance Requests { get; }
-
-    internal Allowance StoredBytes { get; }
 
     internal Dictionary<long, Subscription> Subscriptions { get; } = [];
 
@@ -40,9 +40,30 @@ public sealed class Connection
             Peer.Send(packet.Encode());
     }
 
+    /// <summary>Writes refused since the last one stored, because the network had stored its allowance.</summary>
+    internal int RefusedInARow { get; private set; }
+
+    /// <summary>Counted against the address, so that a new connection or a new account starts with no new allowance.</summary>
     internal void CountStored(int bytes)
     {
-        if (!StoredBytes.TryTake(bytes))
-            throw new RefusalException(ReplyStatus.TooManyRequests, "This connection has stored too much; try again later.");
+        Refusable(() => quotas.Count(Peer.Address, bytes));
+        RefusedInARow = 0;
+    }
+
+    /// <exception cref="RefusalException">The address has less than this left to store.</exception>
+    internal void DemandStorable(int bytes) => Refusable(() => quotas.Demand(Peer.Address, bytes));
+
+    /// <summary>Runs a check of the limits on what is stored, and counts its refusal.</summary>
+    internal void Refusable(Action count)
+    {
+        try
+        {
+            count();
+        }
+        catch (RefusalException)
+        {
+            RefusedInARow++;
+            throw;
+        }
     }
 }

@@ -17,9 +17,11 @@ public sealed class FileService
     readonly DatabaseService database;
     readonly ServerOptions options;
     readonly RecordTable<Entry> entries;
+    readonly QuotaLedger quotas;
 
-    internal FileService(IStore store, Gate gate, DatabaseService database, ServerOptions options)
+    internal FileService(IStore store, Gate gate, DatabaseService database, ServerOptions options, QuotaLedger quotas)
     {
+        this.quotas = quotas;
         this.store = store;
         this.gate = gate;
         this.database = database;
@@ -28,11 +30,12 @@ public sealed class FileService
         database.Committing += EmptyLostFolders;
     }
 
-    /// <summary>The file behind a download address, or null.</summary>
+    /// <summary>The picture behind a download address, or null. One stored before pictures were checked must parse too.</summary>
     public byte[]? Fetch(string name, string key) =>
         entries[name] is { } entry
             && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(entry.Key), Encoding.UTF8.GetBytes(key))
-            ? store.Read(Contents, name)
+            && store.Read(Contents, name) is { } bytes && Jpeg.IsPicture(bytes)
+            ? bytes
             : null;
 
     internal void Upload(Request request)
@@ -41,8 +44,12 @@ public sealed class FileService
         var bytes = request.Packet.Body;
         if (bytes.Length > FileStoreClient.MaxFileBytes)
             throw new RefusalException(ReplyStatus.TooLarge, "A picture has at most 2 MiB.");
-        if (bytes.Span is not [0xFF, 0xD8, 0xFF, .., 0xFF, 0xD9])
-            throw new FormatException("Only JPEG pictures are stored.");
+        request.Connection.DemandStorable(bytes.Length);
+        if (!Jpeg.IsPicture(bytes.Span))
+            throw new FormatException($"Only JPEG pictures of at most {Jpeg.MaxSide} pixels a side are stored.");
+        var path = DataKeys.Split("/" + name[..^Extension.Length]);
+        if (quotas.FolderOf(path) is { } folder)
+            quotas.CheckFile(database.Root, path, BytesIn(folder), bytes.Length - (entries[name]?.Size ?? 0));
         request.Connection.CountStored(bytes.Length);
 
         // Caches compare update times, so a new version must be later than the last even within one tick of the clock.
@@ -78,6 +85,9 @@ public sealed class FileService
         batch.CommitTo(store);
         request.Succeed();
     }
+
+    long BytesIn(string folder) =>
+        entries.Rows.Where(row => row.Key.StartsWith(folder, StringComparison.Ordinal)).Sum(row => (long)row.Value.Size);
 
     void EmptyLostFolders(StoreBatch batch)
     {

@@ -12,6 +12,7 @@ public sealed class ServerCore
     readonly IBackgroundWork background;
     readonly Dictionary<string, Connection> connectionsByRun = [];
     readonly SignInService signIn;
+    readonly QuotaLedger quotas;
 
     public ServerCore(IStore store, IBackgroundWork background, ServerOptions options)
     {
@@ -20,11 +21,15 @@ public sealed class ServerCore
         Accounts = new AccountBook(store, options);
         Accounts.Revoked += TellRevoked;
         var gate = new Gate(options, Accounts);
-        signIn = new SignInService(Accounts, options);
-        Database = new DatabaseService(store, gate, options);
-        Files = new FileService(store, gate, Database, options);
+        quotas = new QuotaLedger(options);
+        Database = new DatabaseService(store, gate, options, quotas);
+        signIn = new SignInService(Accounts, new KnownDevices(store, options.Clock), quotas, () => Database.Root, options);
+        Files = new FileService(store, gate, Database, options, quotas);
         Push = new PushService(store, connectionsByRun.Values, options);
         ServerContent.BuiltIn.InstallIn(Database, options.Clock);
+
+        // Weighed once at the start, the tree carries its weight through every change, and the limits cost next to nothing.
+        _ = Database.Root.Weight;
         Tidy();
     }
 
@@ -36,7 +41,10 @@ public sealed class ServerCore
 
     public PushService Push { get; }
 
-    public Connection Accept(IPeer peer) => new(peer, options);
+    /// <summary>All that addresses have stored since the start, for measuring honest play.</summary>
+    public long CountedBytes => quotas.CountedBytes;
+
+    public Connection Accept(IPeer peer) => new(peer, options, quotas);
 
     public void Receive(Connection connection, byte[] message)
     {
@@ -68,6 +76,7 @@ public sealed class ServerCore
         try
         {
             signIn.Tidy();
+            quotas.Tidy();
             Database.Tidy();
         }
         catch (StorageException e)
@@ -120,6 +129,12 @@ public sealed class ServerCore
             Expel(connection, ReplyStatus.Invalid, "A connection says hello first, and once.");
         else
             Attempt(new Request(this, connection, packet), Dispatch);
+
+        if (connection.RefusedInARow < options.Limits.RefusalsInARow || connection.IsClosed)
+            return;
+        var network = QuotaLedger.NetworkOf(connection.Peer.Address);
+        options.Limited?.Invoke($"A limit bit: closed a connection from {network} that went on writing past its allowance.");
+        Expel(connection, ReplyStatus.OverQuota, "This network has stored as much as it may for now; try again later.");
     }
 
     void Attempt(Request request, Action<Request> step)

@@ -11,6 +11,8 @@ public sealed record ServerOptions
 
     public ConnectionLimits Limits { get; init; } = new();
 
+    public StoreLimits Quotas { get; init; } = new();
+
     /// <summary>Without one, requests for mail are unavailable.</summary>
     public IMailer? Mailer { get; init; }
 
@@ -29,6 +31,9 @@ public sealed record ServerOptions
     public Func<string> PublicAddress { get; init; } = () => "http://localhost";
 
     public Action<Denial>? Denied { get; init; }
+
+    /// <summary>Takes a line for the operator each time a <see cref="StoreLimits"/> bound refuses something.</summary>
+    public Action<string>? Limited { get; init; }
 
     /// <summary>Takes what the operator should know: a failed commit, an unsent mail, a fault of the server's own.</summary>
     public Action<string, Exception>? Trouble { get; init; }

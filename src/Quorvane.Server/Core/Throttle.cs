@@ -14,7 +14,7 @@ sealed class Throttle(Rate rate, TimeProvider clock)
             throw new RefusalException(ReplyStatus.TooManyRequests, "Too many attempts; try again later.");
     }
 
-    public void Forgive(string key) => allowances.Remove(key);
+    public void Return(string key) => allowances.GetValueOrDefault(key)?.Return();
 
     public void Tidy()
     {

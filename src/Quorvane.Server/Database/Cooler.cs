@@ -66,7 +66,7 @@ sealed class Cooler(IStore store, TimeProvider clock)
                 continue;
             var node = root.At(part.Path);
             if (node is { Exists: true, IsDeferred: false, Leaf: null })
-                root = root.With(part.Path, DataTree.Deferred(store, part.Path));
+                root = root.With(part.Path, DataTree.Deferred(store, part.Path, node.Weight));
             Forget(key, part.Path);
         }
         return root;

@@ -11,12 +11,14 @@ public sealed class DatabaseService
     readonly WriteLedger ledger;
     readonly PushKeys pushKeys;
     readonly Cooler cooler;
+    readonly QuotaLedger quotas;
     readonly List<StagedWrite> staged = [];
     StoreBatch batch = new();
     DataTree stagedRoot;
 
-    internal DatabaseService(IStore store, Gate gate, ServerOptions options)
+    internal DatabaseService(IStore store, Gate gate, ServerOptions options, QuotaLedger quotas)
     {
+        this.quotas = quotas;
         this.store = store;
         this.gate = gate;
         this.options = options;
@@ -124,6 +126,7 @@ public sealed class DatabaseService
         request.ThrowIfSpoiled();
         if (json.Length > options.Limits.ValueBytes)
             throw new RefusalException(ReplyStatus.TooLarge, "The value is too large.");
+        connection.DemandStorable(json.Length);
 
         var now = options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
         var path = DataKeys.Split(request.Arg(0));
@@ -140,6 +143,8 @@ public sealed class DatabaseService
         }
 
         var consequences = gate.DemandWrite(request, stagedRoot, changes);
+        var after = changes.Aggregate(stagedRoot, (tree, change) => tree.With(change.Path, change.Value));
+        connection.Refusable(() => quotas.Check(stagedRoot, after, changes.Select(change => change.Path)));
         var nodes = changes.Sum(change => NodesBelow(change.Value));
         connection.CountStored(json.Length + request.Arg(0).Length + nodes * ConnectionLimits.NodeBytes);
         foreach (var change in consequences)

@@ -16,6 +16,12 @@ public sealed record HostSettings(string DataFolder, string? Urls)
 
     public Action<ILoggingBuilder> Logging { get; init; } = logging => logging.AddSimpleConsole(console => console.SingleLine = true);
 
+    /// <summary>TCP connections at once from one network address, or one IPv6 /64. A table of 32 behind one router needs 64.</summary>
+    public int ConnectionsPerAddress { get; init; } = 256;
+
+    /// <summary>How long a connection may stay silent before its request, or its WebSocket before it says hello.</summary>
+    public TimeSpan HelloLimit { get; init; } = TimeSpan.FromSeconds(5);
+
     /// <summary>Has the last word on the core's options.</summary>
     public Func<ServerOptions, ServerOptions> Configure { get; init; } = options => options;
 }

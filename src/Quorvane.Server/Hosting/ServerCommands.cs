@@ -38,9 +38,11 @@ static class ServerCommands
             new Option<string>("--mail-from") { Description = "The sender of mails.", DefaultValueFactory = _ => "quorvane@localhost" };
         var google = new Option<string>("--google-client-id") { Description = "The OAuth client whose Google sign-ins are accepted." };
         var issuer = new Option<string>("--google-issuer") { DefaultValueFactory = _ => "https://accounts.google.com" };
+        var limits = new Limits();
         var command = new RootCommand("Quorvane's database, sign-in, photo store and push messages.")
         {
-            urls, Data, publicUrl, smtp, sender, google, issuer,
+            urls, Data, publicUrl, smtp, sender, google, issuer, limits.AddressMiB, limits.RecordMiB, limits.RoomMiB, limits.TreeMiB,
+            limits.Anonymous, limits.Connections,
         };
         command.SetAction(async (line, _) =>
         {
@@ -52,9 +54,14 @@ static class ServerCommands
                 return Fail("--public-url takes an http or https address.");
             if (!MailAddress.TryCreate(line.GetValue(sender), out var from) || from.Address != line.GetValue(sender))
                 return Fail("--mail-from takes an e-mail address.");
+            if (limits.Problem(line) is { } problem)
+                return Fail(problem);
             var defaultUrl = Environment.GetEnvironmentVariable("ASPNETCORE_URLS") ?? $"http://localhost:{WebSocketConnector.DefaultPort}";
+            var quotas = limits.Quotas(line);
             return await Serve(new HostSettings(line.GetValue(Data)!, line.GetValue(urls) ?? defaultUrl)
             {
+                ConnectionsPerAddress = line.GetValue(limits.Connections),
+                Configure = options => options with { Quotas = quotas },
                 PublicAddress = line.GetValue(publicUrl),
                 Relay = relay is null ? null : new SmtpRelay(relay, from.Address, RelayCredentials()),
                 Google = line.GetValue(google) is { } clientId ? new GoogleSettings(clientId, line.GetValue(issuer)!) : null,

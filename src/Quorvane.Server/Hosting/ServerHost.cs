@@ -15,8 +15,10 @@ public sealed class ServerHost : IAsyncDisposable
 
     readonly Stack<IDisposable> resources = new();
     readonly Allowance denialLines = new(new Rate(100, TimeSpan.FromMinutes(10)), TimeProvider.System);
+    readonly Allowance limitLines = new(new Rate(100, TimeSpan.FromMinutes(10)), TimeProvider.System);
     readonly HostSettings settings;
     readonly WebApplication app;
+    readonly ConnectionGuard guard;
     ServerLoop loop = null!;
     int backlogLimit;
     int connectionCount;
@@ -25,7 +27,12 @@ public sealed class ServerHost : IAsyncDisposable
     {
         this.settings = settings;
         var builder = WebApplication.CreateSlimBuilder(["--hostBuilder:reloadConfigOnChange=false"]);
-        builder.WebHost.UseKestrelHttpsConfiguration().ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = 16 * 1024);
+        guard = new ConnectionGuard(settings, Limited);
+        builder.WebHost.UseKestrelHttpsConfiguration().ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxRequestBodySize = 16 * 1024;
+            guard.Configure(kestrel);
+        });
         if (settings.Urls is not null)
             builder.WebHost.UseUrls(settings.Urls);
 
@@ -94,6 +101,7 @@ public sealed class ServerHost : IAsyncDisposable
             Google = settings.Google is null ? null : new GoogleVerifier(settings.Google),
             PublicAddress = () => (settings.PublicAddress ?? LocalServer.Shared(Addresses[0]).ToString()).TrimEnd('/'),
             Denied = LogDenial,
+            Limited = Limited,
             Trouble = (what, exception) => app.Logger.LogError(exception, "{What}", what),
         });
         backlogLimit = options.Limits.BacklogBytes;
@@ -104,6 +112,12 @@ public sealed class ServerHost : IAsyncDisposable
         Keep(new Timer(_ => loop.Post(core => core.Commit()), null, Cooler.KeepWarm, Cooler.KeepWarm));
 
         var pages = new AccountPages(loop);
+        app.Use((http, next) =>
+        {
+            // Every answer is what it says it is, and no browser is to guess otherwise.
+            http.Response.Headers.XContentTypeOptions = "nosniff";
+            return next(http);
+        });
         app.UseRateLimiter();
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = KeepAlive, KeepAliveTimeout = KeepAlive });
         app.Map(WebSocketConnector.Route, Connect);
@@ -123,6 +137,16 @@ public sealed class ServerHost : IAsyncDisposable
             app.Logger.LogWarning("{Denial}", denial);
     }
 
+    // Connections are counted on Kestrel's threads, and what is stored on the core's.
+    void Limited(string what)
+    {
+        bool logs;
+        lock (limitLines)
+            logs = limitLines.TryTake();
+        if (logs)
+            app.Logger.LogWarning("{Limit}", what);
+    }
+
     async Task Connect(HttpContext http)
     {
         // A web page that the player has open must not reach a server on their own machine. Only browsers name an origin.
@@ -136,7 +160,9 @@ public sealed class ServerHost : IAsyncDisposable
         Interlocked.Increment(ref connectionCount);
         try
         {
-            await new SocketPeer(socket, AddressOf(http), backlogLimit).Serve(loop, Stopping);
+            var peer = new SocketPeer(socket, AddressOf(http), backlogLimit);
+            using var silence = guard.Expect(peer.Address, () => peer.HasSpoken, socket.Abort);
+            await peer.Serve(loop, Stopping);
         }
         finally
         {

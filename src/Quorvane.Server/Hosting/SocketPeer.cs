@@ -18,6 +18,9 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
 
     public bool IsClosing => closing;
 
+    /// <summary>A whole first message has come, which is the hello of any client.</summary>
+    public bool HasSpoken { get; private set; }
+
     public void Send(byte[] message)
     {
         lock (backlog)
@@ -56,6 +59,7 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
             var readAhead = 0;
             while (await socket.ReceiveMessage(Packet.MaxBytes + 1, CancellationToken.None) is { } message)
             {
+                HasSpoken = true;
                 loop.Post(core => core.Receive(connection, message));
 
                 // A flood waits in its own socket rather than in everybody's queue.

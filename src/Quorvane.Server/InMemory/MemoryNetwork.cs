@@ -38,12 +38,16 @@ public sealed class MemoryNetwork : IBackgroundWork, IMailer, IGoogleVerifier
                 Denied?.Invoke(denial);
             },
             Trouble = (_, exception) => faults.AddRange(exception is StorageException ? [] : [exception]),
+            Limited = line => Limited?.Invoke(line),
         };
         options = configure?.Invoke(options) ?? options;
         Start();
     }
 
     public event Action<Denial>? Denied;
+
+    /// <summary>A bound on what people store has refused something.</summary>
+    public event Action<string>? Limited;
 
     public TimeProvider Clock { get; }
 

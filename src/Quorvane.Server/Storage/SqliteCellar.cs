@@ -76,6 +76,24 @@ sealed class SqliteCellar(string connection) : IDataCellar, IDisposable
         }
     }
 
+    /// <summary>
+    /// Reckoned from the rows' text, a node for each row, key and item of a list, where no row above holds a part of it. It is near
+    /// what the parsed part weighs, not equal to it.
+    /// </summary>
+    public long Weight(string[] path)
+    {
+        lock (database)
+        {
+            if (path.Length > 0 && HasRowAbove(path))
+                return Read(path).Weight;
+            var weight = Command("""
+                SELECT coalesce(sum(length(json) + $1 * (1 + length(json) - length(replace(replace(replace(json, ',', ''), '{', ''), '[', '')))), 0)
+                FROM nodes WHERE path = $0 OR (path > $0 || '/' AND path < $0 || '0')
+                """, DataKeys.Join(path), DataTree.NodeBytes).ExecuteScalar();
+            return (long)weight!;
+        }
+    }
+
     public void Dispose()
     {
         statements?.Dispose();
@@ -127,6 +145,16 @@ sealed class SqliteCellar(string connection) : IDataCellar, IDisposable
         foreach (var (key, removal) in below)
             found = found.With([key], removal ? Read([.. path, key]) : DataTree.Deferred(this, [.. path, key]));
         return found;
+    }
+
+    bool HasRowAbove(string[] path)
+    {
+        for (var length = path.Length - 1; length >= 0; length--)
+        {
+            if (Command("SELECT 1 FROM nodes WHERE path = $0", DataKeys.Join(path.AsSpan(0, length))).ExecuteScalar() is not null)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The row at the path with the rows below it, if they are all children of one key; a row there is newer than any above.</summary>

@@ -70,6 +70,8 @@ public sealed class SqliteStore : IStore, IDisposable
 
     public byte[] Json(string[] path) => cellar!.Json(path);
 
+    public long Weight(string[] path) => cellar!.Weight(path);
+
     public List<(string Key, byte[] Value)> LoadTable(string table)
     {
         List<(string, byte[])> found = [];

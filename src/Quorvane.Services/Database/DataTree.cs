@@ -12,9 +12,13 @@ public sealed class DataTree
     static readonly ImmutableSortedDictionary<string, DataTree> NoChildren =
         ImmutableSortedDictionary.Create<string, DataTree>(DataKeys.Order);
 
+    /// <summary>What a node costs in memory beyond its key and text; a long list of small numbers takes far more than its JSON.</summary>
+    public const int NodeBytes = 64;
+
     byte[]? json;
     object? leaf;
     ImmutableSortedDictionary<string, DataTree> children;
+    long weight = -1;
 
     // Set while the contents are still where they are stored.
     volatile Place? stored;
@@ -89,12 +93,38 @@ public sealed class DataTree
         }
     }
 
+    /// <summary>
+    /// About what the tree takes in memory and on the disk: its keys and texts, and <see cref="NodeBytes"/> for each node below it.
+    /// Reckoned once; a change to a tree whose weight is known carries it over, and so costs only what it writes.
+    /// </summary>
+    public long Weight
+    {
+        get
+        {
+            // A part in its cellar is weighed there, so that weighing a room does not bring its history into memory.
+            if (weight < 0 && stored is { } place)
+                weight = place.Weight ?? place.Cellar.Weight(place.Path);
+            if (weight < 0)
+            {
+                long sum = Leaf is string text ? text.Length : Leaf is null ? 0 : 8;
+                foreach (var (key, child) in Children)
+                    sum += WeightAt(key, child);
+                weight = sum;
+            }
+            return weight;
+        }
+    }
+
     public DataTree this[string key] => Children.TryGetValue(key, out var child) ? child : Absent;
 
     public static DataTree Of(object leaf) => new(leaf, NoChildren);
 
     /// <summary>What is stored at the path, to be fetched from the cellar when first looked into. It must not be nothing.</summary>
-    public static DataTree Deferred(IDataCellar cellar, string[] path) => new(null, NoChildren) { stored = new Place(cellar, path) };
+    /// <param name="cellar">Where it is.</param>
+    /// <param name="path">Where it is in the tree.</param>
+    /// <param name="weight">Its <see cref="Weight"/>, where that is known already.</param>
+    public static DataTree Deferred(IDataCellar cellar, string[] path, long? weight = null) =>
+        new(null, NoChildren) { stored = new Place(cellar, path, weight) };
 
     public static DataTree Of(IEnumerable<KeyValuePair<string, DataTree>> children)
     {
@@ -125,8 +155,17 @@ public sealed class DataTree
         if (after == before)
             return this;
         var children = after.Exists ? Children.SetItem(path[0], after) : Children.Remove(path[0]);
-        return children.IsEmpty ? Absent : new DataTree(null, children);
+        if (children.IsEmpty)
+            return Absent;
+        var changed = new DataTree(null, children);
+
+        // A node whose weight is known has every node below it weighed too, so the old child's weight costs nothing.
+        if (weight >= 0 && Leaf is null)
+            changed.weight = weight - WeightAt(path[0], before) + WeightAt(path[0], after);
+        return changed;
     }
+
+    static long WeightAt(string key, DataTree child) => child.Exists ? NodeBytes + key.Length + child.Weight : 0;
 
     public bool SameAs(DataTree other)
     {
@@ -170,7 +209,7 @@ public sealed class DataTree
         }
     }
 
-    sealed record Place(IDataCellar Cellar, string[] Path);
+    sealed record Place(IDataCellar Cellar, string[] Path, long? Weight);
 }
 
 /// <summary>Where parts of a tree are kept until somebody looks into them.</summary>
@@ -181,4 +220,7 @@ public interface IDataCellar
 
     /// <summary>The JSON of what is stored at the path, for a reader who needs no more.</summary>
     byte[] Json(string[] path) => DataJson.Write(Fetch(path));
+
+    /// <summary>About the <see cref="DataTree.Weight"/> of what is stored at the path, found without bringing it into memory if can be.</summary>
+    long Weight(string[] path) => Fetch(path).Weight;
 }

@@ -20,6 +20,9 @@ public sealed partial class DataBaseManager : Node
 
     static DadesUserManager Session => DadesUserManager.SharedInstance;
 
+    /// <summary>The texts of the last refusal for a limit of the server's, and when it came; see <see cref="LimitNotice"/>.</summary>
+    internal (string? Stem, DateTime At) LastLimit { get; set; }
+
     protected override void OnCreated()
     {
         Register(this);
@@ -96,6 +99,7 @@ public sealed partial class DataBaseManager : Node
     {
         if (reply.Failed && reply.Status != ReplyStatus.Aborted)
             Log.Warning($"A request on {place} failed. {reply}");
+        LimitNotice.Tell(reply.Status);
         return reply.Succeeded;
     }
 }

@@ -52,21 +52,17 @@ public sealed class AbuseTests
     [Fact]
     public void A_connection_is_bounded_in_listeners_stored_bytes_and_requests()
     {
-        var limits = new ConnectionLimits
-        {
-            Listeners = 2,
-            StoredBytes = new(250, TimeSpan.FromHours(1)),
-            Requests = new(10, TimeSpan.FromSeconds(1)),
-        };
-        using var rig = new Rig(options => options with { Access = new OpenAccess(), Limits = limits });
+        var limits = new ConnectionLimits { Listeners = 2, Requests = new(10, TimeSpan.FromSeconds(1)) };
+        var quotas = new StoreLimits { AddressBytes = new(250, TimeSpan.FromHours(1)) };
+        using var rig = new Rig(options => options with { Access = new OpenAccess(), Limits = limits, Quotas = quotas });
         var peer = new RawPeer(rig.Network.AddLine());
         ReplyStatus[] twoOfThree = [ReplyStatus.Ok, ReplyStatus.Ok, ReplyStatus.TooManyRequests];
 
         var manyNodes = new Packet(Op.Set, 1, ["/c", "0"], DataJson.Write(new int[10]));
-        Assert.Equal([ReplyStatus.TooManyRequests], new RawPeer(rig.Network.AddLine(), run: "other").Ask([manyNodes]));
+        Assert.Equal([ReplyStatus.OverQuota], new RawPeer(rig.Network.AddLine(), run: "other").Ask([manyNodes]));
         Assert.Equal(
             twoOfThree, peer.Ask(Enumerable.Range(1, 3).Select(id => new Packet(Op.Listen, id, ["/a", "", "", "", $"{id}", "value"]))));
-        Assert.Equal(twoOfThree,
+        Assert.Equal([ReplyStatus.Ok, ReplyStatus.Ok, ReplyStatus.OverQuota],
             peer.Ask(Enumerable.Range(4, 3).Select(id => new Packet(Op.Append, id, ["/b", "0"], DataJson.Write(new string('x', 100))))));
         Assert.Equal(2, rig.Network.Read("b").ChildrenCount);
         Assert.Equal(

@@ -6,7 +6,47 @@ public sealed class FileAndPushTests : IDisposable
 
     public void Dispose() => rig.Dispose();
 
-    internal static byte[] Jpeg(int size = 16) => [0xFF, 0xD8, 0xFF, .. new byte[size - 5], 0xFF, 0xD9];
+    /// <summary>A grey picture of the given size in bytes, made of the fewest segments that a decoder needs.</summary>
+    internal static byte[] Jpeg(int size = 200, int width = 16, int height = 16, byte[]? data = null)
+    {
+        byte[] head =
+        [
+            0xFF, 0xD8, 0xFF, 0xDB, 0, 67, 0, .. Enumerable.Repeat((byte)1, 64),
+            0xFF, 0xC0, 0, 11, 8, (byte)(height >> 8), (byte)height, (byte)(width >> 8), (byte)width, 1, 1, 0x11, 0,
+            0xFF, 0xC4, 0, 20, 0, 1, .. new byte[15], 0,
+            0xFF, 0xDA, 0, 8, 1, 1, 0, 0, 63, 0,
+        ];
+        data ??= new byte[size - head.Length - 2];
+        return [.. head, .. data, 0xFF, 0xD9];
+    }
+
+    [Theory]
+    [InlineData("a picture", true)]
+    [InlineData("a picture too wide", false)]
+    [InlineData("a picture with no height", false)]
+    [InlineData("a page between a picture's first and last bytes", false)]
+    [InlineData("a page after a picture's header", false)]
+    [InlineData("a picture with a page after its end", false)]
+    [InlineData("a picture cut short", false)]
+    public void Only_what_parses_as_a_picture_of_sane_size_is_stored(string what, bool stored)
+    {
+        var page = "<html><script>alert(1)</script></html>"u8.ToArray();
+        var picture = Jpeg();
+        var bytes = what switch
+        {
+            "a picture" => picture,
+            "a picture too wide" => Jpeg(width: 20_000),
+            "a picture with no height" => Jpeg(height: 0),
+            "a page between a picture's first and last bytes" => [0xFF, 0xD8, 0xFF, 0xE0, .. page, 0xFF, 0xD9],
+            "a page after a picture's header" => Jpeg(data: [.. page, 0xFF, 0x3C, .. page]),
+            "a picture with a page after its end" => [.. picture, .. page, 0xFF, 0xD9],
+            _ => picture[..^40],
+        };
+        var files = rig.Connect().Files;
+        var upload = rig.Ask<StoredFile>(done => files.Upload("Fotos/1.jpg", bytes, done));
+        Assert.Equal(stored ? ReplyStatus.Ok : ReplyStatus.Invalid, upload.Status);
+        Assert.Equal(stored, rig.Network.Store.LoadTable("files").Count == 1);
+    }
 
     [Fact]
     public void A_photo_is_stored_replaced_limited_and_deleted()

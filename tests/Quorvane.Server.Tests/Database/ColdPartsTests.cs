@@ -81,7 +81,9 @@ public sealed class ColdPartsTests
         }
 
         using var reopened = new SqliteStore(folder["tree.db"]);
-        Assert.True(reopened.LoadTree().At(game).IsDeferred);
+        var part = reopened.LoadTree().At(game);
+        Assert.InRange(part.Weight, model.Weight * 0.8, model.Weight * 1.25);
+        Assert.True(part.IsDeferred);
         Assert.Equal(model.ToString(), Encoding.UTF8.GetString(reopened.Json(game)));
     }
 

@@ -16,11 +16,19 @@ public sealed class HostTests : IDisposable
     readonly TempFolder folder = new();
     readonly HttpClient http = new();
 
+    // These clients write tens of megabytes in a few seconds, far past what one network may store.
+    static readonly StoreLimits Unbounded = new() { AddressBytes = new(1 << 30, TimeSpan.FromHours(1)) };
+
     HostSettings Settings => new(folder.Path, "http://127.0.0.1:0")
     {
         Logging = _ => { },
-        Configure = options =>
-            options with { Access = new OpenAccess(), PasswordIterations = 1, Limits = new() { BacklogBytes = 1024 * 1024 } },
+        Configure = options => options with
+        {
+            Access = new OpenAccess(),
+            PasswordIterations = 1,
+            Limits = new() { BacklogBytes = 1024 * 1024 },
+            Quotas = Unbounded,
+        },
     };
 
     public void Dispose()
@@ -116,7 +124,8 @@ public sealed class HostTests : IDisposable
     [Fact]
     public async Task A_client_that_is_not_pumped_hangs_up_before_news_pile_up_and_catches_up_later()
     {
-        await using var host = await ServerHost.Start(Settings with { Configure = options => options with { Access = new OpenAccess() } });
+        await using var host =
+            await ServerHost.Start(Settings with { Configure = options => options with { Access = new OpenAccess(), Quotas = Unbounded } });
         using LiveClient minimised = new(() => host.Addresses[0]), writer = new(() => host.Addresses[0]);
         var heard = "";
         minimised.Client.Database.At("news").ValueChanged += news => heard = news.Text ?? "";
@@ -183,7 +192,7 @@ public sealed class HostTests : IDisposable
     static Task Send(WebSocket socket, byte[] message) =>
         socket.SendAsync(message, WebSocketMessageType.Binary, true, CancellationToken.None);
 
-    sealed class Recorder(List<string> lines) : ILoggerProvider, ILogger
+    internal sealed class Recorder(List<string> lines) : ILoggerProvider, ILogger
     {
         public ILogger CreateLogger(string categoryName) => this;
 

@@ -1,3 +1,5 @@
+using Quorvane.Server;
+
 namespace Quorvane.Tests.Account;
 
 public sealed class StartUpTests : IDisposable
@@ -52,6 +54,16 @@ public sealed class StartUpTests : IDisposable
         ana.Click("Reintentar");
 
         ana.ReachHome();
+    }
+
+    [Fact]
+    public void A_network_that_has_started_its_new_players_for_the_hour_is_told_so_rather_than_to_check_its_connection()
+    {
+        var none = new StoreLimits { AnonymousAccounts = new(0, TimeSpan.FromHours(1)) };
+        using var crowded = new World(server: options => options with { Quotas = none }) { AllowsDenials = true };
+        var ana = crowded.AddPlayer("Ana", new PlayerSetup { Language = "ca" });
+        ana.WaitFor<LoadErrorPanel>(seconds: 10.2);
+        Assert.True(ana.Sees(ana.Read(() => StartUpTexts.CrowdedNetwork)));
     }
 
     [Theory]

@@ -1,11 +1,12 @@
+using Quorvane.Server;
 using System.Text.Json;
 
 namespace Quorvane.Tests.Lobby;
 
 /// <summary>A world for the room screens, with short ways to look at what the server holds and to bring a room into some state.</summary>
-public abstract class RoomWorld(DateTimeOffset? start = null) : IDisposable
+public abstract class RoomWorld(DateTimeOffset? start = null, StoreLimits? quotas = null) : IDisposable
 {
-    protected World World { get; } = new(start: start);
+    protected World World { get; } = new(start: start, server: options => options with { Quotas = quotas ?? options.Quotas });
 
     public void Dispose() => World.Dispose();
 

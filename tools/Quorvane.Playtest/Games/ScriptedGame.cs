@@ -6,8 +6,10 @@ public static class ScriptedGame
     static readonly string[] Languages = ["en", "es", "ca"];
 
     /// <param name="screens">Where every device's screen is saved when the game fails.</param>
+    /// <param name="prepare">Runs once everybody is at home, before the game is set up; not in a game with faults.</param>
     /// <exception cref="PlaytestException">Something went wrong; the message names the seed.</exception>
-    public static GameRecord Play(GameKind kind, int count, int seed, string screens, bool faults = false)
+    public static GameRecord Play(
+        GameKind kind, int count, int seed, string screens, bool faults = false, Action<World, List<Player>>? prepare = null)
     {
         // Games begin at every hour of the day, on machines that agree neither on the time nor on the language.
         using var world = new World(seed, new DateTimeOffset(2025, 12, 28, 0, 0, 0, TimeSpan.Zero).AddMinutes(seed * 97 % 1440));
@@ -27,6 +29,7 @@ public static class ScriptedGame
             else
             {
                 players.ForEach(player => player.ReachHome());
+                prepare?.Invoke(world, players);
                 players.StartGame(kind, Deck(players), ShuffleOptions);
             }
 

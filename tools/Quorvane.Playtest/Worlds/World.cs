@@ -31,6 +31,11 @@ public sealed class World : IDisposable
             if (!AllowsDenials)
                 Report($"the server denied {denial}");
         };
+        Network.Limited += line =>
+        {
+            if (!AllowsDenials)
+                Report(line);
+        };
         Folder = Directory.CreateTempSubdirectory("quorvane-").FullName;
     }
 
@@ -54,7 +59,7 @@ public sealed class World : IDisposable
     /// <summary>Virtual seconds since the start.</summary>
     public double Seconds => (Clock.GetUtcNow() - Clock.Start).TotalSeconds;
 
-    /// <summary>For runs in which somebody asks for what they may not have.</summary>
+    /// <summary>For runs in which somebody asks for what they may not have, or for more than the server's limits let them store.</summary>
     public bool AllowsDenials { get; set; }
 
     /// <summary>Starts the game on a new device. It is still on the splash screen.</summary>

@@ -58,6 +58,7 @@ public sealed class StorageManager : Node
             if (upload.Failed)
             {
                 DebugManager.Warn($"Fail upload photo: {upload}");
+                LimitNotice.Tell(upload.Status);
                 completion(false);
                 return;
             }

@@ -27,7 +27,7 @@ public static class AccountPopUps
             ReplyStatus.NeedsRecentSignIn => "EliminarCuenta",
             ReplyStatus.TooManyRequests => "DemasiadosIntentos",
             ReplyStatus.Offline => "CuentaSinConexion",
-            _ => "CuentaError",
+            _ => LimitNotice.StemOf(reason) ?? "CuentaError",
         };
         Show(titleKey ?? stem + "Titulo", stem + "Descripcion");
     }

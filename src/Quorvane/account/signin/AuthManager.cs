@@ -78,11 +78,15 @@ public sealed partial class AuthManager : Node
         Device.Host.SignInWithGoogle(GoogleAuthTokenCallback);
     }
 
+    /// <summary>Why the last anonymous sign-in failed; <see cref="ReplyStatus.Ok"/> if it did not.</summary>
+    public ReplyStatus AnonymousRefusal { get; private set; }
+
     public void AnonimousLogin(Action<bool>? completion = null)
     {
         Log.Info("START: AnonimousLogin");
         auth.Anonymously(result =>
         {
+            AnonymousRefusal = result.Status;
             if (result.Succeeded)
             {
                 Log.Info("AUTH COMPLETADO");

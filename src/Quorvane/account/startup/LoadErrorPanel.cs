@@ -8,4 +8,13 @@ public sealed class LoadErrorPanel : DeadEndPanel
         StartUpTexts.ErrorTitle,
         StartUpTexts.ErrorDescription,
         new PrimaryButton("Reintentar", () => Device.LoadScene(Scenes.Menu)).Saying(StartUpTexts.Retry));
+
+    // The start may fail only once the panel is built, and then the server may have said why.
+    protected override void OnShown()
+    {
+        if (AuthManager.SharedInstance.AnonymousRefusal != ReplyStatus.TooManyRequests)
+            return;
+        foreach (var said in Descendants().OfType<Paragraph>().Take(1))
+            said.Text = StartUpTexts.CrowdedNetwork;
+    }
 }

@@ -12,6 +12,11 @@ public static class StartUpTexts
         "El servidor no ha enviado todo lo que el juego necesita. Comprueba la conexión y vuelve a intentarlo.",
         "El servidor no ha enviat tot el que el joc necessita. Comprova la connexió i torna-ho a provar.");
 
+    public static string CrowdedNetwork => Pick(
+        "Many new players have started from your network this hour, and the server takes no more for now. Try again later.",
+        "Muchos jugadores nuevos han empezado desde tu red en esta hora y el servidor ahora no acepta más. Inténtalo más tarde.",
+        "Molts jugadors nous han començat des de la teva xarxa aquesta hora i el servidor ara no n’accepta més. Prova-ho més tard.");
+
     public static string NoServer => Pick(
         "Or the game’s server isn’t running. The game will continue as soon as it answers.",
         "O el servidor del juego está apagado. El juego continuará en cuanto responda.",

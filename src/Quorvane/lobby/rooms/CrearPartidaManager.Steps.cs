@@ -7,11 +7,13 @@ public sealed partial class CrearPartidaManager
 
     static DataBaseManager Gateway => DataBaseManager.SharedInstance;
 
-    /// <summary>Takes the busy overlay away and says why the player cannot go on.</summary>
+    /// <summary>Takes the busy overlay away and says why the player cannot go on: a limit of the server's, if that was the cause.</summary>
     public PopUpController Refuse(string titleKey, string descriptionKey)
     {
         m_WaitingPanel.Shown = false;
-        return ShowPanelInfo().SetKeys(titleKey, descriptionKey);
+        return LimitNotice.Take() is { } stem
+            ? ShowPanelInfo().SetKeys(stem + "Titulo", stem + "Descripcion")
+            : ShowPanelInfo().SetKeys(titleKey, descriptionKey);
     }
 
     public void ShowSaveError() => Refuse("ErrorGuardarTitulo", "ErrorGuardarDescripcion");

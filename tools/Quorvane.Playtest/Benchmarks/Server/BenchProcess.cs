@@ -36,14 +36,16 @@ sealed class BenchProcess : IDisposable
     /// <summary>
     /// The shipped server, rules on, over running games. Device n owns guest n + 1; the games' rooms are "0", "1" and so on.
     /// </summary>
-    public static BenchProcess Server(int rooms = 0, int seats = 0, int profiles = 0) => Stored(rooms * seats, core =>
+    /// <param name="limited">Keeps the default limits. Else thousands of clients on one address may connect and write at will.</param>
+    public static BenchProcess Server(int rooms = 0, int seats = 0, int profiles = 0, bool limited = false) => Stored(rooms * seats, core =>
     {
         core.Database.Write(Enumerable.Range(0, rooms).SelectMany(room => Game(room, seats)));
         core.Database.Write(Enumerable.Range(0, Math.Max(profiles, rooms * seats)).Select(Profile));
-    });
+    }, limited: limited);
 
     /// <summary>The shipped server over what <paramref name="fill"/> stored before it started. Device n owns guest n + 1.</summary>
-    public static BenchProcess Stored(int devices, Action<ServerCore> fill, ServerOptions? options = null)
+    /// <param name="limited">Keeps the default limits. Else thousands of clients on one address may connect and write at will.</param>
+    public static BenchProcess Stored(int devices, Action<ServerCore> fill, ServerOptions? options = null, bool limited = false)
     {
         var folder = Directory.CreateTempSubdirectory("quorvane-bench-");
         using (var store = new SqliteStore(Path.Combine(folder.FullName, "quorvane.db")))
@@ -57,7 +59,9 @@ sealed class BenchProcess : IDisposable
             }
             fill(core);
         }
-        return new BenchProcess([typeof(ServerCore).Assembly.Location, "--urls", "http://127.0.0.1:0", "--data", folder.FullName], folder);
+        string[] unlimited = limited ? [] : ["--connections-per-address", "1000000", "--address-mb-an-hour", "1000000"];
+        return new BenchProcess(
+            [typeof(ServerCore).Assembly.Location, "--urls", "http://127.0.0.1:0", "--data", folder.FullName, .. unlimited], folder);
     }
 
     /// <summary>Stops the process and starts it again over the same folder.</summary>

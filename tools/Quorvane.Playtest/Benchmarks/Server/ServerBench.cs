@@ -17,6 +17,7 @@ static class ServerBench
         ["memory"] = Memory,
         ["query"] = ProfileQuery,
         ["load"] = Load,
+        ["fairness"] = FairnessBench.Measure,
     };
 
     public static Command Command()
