@@ -25,13 +25,27 @@ static class DesktopGame
         if (device.Pictures.Find("logo") is { } logo)
             window.SetIcon(logo);
 
+        var saidGoodbye = false;
         using var signals = new QuitSignals(host);
+        using var sessionEnd = SessionEnd.Watch(window, () => device.Guard(() =>
+        {
+            SayGoodbye();
+            Log.Info("The session ended, and the game said goodbye.");
+        }));
         var reporter = options.Game.Dev ? new WindowReporter(window, device, profile.Folder) : null;
         new MainLoop(window, device, host, reporter).Run(afterFrame: server.ThrowIfItFailed);
+        SayGoodbye();
 
-        window.Hide();
-        device.Close();
-        SendWhatIsPending(device, client);
+        void SayGoodbye()
+        {
+            if (saidGoodbye)
+                return;
+            saidGoodbye = true;
+            host.Quit();
+            window.Hide();
+            device.Close();
+            SendWhatIsPending(device, client);
+        }
     }
 
     static void SendWhatIsPending(Device device, ServicesClient client)

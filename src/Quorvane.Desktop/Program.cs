@@ -8,7 +8,7 @@ CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 if (LocalServer.IsServerLaunch(args))
     return LocalServer.Run(args);
 
-var hasNoTerminal = args.Length == 0 && WindowsConsole.CloseIfUnshared();
+var hasNoTerminal = !WindowsConsole.HasReader();
 try
 {
     var usersData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);

@@ -18,7 +18,7 @@ public sealed class AccountTests
 
         // The game's own server has no relay.
         player.Click("AjustesReset");
-        player.WaitUntil(() => player.Reads(Path.Combine("server", "outbox")), "the folder that the mail was left in");
+        player.WaitUntil(() => player.Reads(Desk.GamesPath("server", "outbox")), "the folder that the mail was left in");
         player.Close();
     }
 }

@@ -27,8 +27,10 @@ public sealed class TableGameTests
         players.ForEach(player => player.ReadTheDawn());
         players.ForEach(player => player.WaitFor("InfoMananaPanel"));
 
-        // A table talks around its screens for minutes without touching them.
-        Assert.False(desk.ScreenSaverComesOn());
+        // A table talks around its screens for minutes without touching them. Wine only pretends to keep the display awake,
+        // where Windows does, so the Linux build alone shows it here.
+        if (!Desk.IsWindows)
+            Assert.False(desk.ScreenSaverComesOn());
 
         // The first window started the server. Only by way of it can the others learn who has acted since.
         first.Close();

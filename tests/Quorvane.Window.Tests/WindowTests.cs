@@ -2,7 +2,7 @@ namespace Quorvane.Window.Tests;
 
 public sealed class WindowTests
 {
-    [Fact]
+    [LinuxFact]
     public void With_no_display_the_game_says_so_in_one_line()
     {
         using var desk = new Desk();

@@ -2,15 +2,22 @@ using System.Runtime.InteropServices;
 
 namespace Quorvane.Desktop;
 
-/// <summary>The console that Windows opens beside a program that is started by a double click.</summary>
+/// <summary>
+/// Windows gives a program with a window no console of its own, so that a double click opens nothing else. Started from a
+/// terminal, it borrows that terminal's for its options, its failures and <c>--verbose</c>.
+/// </summary>
 static class WindowsConsole
 {
-    /// <summary>False elsewhere, and where the console is a terminal that somebody else uses too.</summary>
-    public static bool CloseIfUnshared() => OperatingSystem.IsWindows() && GetConsoleProcessList(new uint[2], 2) == 1 && FreeConsole() != 0;
+    const uint ParentsConsole = uint.MaxValue;
+    const int AlreadyAttached = 5;
 
-    [DllImport("kernel32")]
-    static extern uint GetConsoleProcessList([Out] uint[] processes, uint room);
+    /// <summary>False on Windows when nobody would read what the game writes: no terminal started it and its output goes nowhere.</summary>
+    public static bool HasReader() =>
+        !OperatingSystem.IsWindows() || Console.IsOutputRedirected || Console.IsErrorRedirected || BorrowsParentsConsole();
 
-    [DllImport("kernel32")]
-    static extern int FreeConsole();
+    // Some hosts hand the console over before the program asks.
+    static bool BorrowsParentsConsole() => AttachConsole(ParentsConsole) != 0 || Marshal.GetLastPInvokeError() == AlreadyAttached;
+
+    [DllImport("kernel32", SetLastError = true)]
+    static extern int AttachConsole(uint process);
 }

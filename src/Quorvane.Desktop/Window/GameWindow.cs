@@ -50,6 +50,9 @@ sealed unsafe class GameWindow : IDisposable
 
     public SDL_Window* Handle { get; }
 
+    /// <summary>The window as Windows knows it; zero elsewhere.</summary>
+    public nint SystemHandle => SDL_GetPointerProperty(SDL_GetWindowProperties(Handle), SDL_PROP_WINDOW_WIN32_HWND_POINTER, 0);
+
     /// <summary>Pixels for each of the units that the system counts the mouse's position in.</summary>
     public float Density => SDL_GetWindowPixelDensity(Handle);
 

@@ -35,11 +35,16 @@ sealed class Limits
         new HostSettings("", null).ConnectionsPerAddress,
         "");
 
+    public Option<int> HelloSeconds { get; } = Number(
+        "--hello-seconds",
+        "How long a connection may stay silent before its request, or its WebSocket before its first message",
+        new HostSettings("", null).HelloLimit.TotalSeconds,
+        "");
+
+    public Option<int>[] All => [AddressMiB, RecordMiB, RoomMiB, TreeMiB, Anonymous, Connections, HelloSeconds];
+
     public string? Problem(ParseResult line) =>
-        new[] { AddressMiB, RecordMiB, RoomMiB, TreeMiB, Anonymous, Connections }.FirstOrDefault(option => line.GetValue(option) < 1) is
-        { } wrong
-            ? $"{wrong.Name} takes a whole number from 1 up."
-            : null;
+        All.FirstOrDefault(option => line.GetValue(option) < 1) is { } wrong ? $"{wrong.Name} takes a whole number from 1 up." : null;
 
     public StoreLimits Quotas(ParseResult line) => Defaults with
     {

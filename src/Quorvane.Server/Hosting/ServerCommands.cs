@@ -41,9 +41,10 @@ static class ServerCommands
         var limits = new Limits();
         var command = new RootCommand("Quorvane's database, sign-in, photo store and push messages.")
         {
-            urls, Data, publicUrl, smtp, sender, google, issuer, limits.AddressMiB, limits.RecordMiB, limits.RoomMiB, limits.TreeMiB,
-            limits.Anonymous, limits.Connections,
+            urls, Data, publicUrl, smtp, sender, google, issuer,
         };
+        foreach (var option in limits.All)
+            command.Options.Add(option);
         command.SetAction(async (line, _) =>
         {
             Uri? relay = null;
@@ -61,6 +62,7 @@ static class ServerCommands
             return await Serve(new HostSettings(line.GetValue(Data)!, line.GetValue(urls) ?? defaultUrl)
             {
                 ConnectionsPerAddress = line.GetValue(limits.Connections),
+                HelloLimit = TimeSpan.FromSeconds(line.GetValue(limits.HelloSeconds)),
                 Configure = options => options with { Quotas = quotas },
                 PublicAddress = line.GetValue(publicUrl),
                 Relay = relay is null ? null : new SmtpRelay(relay, from.Address, RelayCredentials()),

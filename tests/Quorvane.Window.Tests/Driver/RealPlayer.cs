@@ -11,13 +11,16 @@ public sealed partial class RealPlayer : IDisposable
     readonly Process game;
     readonly string folder;
     readonly ConcurrentQueue<string> terminal = new();
+    readonly string[] windowSearch;
     string window = "";
 
-    internal RealPlayer(Desk desk, Process game, string folder)
+    /// <param name="windowSearch">What tells xdotool which window is the game's.</param>
+    internal RealPlayer(Desk desk, Process game, string folder, string[] windowSearch)
     {
         this.desk = desk;
         this.game = game;
         this.folder = folder;
+        this.windowSearch = windowSearch;
         game.OutputDataReceived += (_, line) => terminal.Enqueue(line.Data ?? "");
         game.ErrorDataReceived += (_, line) => terminal.Enqueue(line.Data ?? "");
         game.BeginOutputReadLine();
@@ -37,7 +40,8 @@ public sealed partial class RealPlayer : IDisposable
 
     public bool Sees(string what) => Find(what) is not null;
 
-    public bool Reads(string part) => Report.Widgets.Any(widget => widget.Text.Contains(part));
+    /// <summary>Whether a widget shows this text, leaving out the zero-width spaces that only offer places to break a line.</summary>
+    public bool Reads(string part) => Report.Widgets.Any(widget => widget.Text.Replace("\u200B", "").Contains(part));
 
     public void WaitFor(string what) => WaitUntil(() => Sees(what), $"\"{what}\"");
 
@@ -90,15 +94,16 @@ public sealed partial class RealPlayer : IDisposable
 
     internal void WaitForWindow()
     {
-        WaitUntil(() => ReadReport()?.Process == game.Id, "the first frame");
-        WaitUntil(() => (window = desk.TryRun("xdotool", "search", "--onlyvisible", "--pid", $"{game.Id}").Output) != "", "the window");
+        WaitUntil(() => ReadReport() is { } report && (Desk.IsWindows || report.Process == game.Id), "the first frame");
+        WaitUntil(() => (window = desk.TryRun("xdotool", ["search", "--onlyvisible", .. windowSearch]).Output) != "", "the window");
     }
 
     WindowReport? ReadReport() => Path.Combine(folder, WindowReport.FileName) is var path && File.Exists(path)
         ? JsonSerializer.Deserialize<WindowReport>(File.ReadAllText(path))
         : null;
 
-    string[] ConsoleLines() => Path.Combine(folder, "console.log") is var path && File.Exists(path) ? File.ReadAllLines(path) : [];
+    /// <summary>What the game has written to its console file so far.</summary>
+    public string[] ConsoleLines() => Path.Combine(folder, "console.log") is var path && File.Exists(path) ? File.ReadAllLines(path) : [];
 
     string Xdotool(params string[] arguments) => desk.Run("xdotool", arguments);
 
