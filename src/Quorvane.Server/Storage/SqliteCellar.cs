@@ -12,6 +12,9 @@ sealed class SqliteCellar(string connection) : IDataCellar, IDisposable
     // The blob that a row holds for a removal within a row above it.
     static readonly byte[] Nothing = DataJson.Write(null);
 
+    // What a row weighs, with $1 for the bytes of a node: its text, and a node for the row and for each key and item of a list.
+    const string RowWeight = "length(json) + $1 * (1 + length(json) - length(replace(replace(replace(json, ',', ''), '{', ''), '[', '')))";
+
     readonly SqliteConnection database = Open(connection);
     Statements? statements;
 
@@ -23,10 +26,12 @@ sealed class SqliteCellar(string connection) : IDataCellar, IDisposable
         lock (database)
         {
             var tree = DataTree.Absent;
-            HashSet<string> parts = [], whole = [];
+            HashSet<string> whole = [], above = [];
+            Dictionary<string, long> weights = [];
             List<string[]> order = [];
-            using (var rows = Command("SELECT path, CASE WHEN cold(path) THEN NULL ELSE json END, json = $0 FROM nodes ORDER BY path", Nothing)
-                .ExecuteReader())
+            using (var rows = Command(
+                $"SELECT path, CASE WHEN cold(path) THEN NULL ELSE json END, json = $0, CASE WHEN cold(path) THEN {RowWeight} END FROM nodes ORDER BY path",
+                Nothing, DataTree.NodeBytes).ExecuteReader())
             {
                 while (rows.Read())
                 {
@@ -34,20 +39,26 @@ sealed class SqliteCellar(string connection) : IDataCellar, IDisposable
                     var length = Math.Min(2, ColdParts.PartLength(path));
                     if (length < 2)
                     {
+                        above.Add(rows.GetString(0));
                         tree = tree.With(path, Parse((byte[])rows[1]));
                         continue;
                     }
                     var part = DataKeys.Join(path.AsSpan(0, length));
-                    if (parts.Add(part))
+                    if (weights.TryAdd(part, 0))
                         order.Add(path[..length]);
+                    weights[part] += rows.GetInt64(3);
                     if (rows.GetBoolean(2))
                         whole.Add(part);
                 }
             }
 
-            // Laid after the rows above them, which they hold already.
+            // Laid after the rows above them, which they hold already; weighed here, unless such a row holds a piece of them.
             foreach (var part in order)
-                tree = tree.With(part, whole.Contains(DataKeys.Join(part)) ? Read(part) : DataTree.Deferred(this, part));
+            {
+                var key = DataKeys.Join(part);
+                long? weight = above.Contains("") || above.Contains(DataKeys.Join(part.AsSpan(0, 1))) ? null : weights[key];
+                tree = tree.With(part, whole.Contains(key) ? Read(part) : DataTree.Deferred(this, part, weight));
+            }
             return tree;
         }
     }
@@ -86,10 +97,9 @@ sealed class SqliteCellar(string connection) : IDataCellar, IDisposable
         {
             if (path.Length > 0 && HasRowAbove(path))
                 return Read(path).Weight;
-            var weight = Command("""
-                SELECT coalesce(sum(length(json) + $1 * (1 + length(json) - length(replace(replace(replace(json, ',', ''), '{', ''), '[', '')))), 0)
-                FROM nodes WHERE path = $0 OR (path > $0 || '/' AND path < $0 || '0')
-                """, DataKeys.Join(path), DataTree.NodeBytes).ExecuteScalar();
+            var weight = Command(
+                $"SELECT coalesce(sum({RowWeight}), 0) FROM nodes WHERE path = $0 OR (path > $0 || '/' AND path < $0 || '0')",
+                DataKeys.Join(path), DataTree.NodeBytes).ExecuteScalar();
             return (long)weight!;
         }
     }
