@@ -54,6 +54,27 @@ public sealed class InputTests : OnADevice
     }
 
     [Fact]
+    public void A_button_that_asks_for_a_hold_is_passed_by_no_right_click_or_key_alone()
+    {
+        var button = NewButton("a");
+        (button.LongClicked, button.HoldOnly, button.HoldSeconds) = (() => clicks.Add("long"), true, 1);
+        Device.Scene.Add(new Column { button });
+
+        // A click takes the focus away from a button.
+        button.Focus();
+        Driver.Press(Key.Enter, shift: true);
+        Driver.HoldKey(Key.Space, 0.5);
+        Driver.RightClick(button);
+        Assert.Equal(["a", "a", "a"], clicks);
+
+        button.Focus();
+        Driver.HoldKey(Key.Enter, 1.2, shift: true);
+        Driver.HoldRight(button, 1.2);
+        Driver.Hold(button, 1.2);
+        Assert.Equal(["a", "a", "a", "long", "long", "long"], clicks);
+    }
+
+    [Fact]
     public void A_drag_scrolls_without_clicking_and_a_pull_past_an_edge_is_told_and_springs_back()
     {
         var list = Device.Scene.Add(new ScrollView(new Column { Enumerable.Range(0, 40).Select(i => NewButton($"{i}")) }));

@@ -22,7 +22,8 @@ public static class KeyMap
         };
     }
 
-    static Key? KeyOf(SDL_Keycode code) => code switch
+    /// <summary>The key whatever is held with it, as it comes up.</summary>
+    public static Key? KeyOf(SDL_Keycode code) => code switch
     {
         SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => Key.Enter,
         SDL_Keycode.SDLK_ESCAPE => Key.Escape,

@@ -34,8 +34,11 @@ sealed unsafe class WindowInput(GameWindow window, Device device)
             case SDL_EVENT_WINDOW_MOUSE_LEAVE when held is null:
                 device.Input.PointerLeft();
                 break;
-            case SDL_EVENT_WINDOW_FOCUS_LOST or SDL_EVENT_WINDOW_MINIMIZED when held is not null:
+            case SDL_EVENT_WINDOW_FOCUS_LOST or SDL_EVENT_WINDOW_MINIMIZED:
                 // The release will go elsewhere, and a held eye button must not go on showing a role.
+                device.Input.LetGoOfKeys();
+                if (held is null)
+                    break;
                 held = null;
                 device.Input.PointerLeft();
                 break;
@@ -45,6 +48,9 @@ sealed unsafe class WindowInput(GameWindow window, Device device)
                 break;
             case SDL_EVENT_KEY_DOWN:
                 Press(e.key);
+                break;
+            case SDL_EVENT_KEY_UP when KeyMap.KeyOf(e.key.key) is { } key:
+                device.Input.KeyUp(key);
                 break;
             case SDL_EVENT_TEXT_INPUT:
                 device.Input.TextTyped(e.text.GetText() ?? "");

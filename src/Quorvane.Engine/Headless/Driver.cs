@@ -71,7 +71,18 @@ public class Driver(Device device, Action step)
         if (text != "") device.Input.TextTyped(text);
     }
 
-    public void Press(Key key, bool shift = false, bool command = false) => device.Input.KeyDown(new KeyPress(key, shift, command));
+    public void Press(Key key, bool shift = false, bool command = false) => HoldKey(key, 0, shift, command);
+
+    /// <summary>Keeps a key down for a while, as the frames go by.</summary>
+    public void HoldKey(Key key, double seconds, bool shift = false, bool command = false)
+    {
+        device.Input.KeyDown(new KeyPress(key, shift, command));
+        if (seconds > 0) Run(seconds);
+        device.Input.KeyUp(key);
+    }
+
+    /// <summary>Keeps the right button down on a widget for a while.</summary>
+    public void HoldRight(Widget widget, double seconds) => Press(widget, PointerButton.Right, seconds);
 
     /// <summary>Turns the wheel over a widget, by layout units downwards.</summary>
     public void Wheel(Widget widget, float distance)

@@ -5,6 +5,9 @@ public sealed partial class InputRouter
     /// <summary>Kept until the tree changes: scripted players look at a still screen many times over.</summary>
     List<Widget>? lastReachable;
 
+    /// <summary>The keys that went down and have not come up, and the controls that took them.</summary>
+    readonly Dictionary<Key, Control> held = [];
+
     public Control? Focused { get; private set; }
     public bool FocusFromKeyboard { get; private set; }
 
@@ -33,7 +36,11 @@ public sealed partial class InputRouter
     {
         device.UpdateLayout();
         var reachable = Reachable();
-        if (ReachableFocus(reachable)?.OnKey(key) == true) return;
+        if (ReachableFocus(reachable) is { } focused && focused.OnKey(key))
+        {
+            held[key.Key] = focused;
+            return;
+        }
         if (key.Key == Key.Tab)
         {
             MoveFocus(key.Shift ? -1 : 1);
@@ -41,10 +48,23 @@ public sealed partial class InputRouter
         }
         for (int i = reachable.Count - 1; i >= 0; i--)
         {
-            if (reachable[i].OnShortcut(key)) return;
+            if (!reachable[i].OnShortcut(key)) continue;
+            if (reachable[i] is Control control) held[key.Key] = control;
+            return;
         }
         KeyUnhandled?.Invoke(key);
     });
+
+    public void KeyUp(Key key) => device.Guard(() =>
+    {
+        if (held.Remove(key, out var control)) control.OnKeyUp(key);
+    });
+
+    /// <summary>The window lost the keyboard, so the keys held now will come up elsewhere.</summary>
+    public void LetGoOfKeys()
+    {
+        foreach (var key in held.Keys.ToList()) KeyUp(key);
+    }
 
     public void TextTyped(string text) => device.Guard(() => ReachableFocus(Reachable())?.OnText(text));
 

@@ -4,6 +4,7 @@ namespace Quorvane.Engine;
 public class Button : Control
 {
     Routine? holding;
+    Key? holdingKey;
     bool spent;
 
     public Button(Action? clicked = null) => Clicked = clicked;
@@ -12,6 +13,12 @@ public class Button : Control
 
     /// <summary>Runs in place of the click after a hold of <see cref="HoldSeconds"/>, on a right click, or on Shift+Enter.</summary>
     public Action? LongClicked { get; set; }
+
+    /// <summary>
+    /// Only a whole hold runs <see cref="LongClicked"/>. A right click, Enter or Space starts one, which lasts while the button
+    /// or the key stays down; letting go sooner is a click.
+    /// </summary>
+    public bool HoldOnly { get; set; }
 
     public double HoldSeconds { get; set; } = 0.5;
 
@@ -31,9 +38,10 @@ public class Button : Control
 
     protected internal override void OnPointerDown(PointerPress press)
     {
-        spent = press.Button == PointerButton.Right;
+        holdingKey = null;
+        spent = press.Button == PointerButton.Right && !HoldOnly;
         if (spent) LongClicked?.Invoke();
-        else if (LongClicked is not null) holding = StartRoutine(Hold());
+        else if (LongClicked is not null) holding = StartRoutine(Hold(() => IsPressed));
     }
 
     protected internal override void OnPointerUp(bool clicked)
@@ -45,7 +53,8 @@ public class Button : Control
     protected internal override bool OnKey(KeyPress key)
     {
         if (key.Key is not (Key.Enter or Key.Space)) return false;
-        if (key.Shift && LongClicked is { } longClicked) longClicked();
+        if (HoldOnly && LongClicked is not null) HoldKey(key.Key);
+        else if (key.Shift && LongClicked is { } longClicked) longClicked();
         else Click();
         return true;
     }
@@ -53,11 +62,28 @@ public class Button : Control
     protected internal override bool OnShortcut(KeyPress key)
     {
         if (!Enabled || key.Key != Shortcut) return false;
-        Click();
+        if (HoldOnly && LongClicked is not null) HoldKey(key.Key);
+        else Click();
         return true;
     }
 
-    IEnumerable<Wait> Hold()
+    protected internal override void OnKeyUp(Key key)
+    {
+        if (holdingKey != key) return;
+        // Let go before the end, a hold is a click; unless the button went meanwhile.
+        holdingKey = null;
+        holding?.Stop();
+        if (IsVisible) Click();
+    }
+
+    void HoldKey(Key key)
+    {
+        holding?.Stop();
+        holdingKey = key;
+        holding = StartRoutine(Hold(() => Enabled && holdingKey == key));
+    }
+
+    IEnumerable<Wait> Hold(Func<bool> stillHeld)
     {
         try
         {
@@ -65,7 +91,7 @@ public class Button : Control
             {
                 HoldProgress = (float)((Device.Time - start) / HoldSeconds);
                 yield return Wait.Frame;
-                if (!IsPressed) yield break;
+                if (!stillHeld()) yield break;
             }
         }
         finally
@@ -73,6 +99,7 @@ public class Button : Control
             HoldProgress = 0;
         }
         spent = true;
+        holdingKey = null;
         LongClicked?.Invoke();
     }
 }

@@ -48,6 +48,9 @@ public abstract class Control : Widget
     /// <summary>A key while it has the focus. True when it was used.</summary>
     protected internal virtual bool OnKey(KeyPress key) => false;
 
+    /// <summary>A key that it took has come up.</summary>
+    protected internal virtual void OnKeyUp(Key key) { }
+
     protected internal virtual void OnText(string text) { }
 
     /// <summary>The input method's unfinished text; "" when there is none.</summary>

@@ -27,7 +27,11 @@ public sealed class Connection
 
     internal Dictionary<long, Subscription> Subscriptions { get; } = [];
 
-    internal bool HasStagedWrites { get; set; }
+    /// <summary>Writes staged or on their way to the disk, whose answers have not been sent.</summary>
+    internal int UnansweredWrites { get; set; }
+
+    /// <summary>Its requests are held until its writes are answered, since a read must see them and come after them.</summary>
+    internal bool AwaitsWrites { get; set; }
 
     /// <summary>While a request waits for background work, those that came after it.</summary>
     internal Queue<byte[]>? Held { get; set; }

@@ -4,7 +4,8 @@ namespace Quorvane.Server;
 
 /// <summary>
 /// The four services, apart from sockets and threads. One thread feeds it messages, and calls <see cref="Commit"/> when it has
-/// no more for the moment, so that the writes which came together share one trip to the disk.
+/// no more for the moment, so that the writes which came together share one trip to the disk. Another thread can instead wait
+/// for the disk, between <see cref="CommitUnsynced"/> and <see cref="FinishCommit"/>, while the next writes are staged.
 /// </summary>
 public sealed class ServerCore
 {
@@ -35,6 +36,12 @@ public sealed class ServerCore
 
     public DatabaseService Database { get; }
 
+    /// <summary>
+    /// Another thread waits for the disk, so a read that must come after its sender's writes is held until they are answered,
+    /// rather than stored at once while everybody waits.
+    /// </summary>
+    internal bool WaitsForDiskElsewhere { get; set; }
+
     public AccountBook Accounts { get; }
 
     public FileService Files { get; }
@@ -57,7 +64,28 @@ public sealed class ServerCore
     }
 
     /// <summary>Stores the writes received so far; only then are they acknowledged and shown to others.</summary>
-    public void Commit() => Database.Commit();
+    public void Commit()
+    {
+        do
+            Database.Commit();
+        while (Release());
+    }
+
+    /// <summary>Commits the staged writes without waiting for the disk; null if there were none, or they failed and were answered.</summary>
+    internal PendingCommit? CommitUnsynced()
+    {
+        var commit = Database.CommitUnsynced();
+        Release();
+        return commit;
+    }
+
+    /// <summary>Acknowledges and shows a batch that is on the disk, and goes on with the requests that waited for it.</summary>
+    internal void FinishCommit(PendingCommit commit)
+    {
+        if (Database.Finish(commit) is { } failure)
+            options.Trouble?.Invoke("Writes could not be stored", failure);
+        Release();
+    }
 
     public void Disconnect(Connection connection)
     {
@@ -127,6 +155,12 @@ public sealed class ServerCore
             Expel(connection, ReplyStatus.TooLarge, "The message is too large.");
         else if (packet.Op == Op.Hello != (connection.DeviceId.Length == 0))
             Expel(connection, ReplyStatus.Invalid, "A connection says hello first, and once.");
+        else if (!packet.WritesData && connection.UnansweredWrites > 0 && (WaitsForDiskElsewhere || Database.IsCommitUnderWay))
+        {
+            // It must see its sender's earlier writes, and be answered after them, without the core waiting for the disk.
+            connection.AwaitsWrites = true;
+            connection.Held = new Queue<byte[]>([message]);
+        }
         else
             Attempt(new Request(this, connection, packet), Dispatch);
 
@@ -135,6 +169,20 @@ public sealed class ServerCore
         var network = QuotaLedger.NetworkOf(connection.Peer.Address);
         options.Limited?.Invoke($"A limit bit: closed a connection from {network} that went on writing past its allowance.");
         Expel(connection, ReplyStatus.OverQuota, "This network has stored as much as it may for now; try again later.");
+    }
+
+    /// <summary>Takes up the requests of connections whose writes have all been answered; tells whether it took any.</summary>
+    bool Release()
+    {
+        var released = Database.TakeSettled();
+        foreach (var connection in released)
+        {
+            var held = connection.Held;
+            (connection.Held, connection.AwaitsWrites) = (null, false);
+            while (!connection.IsClosed && held?.TryDequeue(out var message) == true)
+                Take(connection, message);
+        }
+        return released.Count > 0;
     }
 
     void Attempt(Request request, Action<Request> step)
@@ -162,7 +210,7 @@ public sealed class ServerCore
         }
 
         // It must see its sender's earlier writes, and be answered after them.
-        if (request.Connection.HasStagedWrites)
+        if (request.Connection.UnansweredWrites > 0)
             Commit();
         request.ThrowIfSpoiled();
         Action<Request> handle = request.Op switch
@@ -215,7 +263,8 @@ public sealed class ServerCore
 
     void Expel(Connection connection, ReplyStatus status, string error)
     {
-        if (connection.HasStagedWrites)
+        // Its writes, refusals among them, are answered first, though everybody waits for the disk meanwhile.
+        if (connection.UnansweredWrites > 0)
             Commit();
         connection.Send(Packet.Answer(0, status, error));
         Disconnect(connection);

@@ -1,9 +1,13 @@
 namespace Quorvane.Server;
 
-/// <summary>The JSON tree. Writes are staged on a copy that nobody reads, and become the tree when they have been stored.</summary>
+/// <summary>
+/// The JSON tree. Writes are staged on a copy that nobody reads, and become the tree when they have been stored. While batches
+/// wait for the disk the next is staged on top of them, so the core need not wait.
+/// </summary>
 public sealed class DatabaseService
 {
     readonly IStore store;
+    readonly IDeferredSync disk;
     readonly Gate gate;
     readonly ServerOptions options;
     readonly QueryIndex index;
@@ -12,14 +16,17 @@ public sealed class DatabaseService
     readonly PushKeys pushKeys;
     readonly Cooler cooler;
     readonly QuotaLedger quotas;
-    readonly List<StagedWrite> staged = [];
+    readonly List<Connection> settled = [];
+    List<StagedWrite> staged = [];
     StoreBatch batch = new();
     DataTree stagedRoot;
+    readonly Queue<PendingCommit> underWay = [];
 
     internal DatabaseService(IStore store, Gate gate, ServerOptions options, QuotaLedger quotas)
     {
         this.quotas = quotas;
         this.store = store;
+        disk = store as IDeferredSync ?? new SyncedAtOnce(store);
         this.gate = gate;
         this.options = options;
         stagedRoot = Root = store.LoadTree();
@@ -34,6 +41,9 @@ public sealed class DatabaseService
     /// <summary>A batch is about to be stored; others may add what must be stored with its changes.</summary>
     internal event Action<StoreBatch>? Committing;
 
+    /// <summary>A batch has been committed and waits for the disk.</summary>
+    internal bool IsCommitUnderWay => underWay.Count > 0;
+
     /// <summary>The tree as it is stored.</summary>
     public DataTree Root { get; private set; }
 
@@ -41,9 +51,11 @@ public sealed class DatabaseService
     /// <exception cref="StorageException">Nothing was stored.</exception>
     public void Write(IEnumerable<NodeChange> changes)
     {
+        // A failure of the batch before would take these changes down with it, unreported.
+        Commit();
         foreach (var change in changes)
             staged.Add(new StagedWrite(null, null, change.Path, Apply([change])));
-        if (TryCommit() is { } failure)
+        if (Flush() is { } failure)
             throw failure;
     }
 
@@ -82,7 +94,7 @@ public sealed class DatabaseService
     {
         var (connection, id) = (request.Connection, request.Packet.Id);
         var oldestUnanswered = request.Number(request.Op == Op.CompareAndSet ? 2 : 1);
-        connection.HasStagedWrites = true;
+        connection.UnansweredWrites++;
         if (ledger.Find(connection.Run, id) is { } earlier)
         {
             staged.Add(new StagedWrite(connection, earlier, [], stagedRoot, IsRepeat: true));
@@ -106,12 +118,78 @@ public sealed class DatabaseService
         staged.Add(new StagedWrite(connection, receipt, path, stagedRoot));
     }
 
+    /// <summary>Stores what is staged and publishes it with those on their way, waiting for the disk.</summary>
     internal void Commit()
     {
-        if (staged.Count > 0 && TryCommit() is { } failure)
+        if (Flush() is { } failure)
             options.Trouble?.Invoke("Writes could not be stored", failure);
-        if (stagedRoot == Root)
+        Cool();
+    }
+
+    /// <summary>Leaves on the disk what went unused of late, while the tree in memory is the one stored.</summary>
+    internal void Cool()
+    {
+        if (stagedRoot == Root && underWay.Count == 0)
             stagedRoot = Root = cooler.Cool(Root);
+    }
+
+    /// <summary>
+    /// Commits what is staged without waiting for the disk; returns it, to be synced and then finished in order, or null if
+    /// nothing was staged or it failed at once, and was answered so.
+    /// </summary>
+    internal PendingCommit? CommitUnsynced()
+    {
+        if (Detach() is not { } commit)
+            return null;
+        if (commit.Failure is not { } failure)
+            return commit;
+        options.Trouble?.Invoke("Writes could not be stored", failure);
+        Finish(commit);
+        return null;
+    }
+
+    /// <summary>
+    /// Publishes a batch that is on the disk and answers its writes; or fails it, and all that was staged on top of it. Returns
+    /// why it failed, if it did. Those before it must be finished first.
+    /// </summary>
+    internal StorageException? Finish(PendingCommit commit)
+    {
+        if (!underWay.Contains(commit))
+            return null;
+        if (commit.Failure is not { } failure)
+        {
+            underWay.Dequeue();
+            commit.Batch.Stored?.Invoke();
+            Settle(commit.Writes, null);
+        }
+        else
+        {
+            // They were checked against a tree that will never be stored.
+            var lost = underWay.SkipWhile(each => each != commit).ToList();
+            var kept = underWay.TakeWhile(each => each != commit).ToList();
+            underWay.Clear();
+            kept.ForEach(underWay.Enqueue);
+            foreach (var each in lost)
+            {
+                each.Batch.Lost?.Invoke();
+                Settle(each.Writes, failure);
+            }
+            Settle(staged, failure);
+            (staged, batch) = ([], new StoreBatch());
+            stagedRoot = kept.Count > 0 ? kept[^1].Root : Root;
+        }
+        if (underWay.Count == 0 && staged.Count == 0)
+            stagedRoot = Root;
+        Cool();
+        return commit.Failure;
+    }
+
+    /// <summary>The connections whose reads waited for their writes, and may go on now that all of those are answered.</summary>
+    internal List<Connection> TakeSettled()
+    {
+        var taken = settled.ToList();
+        settled.Clear();
+        return taken;
     }
 
     static Query QueryOf(Request request) => new(new DataLocation(request.Arg(0), request.Arg(1), request.Arg(2), request.Arg(3)));
@@ -177,22 +255,43 @@ public sealed class DatabaseService
         return stagedRoot;
     }
 
-    StorageException? TryCommit()
+    StorageException? Flush()
     {
-        StorageException? failure = null;
-        try
+        if (Detach() is { Failure: { } failed } commit)
         {
-            Committing?.Invoke(batch);
-            ledger.AddTo(batch);
-            pushKeys.AddTo(batch);
-            batch.CommitTo(store);
+            Finish(commit);
+            return failed;
         }
-        catch (StorageException e)
-        {
-            failure = e;
-        }
+        var waiting = underWay.ToList();
+        if (waiting.Count == 0)
+            return null;
 
-        foreach (var write in staged)
+        // One sync covers them all, and a failure on the first fails all.
+        waiting[0].Sync();
+        StorageException? failure = null;
+        foreach (var each in waiting)
+            failure ??= Finish(each);
+        return failure;
+    }
+
+    /// <summary>Commits what is staged, unsynced; null if nothing was.</summary>
+    PendingCommit? Detach()
+    {
+        if (staged.Count == 0)
+            return null;
+        Committing?.Invoke(batch);
+        ledger.AddTo(batch);
+        pushKeys.AddTo(batch);
+        var commit = new PendingCommit(disk, batch, staged, stagedRoot);
+        (staged, batch) = ([], new StoreBatch());
+        underWay.Enqueue(commit);
+        commit.Write();
+        return commit;
+    }
+
+    void Settle(List<StagedWrite> writes, StorageException? failure)
+    {
+        foreach (var write in writes)
         {
             if (failure is null)
                 Publish(write);
@@ -200,13 +299,10 @@ public sealed class DatabaseService
                 (lost.Status, lost.Text) = (ReplyStatus.Unavailable, failure.Message);
             if (write is not { Connection: { } connection, Receipt: { } receipt })
                 continue;
-            connection.HasStagedWrites = false;
             connection.Send(Packet.Answer(receipt.Id, receipt.Status, receipt.Text));
+            if (--connection.UnansweredWrites == 0 && connection.AwaitsWrites)
+                settled.Add(connection);
         }
-        staged.Clear();
-        batch = new StoreBatch();
-        stagedRoot = Root;
-        return failure;
     }
 
     void Publish(StagedWrite write)
@@ -226,5 +322,15 @@ public sealed class DatabaseService
     }
 
     /// <summary>A write, with the tree as it left it. A repeat is one that came again after a lost answer.</summary>
-    sealed record StagedWrite(Connection? Connection, Receipt? Receipt, string[] Path, DataTree Root, bool IsRepeat = false);
+    internal sealed record StagedWrite(Connection? Connection, Receipt? Receipt, string[] Path, DataTree Root, bool IsRepeat = false);
+
+    /// <summary>For a store that is durable as soon as it has committed.</summary>
+    sealed class SyncedAtOnce(IStore store) : IDeferredSync
+    {
+        public void CommitUnsynced(StoreBatch batch) => store.Commit(batch);
+
+        public void Sync()
+        {
+        }
+    }
 }

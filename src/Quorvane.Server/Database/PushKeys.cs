@@ -25,6 +25,9 @@ sealed class PushKeys(IStore store)
         var bytes = new byte[sizeof(long)];
         BinaryPrimitives.WriteInt64LittleEndian(bytes, last);
         batch.Records.Add(new RecordChange(Table, Key, bytes));
-        batch.Stored += () => unsaved = false;
+
+        // Keys are made while the batch is on its way, and a later batch must store those.
+        unsaved = false;
+        batch.Lost += () => unsaved = true;
     }
 }

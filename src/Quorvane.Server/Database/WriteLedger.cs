@@ -24,7 +24,7 @@ sealed class WriteLedger(IStore store, TimeProvider clock)
 
     readonly Dictionary<string, Run> runs =
         store.LoadTable(Table).ToDictionary(row => row.Key, row => JsonSerializer.Deserialize<Run>(row.Value)!);
-    readonly HashSet<string> unsaved = [];
+    HashSet<string> unsaved = [];
 
     /// <summary>The receipt of a write that was seen before, or null.</summary>
     public Receipt? Find(string runId, long id) =>
@@ -46,14 +46,17 @@ sealed class WriteLedger(IStore store, TimeProvider clock)
 
     public void AddTo(StoreBatch batch)
     {
-        foreach (var runId in unsaved)
+        // Runs seen while the batch is on its way belong to the next one.
+        var taken = unsaved;
+        unsaved = [];
+        batch.Lost += () => unsaved.UnionWith(taken);
+        foreach (var runId in taken)
         {
             // A plain success needs no receipt: the last id says it.
             var run = runs[runId];
             var saved = run with { Receipts = run.Receipts.FindAll(receipt => receipt.Text.Length > 0) };
             batch.Records.Add(new RecordChange(Table, runId, JsonSerializer.SerializeToUtf8Bytes(saved)));
         }
-        batch.Stored += unsaved.Clear;
     }
 
     public void Tidy()

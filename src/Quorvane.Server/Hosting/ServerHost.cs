@@ -109,7 +109,7 @@ public sealed class ServerHost : IAsyncDisposable
         Keep(new Timer(_ => loop.Post(core => core.Tidy()), null, TimeSpan.FromHours(1), TimeSpan.FromHours(1)));
 
         // A server that falls silent still lets go of what it no longer reads.
-        Keep(new Timer(_ => loop.Post(core => core.Commit()), null, Cooler.KeepWarm, Cooler.KeepWarm));
+        Keep(new Timer(_ => loop.Post(core => core.Database.Cool()), null, Cooler.KeepWarm, Cooler.KeepWarm));
 
         var pages = new AccountPages(loop);
         app.Use((http, next) =>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net.WebSockets;
 
 namespace Quorvane.Server;
@@ -9,10 +10,11 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
 
     static readonly TimeSpan FarewellLimit = TimeSpan.FromSeconds(2);
 
-    readonly Queue<byte[]> backlog = new();
+    // The core only ever adds, and one drain at a time takes, so neither waits for the other.
+    readonly ConcurrentQueue<byte[]> backlog = new();
     long backlogBytes;
-    bool sending;
-    bool closing;
+    int draining;
+    volatile bool closing;
 
     public string Address => address;
 
@@ -21,29 +23,27 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
     /// <summary>A whole first message has come, which is the hello of any client.</summary>
     public bool HasSpoken { get; private set; }
 
+    /// <summary>Queues the message; the socket is written from the thread pool, never from the caller's thread.</summary>
     public void Send(byte[] message)
     {
-        lock (backlog)
-        {
-            if (closing)
-                return;
-            backlog.Enqueue(message);
-            backlogBytes += message.Length;
-            if (sending && backlogBytes <= backlogLimit)
-                return;
-            closing = sending;
-            sending = true;
-        }
         if (closing)
+            return;
+        backlog.Enqueue(message);
+        var queued = Interlocked.Add(ref backlogBytes, message.Length);
+
+        // One message may exceed the limit on its own; a reader that falls this far behind is given up.
+        if (queued > backlogLimit && queued > message.Length)
+        {
+            closing = true;
             socket.Abort();
-        else
-            _ = Drain();
+        }
+        else if (Interlocked.CompareExchange(ref draining, 1, 0) == 0)
+            ThreadPool.UnsafeQueueUserWorkItem(static peer => _ = peer.Drain(), this, preferLocal: false);
     }
 
     public void Close()
     {
-        lock (backlog)
-            closing = true;
+        closing = true;
 
         // Time for the last words, such as the reason for closing, to go out.
         Task.Delay(FarewellLimit).ContinueWith(_ => socket.Abort(), TaskScheduler.Default);
@@ -87,22 +87,23 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
     {
         try
         {
-            while (TakeNext() is { } message)
-                await socket.SendAsync(message.AsMemory(), WebSocketMessageType.Binary, endOfMessage: true, CancellationToken.None);
+            do
+            {
+                while (backlog.TryDequeue(out var message))
+                {
+                    Interlocked.Add(ref backlogBytes, -message.Length);
+                    await socket.SendAsync(message.AsMemory(), WebSocketMessageType.Binary, endOfMessage: true, CancellationToken.None);
+                }
+
+                // A full fence: the look at the queue below must not pass the flag going down, or a message queued
+                // meanwhile would wait for the next one.
+                Interlocked.Exchange(ref draining, 0);
+            }
+            while (!backlog.IsEmpty && Interlocked.CompareExchange(ref draining, 1, 0) == 0);
         }
         catch (Exception e) when (IsBrokenSocket(e))
         {
             socket.Abort();
-        }
-    }
-
-    byte[]? TakeNext()
-    {
-        lock (backlog)
-        {
-            sending = backlog.TryDequeue(out var message);
-            backlogBytes -= message?.Length ?? 0;
-            return message;
         }
     }
 }

@@ -34,10 +34,23 @@ public sealed class StoreBatch
     /// <summary>Brings the copies in memory up to date; runs only if the batch was stored.</summary>
     public Action? Stored { get; set; }
 
+    /// <summary>Gives back what the batch took from those who added to it, to be stored with a later one; runs only if it failed.</summary>
+    public Action? Lost { get; set; }
+
+    public bool IsEmpty => Nodes.Count + Records.Count == 0;
+
     public void CommitTo(IStore store)
     {
-        if (Nodes.Count + Records.Count > 0)
-            store.Commit(this);
+        try
+        {
+            if (!IsEmpty)
+                store.Commit(this);
+        }
+        catch (StorageException)
+        {
+            Lost?.Invoke();
+            throw;
+        }
         Stored?.Invoke();
     }
 }

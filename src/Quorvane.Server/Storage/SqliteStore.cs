@@ -7,15 +7,27 @@ namespace Quorvane.Server;
 /// A row of the tree holds the JSON that was written at its path. A write deletes the rows below it, so a deeper row is always the
 /// newer one, and laying the rows over each other in path order gives the tree. A whole game state thus costs one row, and can be
 /// left on the disk until somebody asks for it.
+/// <para>
+/// SQLite writes its log without waiting for the disk, and <see cref="Sync"/> waits for it, so that one wait covers every commit
+/// made before it. That is what SQLite's own full synchronous mode does at each commit. The log is folded into the file on a
+/// thread of its own, so that nobody waits for that.
+/// </para>
 /// </remarks>
-public sealed class SqliteStore : IStore, IDisposable
+public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
 {
     const int DiskFull = 13;
+    const int SyncsBetweenCheckpoints = 32;
 
     readonly string file;
     readonly SqliteConnection database;
     readonly Statements statements;
     readonly SqliteCellar? cellar;
+    readonly object syncing = new();
+    readonly object folding = new();
+    Thread? checkpoints;
+    FileStream? log;
+    int syncsSinceCheckpoint;
+    bool disposed;
 
     /// <exception cref="StorageException">The file is damaged or cannot be opened; it is left as it is.</exception>
     public SqliteStore(string file)
@@ -31,14 +43,14 @@ public sealed class SqliteStore : IStore, IDisposable
                 CreatePrivate();
             database.Open();
             Command("PRAGMA journal_mode = WAL").ExecuteNonQuery();
-            Command("PRAGMA synchronous = FULL").ExecuteNonQuery();
-
-            // Everybody waits while the log is folded into the file, so it is done often and briefly.
-            Command("PRAGMA wal_autocheckpoint = 250").ExecuteNonQuery();
+            Command("PRAGMA synchronous = NORMAL").ExecuteNonQuery();
+            Command("PRAGMA wal_autocheckpoint = 0").ExecuteNonQuery();
             Command("CREATE TABLE IF NOT EXISTS nodes (path TEXT PRIMARY KEY, json BLOB NOT NULL) WITHOUT ROWID").ExecuteNonQuery();
             Command("CREATE TABLE IF NOT EXISTS records (kind TEXT, key TEXT, value BLOB NOT NULL, PRIMARY KEY (kind, key))")
                 .ExecuteNonQuery();
             cellar = new SqliteCellar(Address(SqliteOpenMode.ReadOnly));
+            checkpoints = new Thread(Fold) { Name = "Store checkpoints", IsBackground = true };
+            checkpoints.Start();
         }
         catch (SqliteException e)
         {
@@ -86,6 +98,12 @@ public sealed class SqliteStore : IStore, IDisposable
 
     public void Commit(StoreBatch batch)
     {
+        CommitUnsynced(batch);
+        Sync();
+    }
+
+    public void CommitUnsynced(StoreBatch batch)
+    {
         try
         {
             Command("BEGIN").ExecuteNonQuery();
@@ -106,11 +124,68 @@ public sealed class SqliteStore : IStore, IDisposable
     /// <summary>Lets the file grow no further than this many of SQLite's pages, after which the disk counts as full.</summary>
     public void LimitPages(int count) => Command($"PRAGMA max_page_count = {count}").ExecuteNonQuery();
 
+    public void Sync()
+    {
+        lock (syncing)
+        {
+            try
+            {
+                // The log appears with the first commit, and SQLite keeps it while the database is open.
+                var path = file + "-wal";
+                log ??= File.Exists(path) ? new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete) : null;
+                log?.Flush(flushToDisk: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new StorageException("The server cannot write to its disk.", e);
+            }
+        }
+        if (Interlocked.Increment(ref syncsSinceCheckpoint) < SyncsBetweenCheckpoints)
+            return;
+        lock (folding)
+            Monitor.Pulse(folding);
+    }
+
     public void Dispose()
     {
+        lock (folding)
+        {
+            disposed = true;
+            Monitor.Pulse(folding);
+        }
+        checkpoints?.Join();
+        lock (syncing)
+            log?.Dispose();
         cellar?.Dispose();
         statements.Dispose();
         database.Dispose();
+    }
+
+    /// <summary>Folds the log into the file now and then, beside the commits, which need not wait for it.</summary>
+    void Fold()
+    {
+        using var folder = Connect(SqliteOpenMode.ReadWrite);
+        using var checkpoint = new SqliteCommand("PRAGMA wal_checkpoint(PASSIVE)", folder);
+        folder.Open();
+        while (true)
+        {
+            lock (folding)
+            {
+                while (!disposed && Volatile.Read(ref syncsSinceCheckpoint) < SyncsBetweenCheckpoints)
+                    Monitor.Wait(folding);
+                if (disposed)
+                    return;
+            }
+            Interlocked.Exchange(ref syncsSinceCheckpoint, 0);
+            try
+            {
+                checkpoint.ExecuteNonQuery();
+            }
+            catch (SqliteException)
+            {
+                // The next one will fold what this one could not.
+            }
+        }
     }
 
     void WriteNode(NodeChange change)

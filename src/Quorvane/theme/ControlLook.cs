@@ -7,9 +7,10 @@ public static class ControlLook
     public static SKColor Shade(this Control control, SKColor ground)
     {
         if (ground.Alpha == 0) return SKColors.White.Faded(control.IsPressed ? 0.06f : control.IsHovered ? 0.12f : 0);
-        if (control.IsPressed) return ground.Mixed(SKColors.Black, IsLight(ground) ? 0.18f : 0.3f);
-        // A light ground has little way to go, and needs more of the white to show a change.
-        return control.IsHovered ? ground.Mixed(SKColors.White, IsLight(ground) ? 0.38f : 0.11f) : ground;
+        if (control.IsPressed) return ground.Mixed(SKColors.Black, IsLight(ground) ? 0.22f : 0.3f);
+        if (!control.IsHovered) return ground;
+        // Washed with white, lamplight would turn pale and pass for a button that is off: it deepens instead.
+        return IsLight(ground) ? ground.Mixed(SKColors.Black, 0.09f) : ground.Mixed(SKColors.White, 0.11f);
     }
 
     public static void PaintFocus(this Control control, SKCanvas canvas)

@@ -21,6 +21,31 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void A_slow_start_stirs_the_splash_after_its_second_for_a_moment_and_in_silence()
+    {
+        var ana = world.AddPlayer("Ana");
+        ana.Host.Animates = true;
+        ana.Line.Delay = TimeSpan.FromSeconds(2);
+        var emblem = ana.WaitFor<PanelLogoInicio>().Descendants().OfType<Wordmark>().Single();
+
+        ana.Run(0.9);
+        Assert.Equal(0, emblem.Lifted);
+        List<float> lifts = [];
+        for (int frame = 0; frame < 18; frame++)
+        {
+            ana.Run(0.1);
+            lifts.Add(emblem.Lifted);
+        }
+
+        Assert.True(lifts.Max() > 3 && lifts[^1] == 0, string.Join(' ', lifts));
+        Assert.True(ana.Sees<PanelLogoInicio>());
+        ana.Line.Delay = TimeSpan.Zero;
+        ana.ReachHome();
+        Assert.Empty(ana.Host.PlayedSounds);
+        Assert.All(ana.All<Wordmark>(), home => Assert.Equal(0, home.Lifted));
+    }
+
+    [Fact]
     public void With_the_server_down_the_start_says_so_in_the_machines_language_and_can_be_retried()
     {
         world.Network.Stop();

@@ -41,6 +41,9 @@ public sealed class DeathTests : ChatWorld
         survivor.SayIn("Final", "good game");
         survivor.OpenChannel("Dead");
         Assert.Equal(["it was Ana"], Said(survivor));
+        survivor.Click("ChatFiltrar");
+        Assert.Equal(["2"], survivor.All<FiltroMiembroButton>().Select(tile => tile.Seat));
+        survivor.Press(Key.Escape);
 
         Restart(ghost);
         ghost.OpenChannelList();

@@ -165,6 +165,9 @@ public sealed class SessionTests : IDisposable
         player.Do(() => Ask("held").ActiveHoldCharge());
         Assert.True(player.Reads("(add <b>x more)"));
         player.Click("EstoyListo");
+        player.RightClick(player.Get("EstoyListo"));
+        player.Do(() => ((Control)player.Get("EstoyListo")).Focus());
+        player.Press(Key.Enter, shift: true);
         player.Hold(player.Get("EstoyListo"), HoldButtonCharge.RequiredHoldTime / 2);
         Assert.Empty(done);
         player.Hold(player.Get("EstoyListo"), HoldButtonCharge.RequiredHoldTime + 0.2);

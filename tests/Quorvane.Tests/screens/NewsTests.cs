@@ -245,7 +245,7 @@ public sealed class NewsTests : IDisposable
     }
 
     [Fact]
-    public void A_double_click_on_the_last_news_does_not_skip_the_end()
+    public void A_double_click_on_the_last_news_does_not_skip_the_end_and_the_confetti_falls_behind_the_labels()
     {
         var all = world.Deal(GameKind.Minutes, "lobo,peludo,peludo,peludo", (state, _) => state.fase = 1);
         all.ForEach(player => player.ReachPanel(PanelKeys.Sentence).Choose(0));
@@ -256,7 +256,35 @@ public sealed class NewsTests : IDisposable
         winner.Click("NoticiasSeguir");
 
         Assert.True(winner.Sees("FinalCiudadanos") && !winner.CanClick("VolverAlMenu"));
+
         winner.WaitUntil(() => winner.CanClick("VolverAlMenu"), "the way out", seconds: 2);
+
+        // While it falls, no piece of the confetti lies on a button's label.
+        var confetti = winner.Device.Scene.Descendants().OfType<Confetti>().Single();
+        var labels = new[] { "VolverAlMenu", "FinalVerRoles" }.Select(name => ((TextButton)winner.Get(name)).Label).ToList();
+        winner.WaitUntil(() => labels.TrueForAll(label => label.Parent!.Closest<TextButton>()!.Opacity >= 1), "the buttons");
+        for (int frame = 0; frame < 30; frame++)
+        {
+            winner.Run(0.1);
+            Assert.Equal(LabelsDrawn(), winner.Read(() =>
+            {
+                // Hidden, it would stop falling.
+                confetti.Opacity = 0;
+                var without = LabelsDrawn();
+                confetti.Opacity = 1;
+                return without;
+            }));
+        }
+
+        List<byte> LabelsDrawn() => winner.Read(() =>
+        {
+            using var screen = Screenshot.Take(winner.Device);
+            return labels.SelectMany(label =>
+            {
+                using var part = screen.Subset(SKRectI.Round(winner.Device.ToPixels(label.StageBounds)));
+                return SKBitmap.FromImage(part).Bytes;
+            }).ToList();
+        });
     }
 
     static List<string> Rows(Player player) => [.. player.All<CeldaSentenciadoController>().Select(row => row.Seat)];

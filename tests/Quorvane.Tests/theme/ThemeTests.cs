@@ -81,7 +81,7 @@ public sealed class ThemeTests
     }
 
     [Fact]
-    public void Every_control_shows_hover_press_focus_and_disabled()
+    public void Every_control_shows_hover_press_focus_and_disabled_and_a_button_keeps_its_colour_until_it_is_off()
     {
         using var device = new Device(new HeadlessHost(), "unused", TimeProvider.System, new SeededRandom(1));
         using var scope = device.Enter();
@@ -90,17 +90,38 @@ public sealed class ThemeTests
 
         foreach (string name in WidgetSheet.Controls)
         {
-            var looks = WidgetSheet.LooksOf((Control)driver.Get(name)).ConvertAll(look => SKBitmap.FromImage(look).Bytes);
+            var control = (Control)driver.Get(name);
+            var looks = WidgetSheet.LooksOf(control).ConvertAll(SKBitmap.FromImage);
             foreach (var (state, look) in looks.Index().Skip(1))
-                Assert.True(look.Zip(looks[0]).Count(pair => Math.Abs(pair.First - pair.Second) >= 12) > 50, $"{name} in state {state}");
+            {
+                var changed = look.Bytes.Zip(looks[0].Bytes).Count(pair => Math.Abs(pair.First - pair.Second) >= 12);
+                Assert.True(changed > 50, $"{name} in state {state}");
+            }
+
+            if (control is not TextButton { Colors.Ground.Alpha: > 0 } button) continue;
+
+            // A pale button reads as one that is off; and its text, on the ground that fills most of it, stays legible.
+            foreach (var (state, look) in looks.Index().Skip(1).SkipLast(1))
+                Assert.True(Saturation(look) >= 0.75 * Saturation(looks[0]), $"{name} fades in state {state}");
+            foreach (var (state, look) in looks.Index())
+                AssertLegible(state == WidgetSheet.States - 1 ? Palette.Disabled : button.Colors.Ink, MostOf(look));
         }
     }
+
+    static SKColor MostOf(SKBitmap look) => look.Pixels.CountBy(pixel => pixel).MaxBy(count => count.Value).Key;
 
     static void AssertLegible(SKColor ink, SKColor ground)
     {
         double a = Luminance(ink) + 0.05, b = Luminance(ground) + 0.05;
         Assert.True(Math.Max(a, b) / Math.Min(a, b) >= 4.5, $"{ink} on {ground}");
     }
+
+    static double Saturation(SKBitmap look) => look.Pixels.Average(pixel =>
+    {
+        int most = Math.Max(pixel.Red, Math.Max(pixel.Green, pixel.Blue));
+        int least = Math.Min(pixel.Red, Math.Min(pixel.Green, pixel.Blue));
+        return most == 0 ? 0 : (most - least) / (double)most;
+    });
 
     static double Luminance(SKColor color)
     {

@@ -25,6 +25,15 @@ public sealed partial class RealPlayer
         Act("key", key);
     }
 
+    /// <summary>Keeps a key down for a while, as a button that asks to be held wants.</summary>
+    public void HoldKey(string key, TimeSpan time)
+    {
+        Activate();
+        Act("keydown", key);
+        Thread.Sleep(time);
+        Xdotool("keyup", key);
+    }
+
     /// <summary>Types over what an input holds, with the keys of a Spanish keyboard, dead ones included. The text must then show.</summary>
     public void Type(string input, string text)
     {

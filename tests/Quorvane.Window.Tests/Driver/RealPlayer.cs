@@ -31,6 +31,16 @@ public sealed partial class RealPlayer : IDisposable
 
     public string Title => Xdotool("getwindowname", window);
 
+    /// <summary>What the program holds in memory now, as the system counts it.</summary>
+    public long ResidentBytes
+    {
+        get
+        {
+            game.Refresh();
+            return game.WorkingSet64;
+        }
+    }
+
     /// <summary>The front-most widget with this name, or else with this class, text key or exact text.</summary>
     public WidgetReport? Find(string what)
     {

@@ -38,15 +38,14 @@ public static class DealtGame
     public static IEnumerable<(string Path, object Record)> Records(Sala room, List<JugadorSala> members, string[] roles, GameState state)
     {
         var seated = members.Select((member, seat) => new JugadorInPartida(member) { index = $"{seat}", rol = roles[seat] }).ToList();
-        var name = room.name;
         return
         [
-            ($"salas/{name}", room),
-            .. members.Select((member, seat) => ($"jugadorssala/{name}/Jugadors/m{seat:00}", (object)member)),
-            ($"jugadorspartides/{name}/Jugadors", new JugadorInPartidaData { items = seated }),
-            ($"jugadorspartides/{name}/Sorted", new JsonStringList { items = seated.ConvertAll(player => player.index) }),
-            ($"jugadorspartides/{name}/{DataBaseManager.InitialStateName}", state),
-            ($"partidas/{name}", new Partida(name, DataBaseManager.InitialStateName, "0")),
+            ($"salas/{room.name}", room),
+            .. members.Select((member, seat) => ($"jugadorssala/{room.name}/Jugadors/m{seat:00}", (object)member)),
+            ($"jugadorspartides/{room.name}/Jugadors", new JugadorInPartidaData { items = seated }),
+            ($"jugadorspartides/{room.name}/Sorted", new JsonStringList { items = seated.ConvertAll(player => player.index) }),
+            ($"jugadorspartides/{room.name}/{DataBaseManager.InitialStateName}", state),
+            ($"partidas/{room.name}", new Partida(room.name, DataBaseManager.InitialStateName, "0")),
         ];
     }
 
@@ -57,12 +56,12 @@ public static class DealtGame
         player.Device.LoadScene(room.online ? Scenes.OnlineGame : Scenes.TableGame);
     });
 
-    public static Sala NewRoom(GameKind kind, string[] roles, DateTime now)
+    public static Sala NewRoom(GameKind kind, string[] roles, DateTime now, string name = Room)
     {
         var room = new Sala
         {
-            name = Room,
-            messagesCode = Room,
+            name = name,
+            messagesCode = name,
             language = "en",
             online = kind != GameKind.Table,
             estado = SALA_STATES.JUGANDO,

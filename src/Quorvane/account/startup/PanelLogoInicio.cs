@@ -4,11 +4,13 @@ namespace Quorvane.Account;
 public sealed class PanelLogoInicio : View
 {
     const double m_timeToLoad = 1;
+    const double m_timeToTouch = 1;
     const double StoreSeconds = 5;
     const double PatienceSeconds = 10;
 
     readonly ProgressBar m_loadImagesSlider = new() { Width = 240, Value = 0.1f };
     readonly LoadErrorPanel m_PanelErrorCarga = new();
+    readonly Wordmark m_LoboAnimator = new();
     bool m_rolsLoad;
 
     static DadesUserManager Session => DadesUserManager.SharedInstance;
@@ -17,7 +19,7 @@ public sealed class PanelLogoInicio : View
     {
         new Column(Space.M)
         {
-            new Wordmark(),
+            m_LoboAnimator,
             m_loadImagesSlider.Spaced(top: Space.XL),
             new Caption { Text = StartUpTexts.Loading }.TextAt(Align.Center),
         },
@@ -29,6 +31,14 @@ public sealed class PanelLogoInicio : View
         DebugManager.Write("PANEL LOGO INICIO START");
         StartRoutine(LoadThings());
         StartRoutine(FinishInTime());
+        StartRoutine(Touch());
+    }
+
+    /// <summary>A start that takes longer than usual shows some life.</summary>
+    IEnumerable<Wait> Touch()
+    {
+        yield return Wait.Seconds(m_timeToTouch);
+        m_LoboAnimator.Stir();
     }
 
     // The version can turn out too old at any point of the loading, and its panel says all there is to say then.

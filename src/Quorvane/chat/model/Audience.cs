@@ -6,12 +6,12 @@ public sealed class Audience(string channel, Village village, Group? group = nul
 {
     readonly ChannelKind kind = ChannelName.KindOf(channel);
 
+    /// <summary>Who can have written in it. The channel of the dead has only the dead to show, after the game too.</summary>
     public IEnumerable<string> Seats => kind switch
     {
         ChannelKind.Common or ChannelKind.Final => Players(_ => true),
         ChannelKind.Wolves => Players(Teams.IsPack),
         ChannelKind.WhiteWolves => Players(role => role == LoboBlanco.DBRolName),
-        ChannelKind.Dead when village.State.winner != "" => Players(_ => true),
         ChannelKind.Dead => village.State.Dead.Select(death => death.idjugador),
         ChannelKind.Group => group?.members ?? [],
         ChannelKind.OneToOne => channel.Split('-'),
@@ -24,6 +24,8 @@ public sealed class Audience(string channel, Village village, Group? group = nul
         ChannelKind.OneToOne => [ChannelName.PartnerIn(channel, seat)],
         ChannelKind.Common => village.Living,
         ChannelKind.Wolves or ChannelKind.WhiteWolves => Seats.Where(village.State.ContainsAlife),
+        // Once the game is over, everybody reads the dead.
+        ChannelKind.Dead when village.State.winner != "" => Players(_ => true),
         _ => Seats,
     };
 

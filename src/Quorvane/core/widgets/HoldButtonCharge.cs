@@ -11,16 +11,27 @@ public sealed class HoldButtonCharge(Button button) : View
     readonly ProgressBar m_Fill = new();
     bool m_Clicked;
 
+    /// <summary>Gives the button back its plain click.</summary>
+    public void Release()
+    {
+        button.LongClicked = null;
+        button.HoldOnly = Shown = false;
+    }
+
     public void Require(Action onLongClick)
     {
         m_Clicked = false;
         button.Clicked = () => m_Clicked = true;
         button.LongClicked = onLongClick;
         button.HoldSeconds = RequiredHoldTime;
-        Shown = true;
+        button.HoldOnly = Shown = true;
     }
 
     protected override Widget Build() => new Column(Space.XS) { new Caption("MantenPulsado").TextAt(Align.Center), m_Fill };
 
-    protected override void OnFrame() => m_Fill.Value = button.IsPressed || m_Clicked ? Hint + ((1 - Hint) * button.HoldProgress) : 0;
+    protected override void OnFrame()
+    {
+        bool holding = button.IsPressed || button.HoldProgress > 0;
+        m_Fill.Value = holding || m_Clicked ? Hint + ((1 - Hint) * button.HoldProgress) : 0;
+    }
 }

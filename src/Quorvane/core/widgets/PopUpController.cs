@@ -25,9 +25,9 @@ public sealed class PopUpController : Dialog
     /// <summary>Shows it as a plain message with a close button. Nothing is left of its last use.</summary>
     public PopUpController ActivePopup()
     {
-        m_Button.Shown = m_HoldCharge.Shown = m_BuiltInTexts = false;
+        m_Button.Shown = m_BuiltInTexts = false;
         m_Button.Clicked = m_MainAction = null;
-        m_Button.LongClicked = null;
+        m_HoldCharge.Release();
         m_CloseButton.Clicked = Close;
         BringToFront();
         Open();

@@ -23,9 +23,9 @@ public sealed class Village(GameState state, IReadOnlyList<JugadorInPartida> pla
 
     public bool AllHaveActed => Living.All(HasActed);
 
-    /// <summary>The actions of the game's players whose first selection is not blank.</summary>
+    /// <summary>The actions of the game's players whose first selection names a player: the first pick decides for the rest.</summary>
     public IEnumerable<PlayerAction> CountedActions =>
-        state.PlayerActions.Where(action => IsSeat(action.idjugador) && action.selections is [{ Length: > 0 }, ..]);
+        state.PlayerActions.Where(action => IsSeat(action.idjugador) && Selection(action, 0) is not null);
 
     /// <summary>Whether a text, which may come from another device, names a player of this game.</summary>
     public bool IsSeat(string? text) =>

@@ -68,7 +68,8 @@ public sealed class FinalPartidaPanel : BasicPartidaPanel
         verdict.FadeIn(0.5, delay: 0.9);
         var roll = winners.Children.SelectMany(part => part is Grid ? part.Children : [part]).Cast<Widget>().ToList();
         foreach (var (place, part) in roll.Index()) part.PopIn(0.35, delay: 1.2 + place * Math.Min(0.15, 1.5 / roll.Count));
-        if (Village.IsWinner(Seat)) Add(confetti).Throw();
+        // Behind everything else, so that no piece comes to lie on a label.
+        if (Village.IsWinner(Seat)) Insert(0, confetti).Throw();
 
         // They come up where the news had their button, and a double click on that must not lead out of the game.
         foreach (var way in ways) way.Tween(0.4, t => (way.Opacity, way.Enabled) = (t, t > 0), delay: 1.2);

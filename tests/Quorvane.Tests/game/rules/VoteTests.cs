@@ -138,12 +138,13 @@ public sealed class VoteTests
     [InlineData("-2")]
     [InlineData("4")]
     [InlineData("01")]
+    [InlineData("1.0")]
     [InlineData("x")]
     public void A_selection_that_names_nobody_counts_for_nobody(string nobody)
     {
         var table = new Table("peludo,lobo,amor,bruja");
         table.State.cantidadAtaquesLobo = [2];
-        table.Act(1, LOBO, 2, nobody).Act(7, LOBO, 0).Act(3, GUARDAESPALDAS, nobody).Night();
+        table.Act(1, LOBO, 2, nobody).Act(0, LOBO, nobody, 3).Act(7, LOBO, 0).Act(3, GUARDAESPALDAS, nobody).Night();
         Assert.Equal(["2"], table.State.LoboAtacats);
 
         table.Act(2, CUPIDO, 1, nobody).Act(3, BRUJA, 2, nobody).Act(1, LOBO_BLANCO, nobody).Dawn();

@@ -12,11 +12,12 @@ static class ServerBench
 
     static readonly Dictionary<string, Func<Report, Task>> Figures = new()
     {
-        ["fan-out"] = FanOut,
-        ["writes"] = DurableWrites,
+        ["fan-out"] = FanOutBench.Measure,
+        ["writes"] = WritesBench.Measure,
         ["memory"] = Memory,
         ["query"] = ProfileQuery,
-        ["load"] = Load,
+        ["load"] = new LoadBench(rooms: 300, bound: 3).Measure,
+        ["load-600"] = new LoadBench(rooms: 600, bound: 5).Measure,
         ["fairness"] = FairnessBench.Measure,
     };
 
@@ -32,55 +33,6 @@ static class ServerBench
             return report.ExitCode;
         });
         return command;
-    }
-
-    static async Task FanOut(Report report)
-    {
-        using var server = BenchProcess.Server(rooms: 1, seats: 32);
-        using var relay = BenchProcess.Relay();
-        using var disk = new BareCommits();
-        using var served = await BenchRoom.OnServer(server.Address, 0, 32);
-        using var relayed = await BenchRoom.OnRelay(relay.Address, 32);
-        List<(double Server, double Relay, double Commit)> times = [];
-        for (var n = 0; n < WarmUp + Samples; n++)
-            times.Add((await served.Write(n % 32), await relayed.Relay(n % 32), disk.Commit()));
-        times.RemoveRange(0, WarmUp);
-
-        var relaying = P99(report, "bare relay to 32", times.Select(time => time.Relay));
-        var committing = P99(report, "bare commit", times.Select(time => time.Commit));
-        var serving = P99(report, "write to 32 listeners", times.Select(time => time.Server));
-        report.AtMost("write to 32 listeners, against relay plus commit", serving / (relaying + committing), 3, "×");
-    }
-
-    static async Task DurableWrites(Report report)
-    {
-        const int rounds = 4;
-        var second = TimeSpan.FromSeconds(1);
-        using var server = BenchProcess.Server(rooms: 2, seats: 32);
-        using var disk = new BareCommits();
-        var clients = await Task.WhenAll(Enumerable.Range(0, 64).Select(device => BenchSocket.Connect(server.Address, device)));
-        await Task.WhenAll(clients.Select((_, device) => WriteFor(device, 3 * second)));
-        var (written, committed) = (0, 0);
-        for (var round = 0; round < rounds; round++)
-        {
-            written += (await Task.WhenAll(clients.Select((_, device) => WriteFor(device, second)))).Sum();
-            for (var running = Stopwatch.StartNew(); running.Elapsed < second; committed++)
-                disk.Commit();
-        }
-
-        report.Add("bare commits", (double)committed / rounds, "a second");
-        report.Add("durable writes from 64 clients", (double)written / rounds, "a second");
-        report.AtLeast("durable writes, against bare commits", (double)written / committed, 1.5, "×");
-        Array.ForEach(clients, client => client.Dispose());
-
-        async Task<int> WriteFor(int device, TimeSpan span)
-        {
-            var json = DataJson.Write(new Dictionary<string, object?> { ["sender"] = $"{device % 32}", ["msg"] = new string('x', 80) });
-            var count = 0;
-            for (var running = Stopwatch.StartNew(); running.Elapsed < span; count++)
-                await clients[device].Push($"/chats/{device / 32}/messages/{RolBase.GeneralChat}", json);
-            return count;
-        }
     }
 
     static async Task Memory(Report report)
@@ -129,66 +81,5 @@ static class ServerBench
             var time = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             return DataJson.Parse(found.Span)[$"{device + 1}"].Exists ? time : throw new PlaytestException("The query missed the profile.");
         }
-    }
-
-    static async Task Load(Report report)
-    {
-        const int rooms = 300;
-        const int seats = 16;
-        const int turns = 4;
-        var period = TimeSpan.FromSeconds(5);
-        using var server = BenchProcess.Server(rooms, seats);
-        List<BenchRoom> games = [await BenchRoom.OnServer(server.Address, 0, seats)];
-        for (var n = 0; n < 3 * WarmUp; n++)
-            await games[0].Write(n % seats);
-        var idle = await WithoutOwnPauses(async () =>
-        {
-            List<double> times = [];
-            for (var n = 0; n < Samples; n++)
-            {
-                await Task.Delay(2);
-                times.Add(await games[0].Write(n % seats));
-            }
-            return times;
-        });
-
-        foreach (var batch in Enumerable.Range(1, rooms - 1).Chunk(8))
-            games.AddRange(await Task.WhenAll(batch.Select(room => BenchRoom.OnServer(server.Address, room, seats))));
-        var random = new Random(1);
-        var players = games.SelectMany(game => Enumerable.Range(0, seats).Select(seat => Play(game, seat, period * random.NextDouble())));
-        var played = await WithoutOwnPauses(() => Task.WhenAll(players));
-        var busy = P99(report, "write to its room among 300 busy rooms", played.SelectMany(times => times));
-        report.AtMost("300 busy rooms, against the idle server", busy / P99(report, "write to its room on the idle server", idle), 5, "×");
-        games.ForEach(game => game.Dispose());
-
-        // The first turn only warms up.
-        async Task<IEnumerable<double>> Play(BenchRoom game, int seat, TimeSpan offset)
-        {
-            List<double> times = [];
-            var running = Stopwatch.StartNew();
-            for (var turn = 0; turn < turns; turn++)
-            {
-                await Task.Delay(TimeSpan.FromTicks(Math.Max(0, (offset + turn * period - running.Elapsed).Ticks)));
-                times.Add(await game.Write(seat));
-            }
-            return times.Skip(1);
-        }
-    }
-
-    /// <summary>This process stands in for 4,800 machines: its own collections would count as the server's delay.</summary>
-    static async Task<T> WithoutOwnPauses<T>(Func<Task<T>> measure)
-    {
-        GC.TryStartNoGCRegion(512 << 20);
-        var result = await measure();
-        GC.EndNoGCRegion();
-        return result;
-    }
-
-    static double P99(Report report, string name, IEnumerable<double> times)
-    {
-        var p99 = Report.Percentile(times, 0.99);
-        report.Add($"{name}, median", Report.Percentile(times, 0.5), "ms");
-        report.Add($"{name}, p99", p99, "ms");
-        return p99;
     }
 }

@@ -1,0 +1,181 @@
+using System.Collections.Concurrent;
+
+namespace Quorvane.Server.Tests;
+
+/// <summary>The core and the disk on threads of their own, over a store whose waits for the disk the test holds back.</summary>
+public sealed class LoopTests : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    readonly HeldStore store = new();
+    readonly ServerLoop loop;
+
+    public LoopTests() => loop = new ServerLoop(store, new ServerOptions { Access = new OpenAccess() });
+
+    public void Dispose()
+    {
+        store.Release();
+        loop.Dispose();
+    }
+
+    [Fact]
+    public void A_write_is_answered_heard_and_read_only_once_the_disk_holds_it()
+    {
+        var (writer, listener) = (Connect("writer"), Connect("listener"));
+        listener.Listen("/aldea");
+        store.Hold();
+
+        writer.Send(new Packet(Op.Set, 1, ["/aldea/forner", "1"], DataJson.Write("viu")));
+        Assert.True(SpinWait.SpinUntil(() => store.Unsynced == 1, Patience));
+
+        // A read waits for the write before it; another's write is committed meanwhile, and waits for the disk too.
+        writer.Send(new Packet(Op.Get, 2, new DataLocation("/aldea/forner").ToArgs()));
+        listener.Send(new Packet(Op.Set, 1, ["/aldea/moliner", "1"], DataJson.Write("viu")));
+        Assert.True(SpinWait.SpinUntil(() => store.Unsynced == 2, Patience));
+        Thread.Sleep(100);
+        Assert.Empty(writer.Received);
+        Assert.Empty(listener.Received);
+
+        store.Release();
+        Assert.Equal([(1, ReplyStatus.Ok), (2, ReplyStatus.Ok)], writer.Answers(2));
+        Assert.Equal("\"viu\"", writer.Body(2));
+        Assert.Equal(["forner", "moliner"], listener.Children(2));
+        Assert.Equal(ReplyStatus.Ok, listener.Take(Op.Answer).Status);
+    }
+
+    [Fact]
+    public async Task A_failed_wait_for_the_disk_fails_the_writes_staged_on_top_and_shows_none()
+    {
+        var (writer, listener) = (Connect("writer"), Connect("listener"));
+        listener.Listen("/aldea");
+        store.Hold();
+        store.FailNextSync = true;
+
+        writer.Send(new Packet(Op.Set, 1, ["/aldea/forner", "1"], DataJson.Write("viu")));
+        Assert.True(SpinWait.SpinUntil(() => store.Unsynced > 0, Patience));
+        writer.Send(new Packet(Op.Set, 2, ["/aldea/moliner", "1"], DataJson.Write("viu")));
+        Thread.Sleep(100);
+        store.Release();
+
+        Assert.Equal([(1, ReplyStatus.Unavailable), (2, ReplyStatus.Unavailable)], writer.Answers(2));
+        writer.Ask(new Packet(Op.Set, 3, ["/aldea/ferrer", "3"], DataJson.Write("viu")));
+        Assert.Equal(["ferrer"], listener.Children(1));
+        Assert.False(await loop.Ask(core => core.Database.Root.At(["aldea", "forner"]).Exists));
+    }
+
+    Peer Connect(string run)
+    {
+        var peer = new Peer(loop);
+        loop.Post(core => peer.Connection = core.Accept(peer));
+        peer.Send(new Packet(Op.Hello, 0, [Packet.Version, $"{run,32}", run, ""]));
+        peer.Take(Op.Welcome);
+        return peer;
+    }
+
+    /// <summary>One client, seen from the core's side.</summary>
+    sealed class Peer(ServerLoop loop) : IPeer
+    {
+        public Connection? Connection { get; set; }
+
+        public ConcurrentQueue<Packet> Received { get; } = new();
+
+        public string Address => "";
+
+        public void Send(byte[] message) => Received.Enqueue(Packet.Decode(message));
+
+        public void Close()
+        {
+        }
+
+        public void Send(Packet request)
+        {
+            var message = request.Encode();
+            loop.Post(core => core.Receive(Connection!, message));
+        }
+
+        public void Listen(string path)
+        {
+            Send(new Packet(Op.Listen, 1, [.. new DataLocation(path).ToArgs(), "7", "children"]));
+            Take(Op.Whole);
+            Take(Op.Answer);
+        }
+
+        public void Ask(Packet request)
+        {
+            Send(request);
+            Assert.Equal(ReplyStatus.Ok, Take(Op.Answer).Status);
+        }
+
+        public Packet Take(Op op)
+        {
+            Packet packet = default;
+            Assert.True(SpinWait.SpinUntil(() => Received.TryDequeue(out packet), Patience), $"No {op} came.");
+            Assert.Equal(op, packet.Op);
+            return packet;
+        }
+
+        public List<(long, ReplyStatus)> Answers(int count)
+        {
+            answers = [.. Enumerable.Range(0, count).Select(_ => Take(Op.Answer))];
+            return [.. answers.Select(answer => (answer.Id, answer.Status))];
+        }
+
+        public string Body(long id) => DataJson.Parse(answers.Single(answer => answer.Id == id).Body.Span).ToString();
+
+        public List<string> Children(int count) => [.. Enumerable.Range(0, count).Select(_ => Take(Op.Child).Args[0])];
+
+        List<Packet> answers = [];
+    }
+
+    /// <summary>A store in memory whose waits for the disk are held back, or fail, as the test says.</summary>
+    sealed class HeldStore : IStore, IDeferredSync
+    {
+        readonly MemoryStore stored = new();
+        readonly ManualResetEventSlim open = new(true);
+        int unsynced;
+
+        public bool FailNextSync { get; set; }
+
+        public int Unsynced => Volatile.Read(ref unsynced);
+
+        public void Hold() => open.Reset();
+
+        public void Release() => open.Set();
+
+        public event Action<string[]>? Fetched
+        {
+            add => stored.Fetched += value;
+            remove => stored.Fetched -= value;
+        }
+
+        public DataTree LoadTree() => stored.LoadTree();
+
+        public DataTree Fetch(string[] path) => stored.Fetch(path);
+
+        public List<(string Key, byte[] Value)> LoadTable(string table) => stored.LoadTable(table);
+
+        public byte[]? Read(string table, string key) => stored.Read(table, key);
+
+        public void Commit(StoreBatch batch)
+        {
+            CommitUnsynced(batch);
+            Sync();
+        }
+
+        public void CommitUnsynced(StoreBatch batch)
+        {
+            stored.Commit(batch);
+            Interlocked.Increment(ref unsynced);
+        }
+
+        public void Sync()
+        {
+            open.Wait();
+            Interlocked.Exchange(ref unsynced, 0);
+            if (!FailNextSync)
+                return;
+            FailNextSync = false;
+            throw new StorageException("The server cannot write to its disk.");
+        }
+    }
+}
