@@ -88,6 +88,31 @@ public sealed class ColdPartsTests
     }
 
     [Fact]
+    public async Task A_quiet_server_leaves_on_the_disk_what_went_unused()
+    {
+        var clock = new FakeTimeProvider();
+        using var loop = new ServerLoop(new MemoryStore(), new ServerOptions { Access = new OpenAccess(), Clock = clock });
+        string[] state = ["jugadorspartides", "r", "k"];
+        await loop.Ask(core =>
+        {
+            core.Database.Write([new NodeChange(state, DataJson.Parse("""{"fase":1}"""u8))]);
+            return true;
+        });
+
+        clock.Advance(TimeSpan.FromSeconds(20));
+        Assert.False(await loop.Ask(Cooled));
+        clock.Advance(TimeSpan.FromSeconds(20));
+        Assert.True(await loop.Ask(Cooled));
+        Assert.Equal("""{"fase":1}""", await loop.Ask(core => core.Database.Root.At(state).ToString()));
+
+        bool Cooled(ServerCore core)
+        {
+            core.Database.Cool();
+            return core.Database.Root.At(state[..2]).IsDeferred;
+        }
+    }
+
+    [Fact]
     public void A_listener_under_a_part_left_on_the_disk_hears_it_change_and_go()
     {
         using var rig = new Rig();
