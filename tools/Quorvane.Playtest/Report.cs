@@ -29,12 +29,14 @@ public sealed class Report(TextWriter output)
             ExitCode = 1;
     }
 
-    /// <summary>Prints the least, the median and the greatest of the figures of several runs.</summary>
-    public void Spread(string name, IEnumerable<double> runs, string unit = "")
+    /// <summary>The least, the median and the greatest of a figure taken in several runs; a bound holds for the greatest.</summary>
+    public void Spread(string name, IReadOnlyCollection<double> runs, double? bound, string unit = "")
     {
-        var sorted = runs.Order().ToList();
-        Add($"{name}, min/median/max of {sorted.Count} runs",
-            string.Join(" / ", new[] { sorted[0], Percentile(sorted, 0.5), sorted[^1] }.Select(value => Format(value, unit))));
+        var text = $"min {Format(runs.Min(), unit)}, median {Format(Percentile(runs, 0.5), unit)}, max {Format(runs.Max(), unit)}";
+        if (bound is { } most)
+            Check(name, runs.Max() <= most, $"{text} (at most {Format(most, unit)})");
+        else
+            Add(name, text);
     }
 
     /// <summary>The sample that this share of all samples does not exceed: 0.5 for the median, 0.99 for p99.</summary>

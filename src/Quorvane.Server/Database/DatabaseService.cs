@@ -14,6 +14,7 @@ public sealed partial class DatabaseService
     readonly Broadcaster broadcaster;
     readonly WriteLedger ledger;
     readonly PushKeys pushKeys;
+    readonly Cooler cooler;
     readonly QuotaLedger quotas;
     readonly List<Connection> settled = [];
     List<StagedWrite> staged = [];
@@ -33,6 +34,8 @@ public sealed partial class DatabaseService
         broadcaster = new Broadcaster(gate, index);
         ledger = new WriteLedger(store, options.Clock);
         pushKeys = new PushKeys(store);
+        cooler = new Cooler(store, options.Clock);
+        store.Fetched += cooler.Touch;
     }
 
     /// <summary>A batch is about to be stored; others may add what must be stored with its changes.</summary>
@@ -125,6 +128,14 @@ public sealed partial class DatabaseService
     {
         if (Flush() is { } failure)
             options.Trouble?.Invoke("Writes could not be stored", failure);
+        Cool();
+    }
+
+    /// <summary>Leaves on the disk what went unused of late, while the tree in memory is the one stored.</summary>
+    internal void Cool()
+    {
+        if (stagedRoot == Root && underWay.Count == 0)
+            stagedRoot = Root = cooler.Cool(Root);
     }
 
     /// <summary>
@@ -174,6 +185,7 @@ public sealed partial class DatabaseService
         }
         if (underWay.Count == 0 && staged.Count == 0)
             stagedRoot = Root;
+        Cool();
         return commit.Failure;
     }
 
@@ -255,6 +267,7 @@ public sealed partial class DatabaseService
             var (node, depth) = (stagedRoot, 0);
             while (depth < path.Length && node.Leaf is null)
                 node = node[path[depth++]];
+            Cooler.Bring(path, node);
             stagedRoot = stagedRoot.With(path, value);
             batch.Nodes.Add(new NodeChange(path[..depth], stagedRoot.At(path.AsSpan(0, depth))));
         }
@@ -317,6 +330,7 @@ public sealed partial class DatabaseService
         Root = write.Root;
         if (Root == before)
             return;
+        cooler.Touch(write.Path);
         if (!Root.At(write.Path).SameAs(before.At(write.Path)))
         {
             index.Update(write.Path, before, Root);

@@ -66,12 +66,10 @@ sealed class PhaseBench : IDisposable
                 using var bench = new PhaseBench(report);
                 return bench.Run();
             }).ToList();
-            report.Spread("one write to 32 listeners, median", runs.Select(run => run.Write), "ms");
-            report.Spread("phase change, median", runs.Select(run => run.Median), "ms");
-            report.Spread("phase change, p99", runs.Select(run => run.P99), "ms");
-            var ratios = runs.ConvertAll(run => run.P99 / run.Write);
-            report.Spread("phase change p99 against one write's median", ratios, "x");
-            report.AtMost("phase change p99 against one write's median, worst run", ratios.Max(), Bound, "x");
+            report.Spread("one write to 32 listeners, median", runs.ConvertAll(run => run.Write), null, "ms");
+            report.Spread("phase change, median", runs.ConvertAll(run => run.Median), null, "ms");
+            report.Spread("phase change, p99", runs.ConvertAll(run => run.P99), null, "ms");
+            report.Spread("phase change p99 against one write's median", runs.ConvertAll(run => run.P99 / run.Write), Bound, "x");
             return report.ExitCode;
         });
         return command;

@@ -124,15 +124,7 @@ public sealed partial class PartidaController
         }
         else
         {
-            Persist<GameState>(done => Gateway.UpdateOldState(key, done), Chronicle);
-        }
-    }
-
-    void Chronicle(GameState? state)
-    {
-        if (state != null)
-        {
-            olderStates.Add(state);
+            ReadOlderState(key);
         }
     }
 

@@ -20,6 +20,13 @@ public sealed class StateLog : IReadOnlyList<GameState>
     /// <summary>Adds a state as the JSON that it was stored as, which has been read as a state before.</summary>
     public void Add(string json) => entries.Add(new Entry(json));
 
+    public void AddRange(IEnumerable<GameState> states) => InsertRange(entries.Count, states);
+
+    public void InsertRange(int index, IEnumerable<GameState> states) =>
+        entries.InsertRange(index, states.Select(state => new Entry(null) { Parsed = state }));
+
+    public List<T> ConvertAll<T>(Converter<GameState, T> convert) => [.. this.Select(state => convert(state))];
+
     public GameState? FindLast(Predicate<GameState> match)
     {
         for (var index = entries.Count - 1; index >= 0; index--)
