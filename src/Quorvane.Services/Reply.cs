@@ -22,7 +22,10 @@ public enum ReplyStatus
     /// <summary>The transaction's function gave up.</summary>
     Aborted,
 
-    /// <summary>The value changed under a transaction. The client tries again, so no caller sees this.</summary>
+    /// <summary>
+    /// The value changed under a transaction, which the client tries again, so no caller sees it; or the node that guards a
+    /// <see cref="WriteBatch"/> held something else, and nothing was stored.
+    /// </summary>
     Conflict,
 
     /// <summary>No such file; or the write came too late, for a room that is gone, closed or full.</summary>

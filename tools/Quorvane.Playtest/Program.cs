@@ -13,6 +13,7 @@ static class Program
             ChatBench.Command(),
             PhaseBench.Command(),
             ServerBench.Command(),
+            HistoryBench.Command(),
             StorageBench.Command(),
         };
         RootCommand root = new("Plays Quorvane with scripted players.")

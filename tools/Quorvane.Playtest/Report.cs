@@ -29,6 +29,16 @@ public sealed class Report(TextWriter output)
             ExitCode = 1;
     }
 
+    /// <summary>The least, the median and the greatest of a figure taken in several runs; a bound holds for the greatest.</summary>
+    public void Spread(string name, IReadOnlyCollection<double> runs, double? bound, string unit = "")
+    {
+        var text = $"min {Format(runs.Min(), unit)}, median {Format(Percentile(runs, 0.5), unit)}, max {Format(runs.Max(), unit)}";
+        if (bound is { } most)
+            Check(name, runs.Max() <= most, $"{text} (at most {Format(most, unit)})");
+        else
+            Add(name, text);
+    }
+
     /// <summary>The sample that this share of all samples does not exceed: 0.5 for the median, 0.99 for p99.</summary>
     public static double Percentile(IEnumerable<double> samples, double share)
     {

@@ -29,12 +29,17 @@ sealed class Gate(ServerOptions options, AccountBook accounts)
 
     /// <summary>Returns the write's consequences, to be stored with it.</summary>
     /// <exception cref="RefusalException">Denied.</exception>
-    public List<NodeChange> DemandWrite(Request request, DataTree root, List<NodeChange> changes)
+    public List<NodeChange> DemandWrite(Request request, DataTree root, List<NodeChange> changes) =>
+        DemandWrite(request.Connection, request.Op, request.Packet.Body.Span, root, changes);
+
+    /// <summary>The same for one write of a batch, which is of its own kind.</summary>
+    /// <exception cref="RefusalException">Denied.</exception>
+    public List<NodeChange> DemandWrite(Connection connection, Op op, ReadOnlySpan<byte> json, DataTree root, List<NodeChange> changes)
     {
-        var caller = CallerOf(request.Connection);
-        var kind = request.Op == Op.Append ? WriteKind.Push
-            : request.Op == Op.Update ? WriteKind.Update
-            : DataJson.IsServerTime(request.Packet.Body.Span) ? WriteKind.ServerTime
+        var caller = CallerOf(connection);
+        var kind = op == Op.Append ? WriteKind.Push
+            : op == Op.Update ? WriteKind.Update
+            : DataJson.IsServerTime(json) ? WriteKind.ServerTime
             : WriteKind.Plain;
         foreach (var change in changes)
         {
@@ -42,8 +47,7 @@ sealed class Gate(ServerOptions options, AccountBook accounts)
             if (verdict.IsAbsent)
                 throw new RefusalException(ReplyStatus.NotFound, verdict.Reason);
             if (!verdict.IsAllowed)
-                throw Report(
-                    request.Connection, change.Value.Exists ? request.Op.ToString() : "Remove", DataKeys.Join(change.Path), verdict);
+                throw Report(connection, change.Value.Exists ? op.ToString() : "Remove", DataKeys.Join(change.Path), verdict);
         }
         return [.. changes.SelectMany(change => options.Access.Consequences(caller, root, change))];
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Quorvane.Server;
@@ -226,10 +227,14 @@ public sealed class ServerCore
             Op.DescribeFile => Files.Describe,
             Op.DeleteFile => Files.Delete,
             Op.Subscribe or Op.Unsubscribe => Push.ChangeTopics,
+            Op.Clock => TellTime,
             _ => throw new FormatException("The server knows no such request."),
         };
         handle(request);
     }
+
+    void TellTime(Request request) =>
+        request.Succeed(options.Clock.GetUtcNow().ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture));
 
     void HandleSignIn(Request request)
     {

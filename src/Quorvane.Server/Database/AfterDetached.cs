@@ -6,7 +6,19 @@ namespace Quorvane.Server;
 /// </summary>
 sealed class AfterDetached(IStore store, Func<DatabaseService> database) : IStore
 {
+    public event Action<string[]>? Fetched
+    {
+        add => store.Fetched += value;
+        remove => store.Fetched -= value;
+    }
+
     public DataTree LoadTree() => store.LoadTree();
+
+    public DataTree Fetch(string[] path) => store.Fetch(path);
+
+    public byte[] Json(string[] path) => store.Json(path);
+
+    public long Weight(string[] path) => store.Weight(path);
 
     public List<(string Key, byte[] Value)> LoadTable(string table) => store.LoadTable(table);
 

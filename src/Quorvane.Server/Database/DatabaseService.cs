@@ -4,7 +4,7 @@ namespace Quorvane.Server;
 /// The JSON tree. Writes are staged on a copy that nobody reads, and become the tree when they have been stored. While batches
 /// wait for the disk the next is staged on top of them, so the core need not wait.
 /// </summary>
-public sealed class DatabaseService
+public sealed partial class DatabaseService
 {
     readonly IStore store;
     readonly IDeferredSync disk;
@@ -14,6 +14,7 @@ public sealed class DatabaseService
     readonly Broadcaster broadcaster;
     readonly WriteLedger ledger;
     readonly PushKeys pushKeys;
+    readonly Cooler cooler;
     readonly QuotaLedger quotas;
     readonly List<Connection> settled = [];
     List<StagedWrite> staged = [];
@@ -37,6 +38,8 @@ public sealed class DatabaseService
         broadcaster = new Broadcaster(gate, index);
         ledger = new WriteLedger(store, options.Clock);
         pushKeys = new PushKeys(store);
+        cooler = new Cooler(store, options.Clock);
+        store.Fetched += cooler.Touch;
     }
 
     /// <summary>A batch is about to be stored; others may add what must be stored with its changes.</summary>
@@ -100,7 +103,12 @@ public sealed class DatabaseService
     internal void Stage(Request request)
     {
         var (connection, id) = (request.Connection, request.Packet.Id);
-        var oldestUnanswered = request.Number(request.Op == Op.CompareAndSet ? 2 : 1);
+        var oldestUnanswered = request.Number(request.Op switch
+        {
+            Op.CompareAndSet => 2,
+            Op.CompareAndWrite => Math.Max(request.Packet.Args.Length - 1, 0),
+            _ => 1,
+        });
         connection.UnansweredWrites++;
         if (ledger.Find(connection.Run, id) is { } earlier)
         {
@@ -130,6 +138,14 @@ public sealed class DatabaseService
     {
         if (Flush() is { } failure)
             options.Trouble?.Invoke("Writes could not be stored", failure);
+        Cool();
+    }
+
+    /// <summary>Leaves on the disk what went unused of late, while the tree in memory is the one stored.</summary>
+    internal void Cool()
+    {
+        if (stagedRoot == Root && underWay.Count == 0)
+            stagedRoot = Root = cooler.Cool(Root);
     }
 
     /// <summary>
@@ -214,6 +230,7 @@ public sealed class DatabaseService
         }
         if (underWay.Count == 0 && staged.Count == 0)
             stagedRoot = Root;
+        Cool();
         return commit.Failure;
     }
 
@@ -235,19 +252,12 @@ public sealed class DatabaseService
         var connection = request.Connection;
         var json = request.Packet.Body.Span;
         request.ThrowIfSpoiled();
-        if (json.Length > options.Limits.ValueBytes)
-            throw new RefusalException(ReplyStatus.TooLarge, "The value is too large.");
-        connection.DemandStorable(json.Length);
-
         var now = options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
-        var path = DataKeys.Split(request.Arg(0));
-        if (request.Op == Op.Append)
-            path = [.. path, receipt.Text = pushKeys.Next(now)];
-        List<NodeChange> changes = request.Op == Op.Update
-            ? [.. DataJson.ParseUpdate(json, path.Length, now).Select(child => new NodeChange([.. path, child.Key], child.Value))]
-            : [new NodeChange(path, DataJson.Parse(json, path.Length, now))];
+        if (request.Op == Op.CompareAndWrite)
+            return PerformBatch(request, receipt, now);
 
-        if (request.Op == Op.CompareAndSet && request.Arg(1) != DigestAsSeen(connection, request.Arg(0)))
+        var (path, changes) = Changes(connection, request.Op, request.Arg(0), json, receipt, now);
+        if (request.Op == Op.CompareAndSet && !IsAsSeen(request))
         {
             (receipt.Status, receipt.Text) = (ReplyStatus.Conflict, "The value has changed.");
             return [];
@@ -256,8 +266,7 @@ public sealed class DatabaseService
         var consequences = gate.DemandWrite(request, stagedRoot, changes);
         var after = changes.Aggregate(stagedRoot, (tree, change) => tree.With(change.Path, change.Value));
         connection.Refusable(() => quotas.Check(stagedRoot, after, changes.Select(change => change.Path)));
-        var nodes = changes.Sum(change => NodesBelow(change.Value));
-        connection.CountStored(json.Length + request.Arg(0).Length + nodes * ConnectionLimits.NodeBytes);
+        connection.CountStored(StoredBytes(json.Length, request.Arg(0), changes));
         foreach (var change in consequences)
             staged.Add(new StagedWrite(connection, null, change.Path, Apply([change])));
 
@@ -265,6 +274,28 @@ public sealed class DatabaseService
         Apply(changes, consequences.Count == 0 && changes.Count == 1 ? after : null);
         return path;
     }
+
+    /// <summary>What one write changes, and the path under which it does.</summary>
+    (string[] Path, List<NodeChange> Changes) Changes(
+        Connection connection, Op op, string pathText, ReadOnlySpan<byte> json, Receipt receipt, long now)
+    {
+        if (json.Length > options.Limits.ValueBytes)
+            throw new RefusalException(ReplyStatus.TooLarge, "The value is too large.");
+        connection.DemandStorable(json.Length);
+        var path = DataKeys.Split(pathText);
+        if (op == Op.Append)
+            path = [.. path, receipt.Text = pushKeys.Next(now)];
+        List<NodeChange> changes = op == Op.Update
+            ? [.. DataJson.ParseUpdate(json, path.Length, now).Select(child => new NodeChange([.. path, child.Key], child.Value))]
+            : [new NodeChange(path, DataJson.Parse(json, path.Length, now))];
+        return (path, changes);
+    }
+
+    /// <summary>Whether the node named first still holds what the sender saw, by the digest named second.</summary>
+    bool IsAsSeen(Request request) => request.Arg(1) == DigestAsSeen(request.Connection, request.Arg(0));
+
+    static int StoredBytes(int jsonLength, string path, List<NodeChange> changes) =>
+        jsonLength + path.Length + changes.Sum(change => NodesBelow(change.Value)) * ConnectionLimits.NodeBytes;
 
     string DigestAsSeen(Connection connection, string path)
     {
@@ -285,6 +316,7 @@ public sealed class DatabaseService
             var below = depth == path.Length;
             if ((below ? node : DataTree.Absent).SameAs(value))
                 continue;
+            Cooler.Bring(path, node);
             stagedRoot = after ?? stagedRoot.With(path, value);
             batch.Nodes.Add(below ? new NodeChange(path, value) : new NodeChange(path[..depth], stagedRoot.At(path.AsSpan(0, depth))));
         }
@@ -349,6 +381,7 @@ public sealed class DatabaseService
         Root = write.Root;
         if (Root == before)
             return;
+        cooler.Touch(write.Path);
         if (!Root.At(write.Path).SameAs(before.At(write.Path)))
         {
             index.Update(write.Path, before, Root);

@@ -108,6 +108,9 @@ public sealed class ServerHost : IAsyncDisposable
         loop = Keep(new ServerLoop(Keep(new SqliteStore(Path.Combine(settings.DataFolder, "quorvane.db"))), options));
         Keep(new Timer(_ => loop.Post(core => core.Tidy()), null, TimeSpan.FromHours(1), TimeSpan.FromHours(1)));
 
+        // A server that falls silent still lets go of what it no longer reads.
+        Keep(new Timer(_ => loop.Post(core => core.Database.Cool()), null, Cooler.KeepWarm, Cooler.KeepWarm));
+
         var pages = new AccountPages(loop);
         app.Use((http, next) =>
         {

@@ -9,7 +9,16 @@ public sealed class MemoryStore : IStore
     /// <summary>Makes every commit fail.</summary>
     public bool IsFull { get; set; }
 
+    public event Action<string[]>? Fetched;
+
     public DataTree LoadTree() => tree;
+
+    public DataTree Fetch(string[] path)
+    {
+        var found = tree.At(path);
+        Fetched?.Invoke(path);
+        return found;
+    }
 
     public List<(string Key, byte[] Value)> LoadTable(string table) =>
         [.. records.Where(record => record.Key.Table == table).Select(record => (record.Key.Key, record.Value))];

@@ -1,9 +1,13 @@
 namespace Quorvane.Server;
 
 /// <summary>What outlives the server: the tree, and tables of records by key.</summary>
-public interface IStore
+public interface IStore : IDataCellar
 {
+    /// <summary>The tree as stored. Parts of it may be left to be fetched when they are looked into.</summary>
     DataTree LoadTree();
+
+    /// <summary>Tells the path of each part that was fetched.</summary>
+    event Action<string[]>? Fetched;
 
     List<(string Key, byte[] Value)> LoadTable(string table);
 

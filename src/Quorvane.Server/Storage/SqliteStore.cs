@@ -5,7 +5,8 @@ namespace Quorvane.Server;
 /// <summary>The store in one SQLite file.</summary>
 /// <remarks>
 /// A row of the tree holds the JSON that was written at its path. A write deletes the rows below it, so a deeper row is always the
-/// newer one, and laying the rows over each other in path order gives the tree. A whole game state thus costs one row.
+/// newer one, and laying the rows over each other in path order gives the tree. A whole game state thus costs one row, and can be
+/// left on the disk until somebody asks for it.
 /// <para>
 /// SQLite writes its log without waiting for the disk, and <see cref="Sync"/> waits for it, so that one wait covers every commit
 /// made before it. That is what SQLite's own full synchronous mode does at each commit. The committing thread folds the log
@@ -20,7 +21,8 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
 
     readonly string file;
     readonly SqliteConnection database;
-    readonly Dictionary<string, SqliteCommand> commands = [];
+    readonly Statements statements;
+    readonly SqliteCellar? cellar;
     readonly object syncing = new();
     FileStream? log;
 
@@ -29,6 +31,7 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
     {
         this.file = file;
         database = Connect(SqliteOpenMode.ReadWriteCreate);
+        statements = new Statements(database);
         try
         {
             if (File.Exists(file))
@@ -42,6 +45,7 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
             Command("CREATE TABLE IF NOT EXISTS nodes (path TEXT PRIMARY KEY, json BLOB NOT NULL) WITHOUT ROWID").ExecuteNonQuery();
             Command("CREATE TABLE IF NOT EXISTS records (kind TEXT, key TEXT, value BLOB NOT NULL, PRIMARY KEY (kind, key))")
                 .ExecuteNonQuery();
+            cellar = new SqliteCellar(Address(SqliteOpenMode.ReadOnly));
         }
         catch (SqliteException e)
         {
@@ -50,27 +54,30 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
         }
     }
 
-    public DataTree LoadTree()
+    public event Action<string[]>? Fetched
     {
-        lock (database)
-            return ReadTree();
+        add => cellar!.Fetched += value;
+        remove => cellar!.Fetched -= value;
     }
 
-    DataTree ReadTree()
+    /// <summary>The tree, with the parts that may wait left on the disk.</summary>
+    public DataTree LoadTree()
     {
-        var tree = DataTree.Absent;
-        using var rows = Command("SELECT path, json FROM nodes ORDER BY path").ExecuteReader();
         try
         {
-            while (rows.Read())
-                tree = tree.With(rows.GetString(0).Split('/').AsSpan(1), DataJson.Parse((byte[])rows[1]));
+            return cellar!.LoadTree();
         }
-        catch (FormatException e)
+        catch (StorageException e)
         {
             throw Unreadable(e.Message, e);
         }
-        return tree;
     }
+
+    public DataTree Fetch(string[] path) => cellar!.Fetch(path);
+
+    public byte[] Json(string[] path) => cellar!.Json(path);
+
+    public long Weight(string[] path) => cellar!.Weight(path);
 
     public List<(string Key, byte[] Value)> LoadTable(string table)
     {
@@ -153,8 +160,8 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
     {
         lock (syncing)
             log?.Dispose();
-        foreach (var command in commands.Values)
-            command.Dispose();
+        cellar?.Dispose();
+        statements.Dispose();
         database.Dispose();
     }
 
@@ -183,18 +190,7 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
     bool HasRow(ReadOnlySpan<string> path) =>
         Command("SELECT 1 FROM nodes WHERE path = $0", DataKeys.Join(path)).ExecuteScalar() is not null;
 
-    SqliteCommand Command(string sql, params ReadOnlySpan<object> values)
-    {
-        if (!commands.TryGetValue(sql, out var command))
-        {
-            commands[sql] = command = new SqliteCommand(sql, database);
-            for (var i = 0; i < values.Length; i++)
-                command.Parameters.Add(new SqliteParameter($"${i}", null));
-        }
-        for (var i = 0; i < values.Length; i++)
-            command.Parameters[i].Value = values[i];
-        return command;
-    }
+    SqliteCommand Command(string sql, params ReadOnlySpan<object> values) => statements.Of(sql, values);
 
     // It holds addresses and private chats. SQLite gives its log the permissions of the file.
     void CreatePrivate() => new PrivateFolder(Path.GetDirectoryName(Path.GetFullPath(file))!).Write(Path.GetFileName(file), "");
@@ -208,8 +204,9 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
             throw Unreadable(finding.ReplaceLineEndings(" "), null);
     }
 
-    SqliteConnection Connect(SqliteOpenMode mode) =>
-        new(new SqliteConnectionStringBuilder { DataSource = file, Mode = mode, Pooling = false }.ToString());
+    SqliteConnection Connect(SqliteOpenMode mode) => new(Address(mode));
+
+    string Address(SqliteOpenMode mode) => new SqliteConnectionStringBuilder { DataSource = file, Mode = mode, Pooling = false }.ToString();
 
     StorageException Unreadable(string reason, Exception? cause) =>
         new($"The database {file} is damaged or cannot be opened, and was left as it is. {reason}", cause);

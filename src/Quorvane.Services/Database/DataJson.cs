@@ -18,6 +18,9 @@ public static class DataJson
     static readonly DataTree False = DataTree.Of(false);
     static readonly DataTree EmptyText = DataTree.Of("");
 
+    [ThreadStatic]
+    static long deferredWritten;
+
     /// <param name="json">UTF-8.</param>
     /// <param name="depth">How many keys lie between the root and this value.</param>
     /// <param name="serverTime">What the server-time placeholder stands for.</param>
@@ -35,11 +38,17 @@ public static class DataJson
     public static bool IsServerTime(ReadOnlySpan<byte> json) => json.SequenceEqual(ServerTimeJson);
 
     /// <summary>Takes null, text, truth values, numbers, enumerations, the server's time, trees, and maps and lists of those.</summary>
-    public static byte[] Write(object? value)
+    public static byte[] Write(object? value) => Write(value, out _);
+
+    /// <param name="value">What to write.</param>
+    /// <param name="deferred">Whether a part of it was written straight from where it is stored.</param>
+    public static byte[] Write(object? value, out bool deferred)
     {
         var buffer = new ArrayBufferWriter<byte>();
+        var before = deferredWritten;
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
             Write(writer, value);
+        deferred = deferredWritten != before;
         return buffer.WrittenSpan.ToArray();
     }
 
@@ -107,6 +116,10 @@ public static class DataJson
         {
             case null:
                 writer.WriteNullValue();
+                break;
+            case DataTree { IsDeferred: true } tree:
+                deferredWritten++;
+                writer.WriteRawValue(tree.Json, skipInputValidation: true);
                 break;
             case DataTree { Children.IsEmpty: true } tree:
                 Write(writer, tree.Leaf);

@@ -48,5 +48,11 @@ public sealed class DataSnapshot
 
     public DataSnapshot Child(string key) => new(key, Tree[key]);
 
+    /// <summary>The same node, less one of its children.</summary>
+    public DataSnapshot Without(string key) => new(Key, Tree.With([key], DataTree.Absent));
+
+    /// <summary>What is stored, as JSON; "null" for nothing.</summary>
+    public ReadOnlySpan<byte> Json => json.IsEmpty ? Tree.Json : json.Span;
+
     public override string ToString() => $"{Key}: {RawJson ?? "null"}";
 }

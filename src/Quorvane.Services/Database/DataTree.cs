@@ -5,6 +5,7 @@ namespace Quorvane.Services;
 
 /// <summary>
 /// An immutable piece of the database: nothing, one plain value, or children in key order. A change shares all that it leaves alone.
+/// A part may be left where it is stored, and is fetched the first time that anybody looks into it.
 /// </summary>
 public sealed class DataTree
 {
@@ -15,23 +16,48 @@ public sealed class DataTree
     public const int NodeBytes = 64;
 
     byte[]? json;
+    object? leaf;
+    ImmutableSortedDictionary<string, DataTree> children;
     long weight = -1;
+
+    // Set while the contents are still where they are stored.
+    volatile Place? stored;
 
     DataTree(object? leaf, ImmutableSortedDictionary<string, DataTree> children)
     {
-        Leaf = leaf;
-        Children = children;
+        this.leaf = leaf;
+        this.children = children;
     }
 
     /// <summary>Nothing stored.</summary>
     public static DataTree Absent { get; } = new(null, NoChildren);
 
     /// <summary>A string, bool, long, ulong (past the range of long) or double (not whole); null unless this is a plain value.</summary>
-    public object? Leaf { get; }
+    public object? Leaf
+    {
+        get
+        {
+            if (stored is not null)
+                Fetch();
+            return leaf;
+        }
+    }
 
-    public ImmutableSortedDictionary<string, DataTree> Children { get; }
+    public ImmutableSortedDictionary<string, DataTree> Children
+    {
+        get
+        {
+            if (stored is not null)
+                Fetch();
+            return children;
+        }
+    }
 
+    /// <summary>Something is stored here; a part left in its cellar always holds something.</summary>
     public bool Exists => this != Absent;
+
+    /// <summary>The contents are still in the cellar.</summary>
+    public bool IsDeferred => stored is not null;
 
     /// <summary>The plain value as text; "" for anything else.</summary>
     public string Text => Convert.ToString(Leaf, CultureInfo.InvariantCulture) ?? "";
@@ -51,8 +77,21 @@ public sealed class DataTree
         }
     }
 
-    /// <summary>The same bytes for equal trees, made once however many readers ask.</summary>
-    public byte[] Json => json ??= DataJson.Write(this);
+    /// <summary>The same bytes for equal trees, made once however many readers ask. A deferred part is read out, and not kept.</summary>
+    public byte[] Json
+    {
+        get
+        {
+            if (json is { } known)
+                return known;
+            if (stored is { } place)
+                return place.Cellar.Json(place.Path);
+
+            // A tree that holds deferred parts would keep them in memory as text.
+            var written = DataJson.Write(this, out var deferred);
+            return deferred ? written : json = written;
+        }
+    }
 
     /// <summary>
     /// About what the tree takes in memory and on the disk: its keys and texts, and <see cref="NodeBytes"/> for each node below it.
@@ -62,6 +101,9 @@ public sealed class DataTree
     {
         get
         {
+            // A part in its cellar is weighed there, so that weighing a room does not bring its history into memory.
+            if (weight < 0 && stored is { } place)
+                weight = place.Weight ?? place.Cellar.Weight(place.Path);
             if (weight < 0)
             {
                 long sum = Leaf is string text ? text.Length : Leaf is null ? 0 : 8;
@@ -76,6 +118,13 @@ public sealed class DataTree
     public DataTree this[string key] => Children.TryGetValue(key, out var child) ? child : Absent;
 
     public static DataTree Of(object leaf) => new(leaf, NoChildren);
+
+    /// <summary>What is stored at the path, to be fetched from the cellar when first looked into. It must not be nothing.</summary>
+    /// <param name="cellar">Where it is.</param>
+    /// <param name="path">Where it is in the tree.</param>
+    /// <param name="weight">Its <see cref="Weight"/>, where that is known already.</param>
+    public static DataTree Deferred(IDataCellar cellar, string[] path, long? weight = null) =>
+        new(null, NoChildren) { stored = new Place(cellar, path, weight) };
 
     public static DataTree Of(IEnumerable<KeyValuePair<string, DataTree>> children)
     {
@@ -122,6 +171,10 @@ public sealed class DataTree
     {
         if (this == other)
             return true;
+
+        // Nothing is ever deferred, so this needs no fetch.
+        if (this == Absent || other == Absent)
+            return false;
         if (!Equals(Leaf, other.Leaf) || Children.Count != other.Children.Count)
             return false;
         foreach (var (key, child) in Children)
@@ -143,4 +196,31 @@ public sealed class DataTree
         : Children.ToDictionary(child => child.Key, child => child.Value.ToValue()!);
 
     public override string ToString() => System.Text.Encoding.UTF8.GetString(DataJson.Write(this));
+
+    void Fetch()
+    {
+        lock (this)
+        {
+            if (stored is not { } place)
+                return;
+            var found = place.Cellar.Fetch(place.Path);
+            (leaf, children, json) = (found.Leaf, found.Children, found.json);
+            stored = null;
+        }
+    }
+
+    sealed record Place(IDataCellar Cellar, string[] Path, long? Weight);
+}
+
+/// <summary>Where parts of a tree are kept until somebody looks into them.</summary>
+public interface IDataCellar
+{
+    /// <summary>What is stored at the path; never nothing for a path that was deferred here.</summary>
+    DataTree Fetch(string[] path);
+
+    /// <summary>The JSON of what is stored at the path, for a reader who needs no more.</summary>
+    byte[] Json(string[] path) => DataJson.Write(Fetch(path));
+
+    /// <summary>About the <see cref="DataTree.Weight"/> of what is stored at the path, found without bringing it into memory if can be.</summary>
+    long Weight(string[] path) => Fetch(path).Weight;
 }

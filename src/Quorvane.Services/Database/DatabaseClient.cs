@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quorvane.Services;
 
 /// <summary>
@@ -20,6 +22,15 @@ public sealed class DatabaseClient
     public DatabaseReference Root { get; }
 
     internal ServerConnection Connection { get; }
+
+    /// <summary>
+    /// The server's time, in milliseconds since 1970-01-01 UTC, read after this client's earlier writes and stored nowhere. Fails after
+    /// ten seconds without a connection.
+    /// </summary>
+    public void ReadServerTime(Action<Reply<long>> done) => Connection.Ask(Op.Clock, [], answer =>
+        long.TryParse(answer.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var now)
+            ? now
+            : throw new FormatException("The server's time is not a number."), done);
 
     /// <summary>The node at the end of these keys.</summary>
     public DatabaseReference At(params ReadOnlySpan<string?> keys)

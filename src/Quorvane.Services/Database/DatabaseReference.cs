@@ -48,5 +48,8 @@ public sealed class DatabaseReference : DatabaseQuery
     public void RunTransaction(Func<DataSnapshot, TransactionStep> change, Action<Reply<DataSnapshot>>? done = null) =>
         new DataTransaction(Database.Connection, Location, change, done).Read(retry: false);
 
+    /// <summary>Begins writes that are stored together, and only while this node holds the value.</summary>
+    public WriteBatch WhileItHolds(object? value) => new(this, value);
+
     void Write(Op op, byte[] json, Action<Reply>? done) => Database.Connection.Ask(op, [Location.Path], done, json, patient: true);
 }

@@ -68,6 +68,16 @@ public enum Op : byte
     /// <summary>Topic.</summary>
     Unsubscribe,
 
+    /// <summary>Nothing. Answered with the server's time, in milliseconds since 1970-01-01 UTC, after the sender's earlier writes.</summary>
+    Clock,
+
+    /// <summary>
+    /// Path, digest of the JSON expected there, then for each write its kind (<see cref="Set"/>, <see cref="Update"/> or
+    /// <see cref="Append"/>), its path and the length of its value, then the oldest unanswered request; the values, one after another.
+    /// All the writes are stored in one commit, or none is. See <see cref="WriteBatch"/>.
+    /// </summary>
+    CompareAndWrite,
+
     /// <summary>From the server: push token; the signed-in user, if the token was good.</summary>
     Welcome = 100,
 

@@ -7,7 +7,7 @@ namespace Quorvane.Services;
 /// <remarks>On the wire: kind (1 byte), id (8), number of texts (1), each text as length (4) and UTF-8, then the body.</remarks>
 public readonly record struct Packet(Op Op, long Id, string[] Args, ReadOnlyMemory<byte> Body = default)
 {
-    public const string Version = "1";
+    public const string Version = "2";
 
     /// <summary>The most that a client may send at once: the largest file and room for its name.</summary>
     public const int MaxBytes = FileStoreClient.MaxFileBytes + 4096;
@@ -28,7 +28,7 @@ public readonly record struct Packet(Op Op, long Id, string[] Args, ReadOnlyMemo
         }
     }
 
-    public bool WritesData => Op is Op.Set or Op.Update or Op.Append or Op.CompareAndSet;
+    public bool WritesData => Op is Op.Set or Op.Update or Op.Append or Op.CompareAndSet or Op.CompareAndWrite;
 
     /// <summary>The status of an <see cref="Op.Answer"/>.</summary>
     public ReplyStatus Status => Enum.Parse<ReplyStatus>(Args[0]);

@@ -12,12 +12,11 @@ public sealed partial class DataBaseManager
         ReadRecord(Router.LocalizationWithsId(file), completion);
 
     /// <summary>The server's time, in milliseconds since 1970-01-01 UTC; null when it cannot be had.</summary>
-    public void GetTimeStamp(Action<long?> completion)
+    /// <remarks>It is read after this device's earlier writes, and costs the server no write of its own.</remarks>
+    public void GetTimeStamp(Action<long?> completion) => Router.Clock().ReadServerTime(now =>
     {
-        // The read follows without waiting, which saves a round trip and gives up when there is no connection.
-        // Unless this write was stored by then, the node holds some earlier time.
-        var stamped = false;
-        SetValue(Router.TimeStamp(), ServerValue.Timestamp, stored => stamped = stored);
-        Read(Router.TimeStamp(), node => node.Value as long?, now => completion(stamped ? now.Value : null));
-    }
+        if (now.Failed)
+            Log.Warning($"The server's clock could not be read. {now}");
+        completion(now.Succeeded ? now.Value : null);
+    });
 }

@@ -10,26 +10,33 @@ public sealed partial class DataBaseManager
         SetRecord(Router.GameStateKey(room, key), actualState, completion);
 
     /// <summary>
-    /// Stores a state and then makes it the current one, unless the game has moved on from <paramref name="startKey"/>. So of all the
-    /// states computed from one key, one is published. Completes with whether this one was.
+    /// Stores a state and makes it the current one, unless the game has moved on from <paramref name="startKey"/>. So of all the
+    /// states computed from one key, one is published. The room's end and the list's entry go in the same commit, so that a state
+    /// is published with nothing left undone. Completes with whether this one was published.
     /// </summary>
     public void SaveActualStateDB(Action<bool>? completion, string room, string key, GameState state, string startKey)
     {
         var current = Router.ActualState(room);
-        SetRecord(Router.GameStateKey(room, key), state, Then(completion, () => current.RunTransaction(
-            stored => stored.Exists && stored.Text == startKey ? TransactionStep.Commit(key) : TransactionStep.Abort,
-            Report(current, Then(completion, OnPublished)))));
-
-        void OnPublished()
+        var json = RecordJson.Write(state);
+        var batch = current.WhileItHolds(startKey).SetJson(Router.GameStateKey(room, key), json).Set(current, key);
+        if (state.winner != "")
         {
-            ListState(room, key, state, null);
-            completion?.Invoke(true);
+            batch.Update(Router.SalaWithID(room), new Dictionary<string, object?> { ["state"] = (int)SALA_STATES.FINAL })
+                .Update(Router.DiaFinalSala(room), DiaFinal(Session.m_ActualSala.horasDif, state.changeTime));
         }
+
+        batch.PushJson(Router.OlderStates(room), RecordJson.Write(new PushGameStateInfo(key))).Commit(reply =>
+        {
+            // A state that lost the race is kept all the same, as every computed state is, though nothing names it.
+            if (reply.Status == ReplyStatus.Conflict)
+                Router.GameStateKey(room, key).SetJson(json);
+            Report(current, completion)(reply);
+        });
     }
 
     /// <summary>
     /// Adds a published state to the game's list, which takes each only once. A winning state ends the room first, so that one which
-    /// is listed has left nothing undone.
+    /// is listed has left nothing undone. For a state whose publisher did not live to list it.
     /// </summary>
     public void ListState(string room, string key, GameState state, Action<bool>? completion)
     {
@@ -55,6 +62,11 @@ public sealed partial class DataBaseManager
     public void UpdateOldState(string key, Action<Fetched<GameState>>? completion) =>
         Read(Router.GameStateKey(Session.m_ActualSala.name, key), node => node.RawJson is { } json ? ParseState(json) : null, completion);
 
+    /// <summary>Reads a stored state as <see cref="UpdateOldState"/> does, together with the text that it was read from.</summary>
+    public void ReadState(string key, Action<Fetched<StoredState>> completion) => Read(
+        Router.GameStateKey(Session.m_ActualSala.name, key), node => node.RawJson is { } json ? new StoredState(ParseState(json), json) : null,
+        completion);
+
     /// <summary>Stamps the current state with the server's time.</summary>
     public void SetLastTimeChange(string room, Action<bool>? completion) => GetTimeStamp(now =>
     {
@@ -65,14 +77,12 @@ public sealed partial class DataBaseManager
     });
 
     /// <summary>Stamps the day on which the game ended, by the room's clock.</summary>
-    public void ActualitzarDiaFinalSala(string room, int horasDif, long changeTime, Action<bool>? completion = null)
-    {
-        var end = DateTime.UnixEpoch.AddMilliseconds(changeTime).AddHours(-horasDif);
-        UpdateChildren(Router.DiaFinalSala(room), DayStamp(end.Year, end.DayOfYear, end.Hour, end.Minute), completion);
-    }
+    public void ActualitzarDiaFinalSala(string room, int horasDif, long changeTime, Action<bool>? completion = null) =>
+        UpdateChildren(Router.DiaFinalSala(room), DiaFinal(horasDif, changeTime), completion);
 
+    /// <summary>A stored state, without the actions that were pushed under it.</summary>
     // Pushed actions are a map of whatever the players sent, not the record's list.
-    static GameState ParseState(string json)
+    public static GameState ParseState(string json)
     {
         const string Actions = nameof(GameState.PlayerActions);
         if (json.Contains(Actions, StringComparison.Ordinal) && JsonNode.Parse(json) is JsonObject state && state.Remove(Actions))
@@ -80,6 +90,15 @@ public sealed partial class DataBaseManager
         return RecordJson.Read<GameState>(json);
     }
 
+    static Dictionary<string, object?> DiaFinal(int horasDif, long changeTime)
+    {
+        var end = DateTime.UnixEpoch.AddMilliseconds(changeTime).AddHours(-horasDif);
+        return DayStamp(end.Year, end.DayOfYear, end.Hour, end.Minute);
+    }
+
     static Dictionary<string, object?> DayStamp(int year, int day, int hour, int min) =>
         new() { ["year"] = year, ["day"] = day, ["hour"] = hour, ["min"] = min };
 }
+
+/// <summary>A state as it was read, and the JSON that it was read from.</summary>
+public sealed record StoredState(GameState State, string Json);

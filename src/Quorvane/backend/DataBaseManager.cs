@@ -97,7 +97,8 @@ public sealed partial class DataBaseManager : Node
 
     static bool Succeeded(DatabaseQuery place, Reply reply)
     {
-        if (reply.Failed && reply.Status != ReplyStatus.Aborted)
+        // A transaction that gave up, or a batch whose guard had moved, lost a race; that is no fault.
+        if (reply.Failed && reply.Status is not (ReplyStatus.Aborted or ReplyStatus.Conflict))
             Log.Warning($"A request on {place} failed. {reply}");
         LimitNotice.Tell(reply.Status);
         return reply.Succeeded;

@@ -24,7 +24,8 @@ public static partial class Router
 
     public static DatabaseReference AppVersionReference() => Database.At("AppVersion");
 
-    public static DatabaseReference TimeStamp() => Database.At("timestamp");
+    /// <summary>Tells the server's time.</summary>
+    public static DatabaseClient Clock() => Database;
 
     public static DatabaseReference SalaWithID(string room) => Database.At("salas", room);
 

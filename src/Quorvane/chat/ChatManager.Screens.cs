@@ -30,7 +30,7 @@ public sealed partial class ChatManager
     {
         m_ActualChat = channel;
         m_ChannelsPanel.Shown = false;
-        m_ChatPanel.Open(Inbox.Load(channel));
+        m_ChatPanel.Open(Inbox.LoadRecent(channel));
     }
 
     public void BackToChannels()

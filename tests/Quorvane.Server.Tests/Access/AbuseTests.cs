@@ -77,7 +77,7 @@ public sealed class AbuseTests
         var value = Encoding.UTF8.GetBytes(Values[random.Next(Values.Length)]);
         string[] location =
             random.Next(3) switch { 0 => [path, "", "", ""], 1 => [path, "child", "device", "\"\""], _ => [path, "key", "k0", ""] };
-        var op = (Op)random.Next((int)Op.Get, (int)Op.Unsubscribe + 1);
+        var op = (Op)random.Next((int)Op.Get, (int)Op.CompareAndWrite + 1);
         return op switch
         {
             Op.Get => new(op, id, location),
@@ -88,6 +88,8 @@ public sealed class AbuseTests
             <= Op.SignInWithGoogle => new(op, id, [token, "creator@example.org", "half moon"]),
             <= Op.SendPasswordResetMail => new(op, id, ["creator@example.org"]),
             <= Op.DeleteFile => new(op, id, [id % 2 == 0 ? "Fotos/1.jpg" : "FotosGrups/R/0group0.jpg", "1000"], FileAndPushTests.Jpeg()),
+            Op.Clock => new(op, id, []),
+            Op.CompareAndWrite => new(op, id, [path, Secrets.Digest("null"), "Set", path, $"{value.Length}", $"{id}"], value),
             _ => new(op, id, ["RTopic"]),
         };
     }
@@ -100,7 +102,7 @@ public sealed class AbuseTests
         {
             0 => (packet with { Args = [.. packet.Args.Select((arg, at) => at == index ? Garble(arg) : arg)] }).Encode(),
             1 => (packet with { Body = Damage(packet.Body.ToArray()) }).Encode(),
-            2 => (packet with { Op = (Op)random.Next(32), Args = packet.Args[..(index + random.Next(2))] }).Encode(),
+            2 => (packet with { Op = (Op)random.Next(32), Args = packet.Args[..Math.Min(index + random.Next(2), packet.Args.Length)] }).Encode(),
             _ => Damage(packet.Encode()),
         };
 

@@ -18,6 +18,7 @@ public sealed class ModelTests
         Disconnect,
         Reconnect,
         Restart,
+        Cool,
     }
 
     static readonly Gen<string> Key = OneOf("2", "10", "a", "b");
@@ -71,6 +72,9 @@ public sealed class ModelTests
                     break;
                 case Kind.Restart:
                     rig.Network.Restart();
+                    break;
+                case Kind.Cool:
+                    rig.Clock.Advance(TimeSpan.FromMinutes(1));
                     break;
                 default:
                     rig.LineOf(reader).IsCut = kind == Kind.Disconnect;

@@ -169,7 +169,15 @@ public sealed class LoopTests : IDisposable
 
         public void Release() => open.Set();
 
+        public event Action<string[]>? Fetched
+        {
+            add => stored.Fetched += value;
+            remove => stored.Fetched -= value;
+        }
+
         public DataTree LoadTree() => stored.LoadTree();
+
+        public DataTree Fetch(string[] path) => stored.Fetch(path);
 
         public List<(string Key, byte[] Value)> LoadTable(string table) => stored.LoadTable(table);
 

@@ -11,13 +11,16 @@ public sealed class StateChainTests : GatewayWorld
     }
 
     [Fact]
-    public void A_state_that_was_not_stored_is_not_published()
+    public void A_state_that_was_not_stored_is_neither_published_nor_listed()
     {
-        host.Line.FailWhen = request => request.Op == Op.Set;
+        host.Line.FailWhen = request => request.Op == Op.CompareAndWrite;
 
-        Assert.False(Publish(new GameState()));
+        Assert.False(Publish(new GameState { winner = "Manada" }));
 
         Assert.Equal("start", Stored($"partidas/{Room}/actualState").Text);
+        Assert.False(Stored($"jugadorspartides/{Room}/next").Exists);
+        Assert.False(Stored($"partidas/{Room}/olderStates").Exists);
+        Assert.NotEqual((int)SALA_STATES.FINAL, Stored($"salas/{Room}/state").Int());
     }
 
     [Fact]
@@ -78,7 +81,7 @@ public sealed class StateChainTests : GatewayWorld
     {
         Assert.InRange(host.Await<long?>(host.Gateway.GetTimeStamp)!.Value - World.Clock.GetUtcNow().ToUnixTimeMilliseconds(), -200, 0);
 
-        host.Line.FailWhen = request => request is { Op: Op.Set, Args: ["/timestamp", ..] };
+        host.Line.FailWhen = request => request.Op == Op.Clock;
         Assert.Null(host.Await<long?>(host.Gateway.GetTimeStamp));
         Assert.False(host.Await<bool>(done => host.Gateway.SetLastTimeChange(Room, done)));
         Assert.False(Stored($"jugadorspartides/{Room}").Exists);

@@ -16,6 +16,12 @@ public sealed class PagingTests : ChatWorld
         Assert.Equal(Enumerable.Range(0, Count), Scroll(reader, 150).Order());
         Assert.False(reader.Sees("ChatMensajesNuevos"));
         Assert.Equal(Enumerable.Range(0, Count), Scroll(reader, -150).Order());
+
+        // Read to its end, it opens with its newest messages alone, and takes the rest from the cache on the way up.
+        reader.CloseChat();
+        reader.OpenChannel(Common);
+        Assert.Equal(Count - 1, InSight(reader)[^1].Message.index);
+        Assert.Equal(Enumerable.Range(0, Count), Scroll(reader, -150).Order());
     }
 
     [Fact]

@@ -40,6 +40,26 @@ public sealed class LocalFileTests : BareDevice
         Assert.Equal("{}\nkey1\n{}\nkey2\n", File.ReadAllText(SaveLoadData.GetPathFileChat("room", "chat")));
     }
 
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("", 2)]
+    [InlineData("{\"msg\":\"ha", 5)]
+    [InlineData("{\"msg\":\"half\"}\n", 9)]
+    [InlineData("{\"msg\":\"half\"}\nke", 1)]
+    [InlineData("\n\n{}\n", 3)]
+    public void A_channel_read_from_a_place_holds_from_there_what_a_whole_reading_does(string torn, int newest)
+    {
+        for (var n = 0; n < 6; n++)
+            SaveLoadData.SaveMessage("room", "chat", $"key{n}", $$"""{"msg":"{{n}}"}""");
+        File.AppendAllText(SaveLoadData.GetPathFileChat("room", "chat"), torn);
+
+        var all = SaveLoadData.LoadMessages("room", "chat");
+        var (count, some) = SaveLoadData.LoadMessagesFrom("room", "chat", total => total - newest);
+
+        Assert.Equal(all.Count, count);
+        Assert.Equal(all[Math.Max(0, all.Count - newest)..], some);
+    }
+
     [Fact]
     public void An_update_changes_one_saved_message()
     {

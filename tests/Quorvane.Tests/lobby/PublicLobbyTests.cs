@@ -65,7 +65,7 @@ public sealed class PublicLobbyTests() : RoomWorld(new DateTimeOffset(2025, 12, 
             World.Skip(TimeSpan.FromDays(1));
         }
 
-        guest.Line.FailWhen = request => request.Args is ["/timestamp", ..];
+        guest.Line.FailWhen = request => request.Op == Op.Clock;
         Refresh(guest);
         Assert.Equal(SALA_STATES.CREANDO, Stored("Aldea")!.estado);
 

@@ -57,7 +57,7 @@ public sealed class ScheduleTests : RoomWorld
         Assert.False(host.CanClick("A1Hora+"));
         Assert.All(["9am-11pm", "11pm-4am", "4 am", "4am-8am", "8am-9am"], text => Assert.True(host.Sees(text), text));
 
-        host.Line.FailWhen = request => request.Args is ["/timestamp", ..];
+        host.Line.FailWhen = request => request.Op == Op.Clock;
         host.Click("HorarioHecho");
         AssertTold(host, "ErrorGuardarTitulo", "O");
 

@@ -96,6 +96,33 @@ public sealed class NewsTests : IDisposable
     }
 
     [Fact]
+    public void A_player_back_in_a_long_game_reads_its_older_days_when_the_log_is_opened()
+    {
+        var all = world.Deal(GameKind.Minutes, Roles, (state, _) => state.fase = 2);
+        List<int> published = [];
+        for (var phase = 0; phase < 12; phase++)
+        {
+            var state = new GameState { dia = phase / 4 + 1, fase = phase % 4 };
+            world.Network.Write($"jugadorspartides/{DealtGame.Room}/k{phase:00}", RecordJson.Write(state));
+            world.Network.Write($"partidas/{DealtGame.Room}/olderStates/o{phase:00}", RecordJson.Write(new PushGameStateInfo($"k{phase:00}")));
+            published.Add(state.dia * 10 + state.fase);
+        }
+        var back = all[1];
+        back.EnterDealtGame();
+        world.Settle();
+        Assert.Equal((12, 4), back.Read(() => (LocalGame.Game.ListedCount, LocalGame.Game.olderStates.Count)));
+
+        back.Line.Delay = TimeSpan.FromSeconds(1);
+        back.ReachPanel(PanelKeys.Night).Click("BarraRegistro");
+        Assert.True(back.Sees("RegistroLeyendo") && !back.Sees("RegistroSiguiente"));
+        world.Settle();
+
+        Assert.Equal(["Day 1", "Day 2", "Day 3", "Day 4"], back.All<Dropdown>()[0].Options);
+        Assert.Equal(published, back.Read(() => LocalGame.Game.olderStates.ConvertAll(state => state.dia * 10 + state.fase)));
+        Assert.False(back.Sees("RegistroLeyendo"));
+    }
+
+    [Fact]
     public void A_table_log_has_the_election_and_jumps_to_the_day_that_is_picked()
     {
         var all = world.Deal(GameKind.Table, "lobo,peludo,peludo,peludo,peludo,peludo", (state, _) => state.fase = 0);

@@ -10,6 +10,7 @@ static class ChatBench
     const int Long = 10_000;
     const int Rounds = 31;
     const int Batch = 10;
+    const int Runs = 3;
 
     public static Command Command()
     {
@@ -34,10 +35,16 @@ static class ChatBench
         }
 
         // The opening includes its first drawing, which is done in the same frame.
-        var (parsing, opening) = Medians(large.Parse, large.Open);
-        report.Add("read and parse the cache file", parsing, "ms");
-        report.Add("open the channel and draw it", opening, "ms");
-        report.AtMost("open, ratio", opening / parsing, 3);
+        List<double> ratios = [];
+        for (var run = 1; run <= Runs; run++)
+        {
+            var (openShort, openLong) = Medians(small.Open, large.Open);
+            report.Add($"open and draw a channel of {Short}, run {run}, median", openShort, "ms");
+            report.Add($"open and draw a channel of {Long}, run {run}, median", openLong, "ms");
+            ratios.Add(openLong / openShort);
+        }
+        report.Spread($"open a channel of {Long} against one of {Short}", ratios, 1.5, "×");
+        report.Add($"read and parse the whole cache of {Long}, for comparison", Medians(large.Parse, large.Parse).Item1, "ms");
         report.AtMost("bubbles alive", large.ScrollToTheTop(), 40);
         return report.ExitCode;
     }

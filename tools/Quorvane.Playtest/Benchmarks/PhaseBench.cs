@@ -5,22 +5,44 @@ using Quorvane.Server;
 
 namespace Quorvane.Playtest;
 
-/// <summary>How long a room of 32 waits for the next phase after the last vote, against one write that all 32 listen to.</summary>
+/// <summary>
+/// How long a room of 32 waits for the next phase from the moment its host decides, against one write that all 32 listen to. Each
+/// of three runs has a server and devices of its own; the figures give the spread of the runs.
+/// </summary>
 sealed class PhaseBench : IDisposable
 {
     const int Players = 32;
+    const int Runs = 3;
     const int WarmUps = 12;
-    const int Rounds = 200;
+
+    /// <summary>Enough that the p99 is the fifth-worst sample, not one stray.</summary>
+    const int Rounds = 500;
+
+    /// <summary>The bound on the worst run's p99, in medians of one write.</summary>
+    const double Bound = 6;
+
+    /// <summary>Three, and what the frames add to each of them.</summary>
+    const double MostRoundTrips = 3.5;
 
     readonly string folder = Directory.CreateTempSubdirectory("quorvane-").FullName;
     readonly CountdownEvent arrivals = new(0);
     readonly ServerHost server;
     readonly List<LiveDevice> devices;
+
+    /// <summary>When the host decided; -1 while it is awaited.</summary>
+    long decision;
     long lastArrival;
 
     PhaseBench(Report report)
     {
-        server = ServerHost.Start(new HostSettings(Path.Combine(folder, "server"), "http://127.0.0.1:0") { Logging = _ => { } }).Result;
+        // Playing a phase every few milliseconds, the table stores in a minute more than an honest one does in weeks.
+        var unbounded = new StoreLimits { AddressBytes = new(double.MaxValue, TimeSpan.FromHours(1)), RoomBytes = long.MaxValue };
+        var settings = new HostSettings(Path.Combine(folder, "server"), "http://127.0.0.1:0")
+        {
+            Logging = _ => { },
+            Configure = options => options with { Quotas = unbounded },
+        };
+        server = ServerHost.Start(settings).Result;
         devices = [.. Enumerable.Range(0, Players).Select(seat =>
             new LiveDevice(server.Addresses[0], Path.Combine(folder, $"{seat}"), seat, error => report.Check("console", false, error)))];
     }
@@ -29,14 +51,25 @@ sealed class PhaseBench : IDisposable
 
     static DataBaseManager Gateway => DataBaseManager.SharedInstance;
 
+    /// <summary>The last device to enter the game, which hosts it.</summary>
+    LiveDevice Host => devices[^1];
+
     public static Command Command()
     {
-        Command command = new("phase", "From the last vote until 32 devices on real sockets hold the next state.");
+        Command command = new("phase", "From the host's decision until 32 devices on real sockets show the next phase.");
         command.SetAction(_ =>
         {
             var report = new Report();
-            using var bench = new PhaseBench(report);
-            bench.Run(report);
+            report.AtMost("phase change on a slow line, round trips in series", PhaseRoundTrips.Count(Players), MostRoundTrips);
+            var runs = Enumerable.Range(0, Runs).Select(_ =>
+            {
+                using var bench = new PhaseBench(report);
+                return bench.Run();
+            }).ToList();
+            report.Spread("one write to 32 listeners, median", runs.ConvertAll(run => run.Write), null, "ms");
+            report.Spread("phase change, median", runs.ConvertAll(run => run.Median), null, "ms");
+            report.Spread("phase change, p99", runs.ConvertAll(run => run.P99), null, "ms");
+            report.Spread("phase change p99 against one write's median", runs.ConvertAll(run => run.P99 / run.Write), Bound, "x");
             return report.ExitCode;
         });
         return command;
@@ -49,18 +82,15 @@ sealed class PhaseBench : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    void Run(Report report)
+    /// <summary>The median of one write, and the median and p99 of a phase change, in milliseconds.</summary>
+    (double Write, double Median, double P99) Run()
     {
         EnterGame();
         var samples = Enumerable.Range(1, WarmUps + Rounds)
             .Select(round => (Write: TimeWrite(round), Phase: TimePhase())).ToList()[WarmUps..];
-        var write = Report.Percentile(samples.Select(sample => sample.Write), 0.99);
-        var phase = Report.Percentile(samples.Select(sample => sample.Phase), 0.99);
-        report.Add("one write to 32 listeners, median", Report.Percentile(samples.Select(sample => sample.Write), 0.5), "ms");
-        report.Add("one write to 32 listeners, p99", write, "ms");
-        report.Add("phase change, median", Report.Percentile(samples.Select(sample => sample.Phase), 0.5), "ms");
-        report.Add("phase change, p99", phase, "ms");
-        report.AtMost("phase change against one write, p99", phase / write, 20, "x");
+        var phases = samples.ConvertAll(sample => sample.Phase);
+        return (Report.Percentile(samples.Select(sample => sample.Write), 0.5), Report.Percentile(phases, 0.5),
+            Report.Percentile(phases, 0.99));
     }
 
     void EnterGame()
@@ -89,7 +119,8 @@ sealed class PhaseBench : IDisposable
             device.WaitUntil(() => PartidaController.CurrentGame is { IsRunning: true, SoyAlcalde: true }, "the game");
             device.Post(() =>
             {
-                PartidaController.CurrentGame!.StateLoaded += Arrive;
+                // Once the frame that brought the state is over, its panel is built.
+                PartidaController.CurrentGame!.StateLoaded += () => device.Post(Arrive);
                 Router.TimerFromPartidaWithID(room.name).ValueChanged += timer =>
                 {
                     if (timer.Int() > 0)
@@ -99,15 +130,25 @@ sealed class PhaseBench : IDisposable
                 };
             });
         }
+
+        // The host decides in the frame in which it hears of the last vote.
+        Host.Post(() => Device.Current.FrameStarted += () =>
+        {
+            if (PartidaController.CurrentGame is { AllHaveActed: true })
+            {
+                Interlocked.CompareExchange(ref decision, Stopwatch.GetTimestamp(), -1);
+            }
+        });
     }
 
-    double TimeWrite(int round) => Time(() => Gateway.ActualitzarPartidaTimeStamp(DealtGame.Room, round));
+    double TimeWrite(int round) => Time(() => Gateway.ActualitzarPartidaTimeStamp(DealtGame.Room, round), fromDecision: false);
 
+    /// <summary>The host casts the last vote, and decides when it hears of it.</summary>
     double TimePhase()
     {
-        devices.Skip(1).ToList().ForEach(device => device.Post(Vote));
+        devices.SkipLast(1).ToList().ForEach(device => device.Post(Vote));
         devices.ForEach(device => device.WaitUntil(() => Gateway.actualState.PlayerActions.Count == Players - 1, "the votes"));
-        return Time(Vote);
+        return Time(Vote, fromDecision: true);
     }
 
     /// <summary>Only accusations name somebody, so that states are of a real size and nobody ever dies.</summary>
@@ -118,16 +159,23 @@ sealed class PhaseBench : IDisposable
         PartidaController.CurrentGame!.ActionVote(vote);
     }
 
-    /// <summary>Milliseconds from an action of the first device, on a quiet network, until its effect has reached every device.</summary>
-    double Time(Action action)
+    /// <summary>
+    /// Milliseconds from an action of the host on a quiet network, or from its decision that followed, until the effect has reached
+    /// every device.
+    /// </summary>
+    double Time(Action action, bool fromDecision)
     {
         devices.ForEach(device => device.WaitUntil(() => Device.Current.Get<ServicesClient>().IsIdle, "the server"));
         arrivals.Reset(Players);
+        decision = -1;
         var start = Stopwatch.GetTimestamp();
-        devices[0].Post(action);
-        return arrivals.Wait(TimeSpan.FromSeconds(30))
-            ? Stopwatch.GetElapsedTime(start, lastArrival).TotalMilliseconds
-            : throw new PlaytestException("Some device never heard the news.");
+        Host.Post(action);
+        if (!arrivals.Wait(TimeSpan.FromSeconds(30)) || fromDecision && decision < 0)
+        {
+            throw new PlaytestException("Some device never heard the news, or the host never decided.");
+        }
+
+        return Stopwatch.GetElapsedTime(fromDecision ? decision : start, lastArrival).TotalMilliseconds;
     }
 
     void Arrive()

@@ -7,6 +7,9 @@ public sealed class Canal(string name)
     public readonly string name = name;
     public readonly List<Message> messages = [];
 
+    /// <summary>How many older messages are left in the cache, before those in <see cref="messages"/>.</summary>
+    public int Skipped { get; set; }
+
     readonly Dictionary<string, int> otherLastRead = [];
 
     public ChannelKind Kind { get; } = ChannelName.KindOf(name);
@@ -14,7 +17,7 @@ public sealed class Canal(string name)
     public void AddNewMsg(Message message)
     {
         if (Kind != ChannelKind.Notes)
-            message.index = messages.Count;
+            message.index = Skipped + messages.Count;
         messages.Add(message);
     }
 

@@ -3,6 +3,12 @@ namespace Quorvane.Chat;
 /// <summary>Receives: every message goes into the cache, and then to the open channel or to an unread counter.</summary>
 public sealed class ChatInbox(ChatManager chat)
 {
+    /// <summary>More than a screen can hold, so that opening a channel needs nothing further back.</summary>
+    const int RecentCount = 64;
+
+    /// <summary>Read ones drawn above the first that is new.</summary>
+    const int RecentContext = 4;
+
     readonly Dictionary<string, ChannelFeed> feeds = [];
 
     public IEnumerable<ChannelFeed> Feeds => feeds.Values;
@@ -28,12 +34,43 @@ public sealed class ChatInbox(ChatManager chat)
     }
 
     /// <summary>Fills a channel's message list from its cache.</summary>
-    public Canal Load(string channel)
+    public Canal Load(string channel) => Load(channel, _ => 0);
+
+    /// <summary>
+    /// Fills a channel's message list with what opening it shows: the newest messages, from a little before the first that the
+    /// local player has not read. The rest stays in the cache until the player goes further back.
+    /// </summary>
+    public Canal LoadRecent(string channel)
+    {
+        var lastRead = feeds[channel].Canal.GetOtherLastRead(LocalGame.MySeat);
+        return ChannelName.KindOf(channel) == ChannelKind.Notes
+            ? Load(channel)
+            : Load(channel, count => Math.Min(lastRead + 1, count - RecentCount) - RecentContext);
+    }
+
+    /// <summary>Puts the messages that <see cref="LoadRecent"/> left in the cache before the others.</summary>
+    public void LoadEarlier(Canal canal)
+    {
+        var village = LocalGame.Village;
+        var (_, messages) = SaveLoadData.LoadMessagesFrom(village.Room.messagesCode, canal.name, _ => 0);
+        var earlier = messages.Take(canal.Skipped).Select((message, place) =>
+        {
+            var read = MessageRules.Read(message.Json, message.Key, canal.name, village);
+            read.index = place;
+            return read;
+        });
+        canal.messages.InsertRange(0, earlier);
+        canal.Skipped = 0;
+    }
+
+    Canal Load(string channel, Func<int, int> first)
     {
         var canal = feeds[channel].Canal;
         var village = LocalGame.Village;
         canal.messages.Clear();
-        foreach (var (key, json) in SaveLoadData.LoadMessages(village.Room.messagesCode, channel))
+        var (count, messages) = SaveLoadData.LoadMessagesFrom(village.Room.messagesCode, channel, first);
+        canal.Skipped = count - messages.Count;
+        foreach (var (key, json) in messages)
             canal.AddNewMsg(MessageRules.Read(json, key, channel, village));
         return canal;
     }

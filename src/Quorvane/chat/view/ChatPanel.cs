@@ -27,6 +27,7 @@ public sealed partial class ChatPanel : View
         IsModal = true;
         list = new MessageList(MostrarMensajeRefactor);
         list.Advanced += OnAdvanced;
+        list.Earlier = LoadEarlier;
         m_BackButton = new IconButton("Atras", Icons.ArrowLeft, chat.BackToChannels, 44) { Shortcut = Key.Escape };
 
         // Going back would drop a note's edit: it ends by saving or cancelling it.
@@ -59,7 +60,10 @@ public sealed partial class ChatPanel : View
         Shown = false;
         list.Empty();
         if (canal.Kind != ChannelKind.Notes)
+        {
             canal.messages.Clear();
+            canal.Skipped = 0;
+        }
     }
 
     /// <summary>Draws a message that has just arrived.</summary>
@@ -98,6 +102,7 @@ public sealed partial class ChatPanel : View
     {
         filttering = true;
         firstUnread = null;
+        LoadEarlier();
         var found = canal.FilterMessagesBySender(MySeat, Audience.Chosen(senders), ronda, text);
         Composer.TakeFocus();
         list.Show(found, found.Count);
@@ -132,6 +137,17 @@ public sealed partial class ChatPanel : View
         chat.Unread.Set(canal.name, 0);
         list.Show(shown, !list.IsTalk ? 0 : unread < 0 ? shown.Count : unread, restIsNew: unread >= 0);
         RefreshFrame();
+    }
+
+    /// <summary>Brings in what opening the channel left in the cache.</summary>
+    bool LoadEarlier()
+    {
+        if (canal.Skipped == 0)
+            return false;
+        chat.Inbox.LoadEarlier(canal);
+        if (!filttering)
+            list.Prepend(canal.ShownTo(MySeat));
+        return true;
     }
 
     bool IsUnread(Message message) => message.index > m_LastMsgRead && message.sender != MySeat;

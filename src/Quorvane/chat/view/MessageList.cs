@@ -36,6 +36,9 @@ public sealed class MessageList : Stack
     /// <summary>Messages further down were drawn; the argument is how many are still to come.</summary>
     public event Action<int>? Advanced;
 
+    /// <summary>Asked at the top of the list for older messages; answers whether it gave some, through <see cref="Prepend"/>.</summary>
+    public Func<bool>? Earlier { get; set; }
+
     public IReadOnlyList<Message> Messages => messages;
 
     /// <summary>The bubbles that exist, top first.</summary>
@@ -98,6 +101,13 @@ public sealed class MessageList : Stack
     }
 
     public void Reveal(Widget bubble) => m_ScrollRect.Reveal(bubble);
+
+    /// <summary>Takes the same list with older messages before it, and leaves the bubbles where they are.</summary>
+    public void Prepend(List<Message> longer)
+    {
+        first += longer.Count - messages.Count;
+        messages = longer;
+    }
 
     public void Empty()
     {
@@ -163,6 +173,8 @@ public sealed class MessageList : Stack
     /// <summary>Draws one page without moving what the player sees, and so never a page that would push any of that out.</summary>
     public void ShowNewMessagesOnManualUpdate(bool onTop)
     {
+        if (onTop && first == 0 && m_ChatContent.Children.Count > 0)
+            Earlier?.Invoke();
         var waiting = onTop ? first : messages.Count - End;
         if (waiting == 0)
             return;

@@ -43,6 +43,99 @@ public static partial class SaveLoadData
         return key;
     }
 
+    /// <summary>
+    /// The whole messages of a channel from a place on, oldest first and not yet parsed, and how many whole messages it holds in
+    /// all. Only the messages asked for are turned into text, so the cost of a long channel is little more than reading its file.
+    /// </summary>
+    /// <param name="first">Given the count of all the messages, the place of the first one wanted.</param>
+    public static (int Count, List<(string Key, string Json)> Messages) LoadMessagesFrom(string sala, string channel, Func<int, int> first)
+    {
+        string path = GetPathFileChat(sala, channel);
+        (int, List<(string, string)>) found = (0, []);
+        if (!File.Exists(path))
+        {
+            return found;
+        }
+
+        LocalFile.Try(path, () =>
+        {
+            using var file = File.OpenRead(path);
+            var end = FindLastKey(file).End;
+
+            // Every line before the last whole key belongs to a message, so the lines give the count and where each one starts.
+            var starts = MessageStarts(file, end);
+            if (starts is null)
+            {
+                var all = LoadMessages(sala, channel);
+                found = (all.Count, all[Math.Clamp(first(all.Count), 0, all.Count)..]);
+                return;
+            }
+
+            var from = Math.Clamp(first(starts.Count), 0, starts.Count);
+            var offset = from < starts.Count ? starts[from] : end;
+            var wanted = new byte[end - offset];
+            file.Position = offset;
+            file.ReadExactly(wanted);
+            found = (starts.Count, Pairs(wanted));
+        });
+        return found;
+    }
+
+    /// <summary>Where each message starts, read in pieces; null when the lines are not in pairs.</summary>
+    static List<long>? MessageStarts(FileStream file, long end)
+    {
+        List<long> starts = [];
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(1 << 16);
+        try
+        {
+            long lines = 0;
+            file.Position = 0;
+            for (long read = 0; read < end;)
+            {
+                var piece = file.Read(buffer, 0, (int)Math.Min(buffer.Length, end - read));
+                if (piece == 0)
+                {
+                    return null;
+                }
+
+                for (int at = 0, next; (next = buffer.AsSpan(at, piece - at).IndexOf((byte)'\n')) >= 0; at += next + 1)
+                {
+                    if (lines++ % 2 == 0)
+                    {
+                        starts.Add(read + at);
+                    }
+                }
+
+                read += piece;
+            }
+
+            return lines % 2 == 0 ? starts : null;
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>The messages in these lines, two for each: the JSON, then the key.</summary>
+    static List<(string Key, string Json)> Pairs(byte[] content)
+    {
+        List<(string, string)> pairs = [];
+        (int Start, int Length, bool IsJson) previous = (-1, 0, false);
+        for (int start = 0, length; (length = content.AsSpan(start).IndexOf((byte)'\n')) >= 0; start += length + 1)
+        {
+            var isJson = length > 0 && content[start] == (byte)'{';
+            if (previous.IsJson && length > 0 && !isJson)
+            {
+                pairs.Add((Encoding.UTF8.GetString(content, start, length), Encoding.UTF8.GetString(content, previous.Start, previous.Length)));
+            }
+
+            previous = (start, length, isJson);
+        }
+
+        return pairs;
+    }
+
     /// <summary>The whole messages of a channel, oldest first, not yet parsed.</summary>
     public static List<(string Key, string Json)> LoadMessages(string sala, string channel)
     {

@@ -16,6 +16,9 @@ public sealed partial class PartidaController
 
     bool following;
 
+    /// <summary>Keys listed while their state was being read: the log takes that read rather than make its own.</summary>
+    readonly HashSet<string> awaitedByLog = [];
+
     /// <summary>Stops following the game. The log goes on filling, since the last state may be announced late.</summary>
     public void PartidaEnd(bool finished)
     {
@@ -109,9 +112,19 @@ public sealed partial class PartidaController
 
     void OnOlderStateAdded(DataSnapshot entry)
     {
-        if (entry.Record<PushGameStateInfo>() is { idState: { Length: > 0 } key } && chronicler.Note(key))
+        if (entry.Record<PushGameStateInfo>() is not { idState: { Length: > 0 } key } || !chronicler.Note(key))
         {
-            Persist<GameState>(done => Gateway.UpdateOldState(key, done), state => olderStates.AddRange(state == null ? [] : [state]));
+            return;
+        }
+
+        // A state is listed in the commit that publishes it, so its entry arrives while the state itself is being read.
+        if (key == loading)
+        {
+            awaitedByLog.Add(key);
+        }
+        else
+        {
+            ReadOlderState(key);
         }
     }
 
@@ -124,19 +137,26 @@ public sealed partial class PartidaController
         loading = key;
         actions?.Dispose();
         var feed = actions = new ActionFeed(Room, key, Gateway.Village.IsSeat, OnActionsChanged);
-        Persist<GameState>(done => Gateway.UpdateOldState(key, done), state =>
+        Persist<StoredState>(done => Gateway.ReadState(key, done), stored =>
         {
+            // The log keeps the text, since the current state goes on to change in place.
+            if (awaitedByLog.Remove(key) && stored != null)
+            {
+                olderStates.Add(stored.Json);
+            }
+
             if (actions != feed)
             {
                 return;
             }
 
-            if (state == null)
+            if (stored == null)
             {
                 m_JugarPartidaManager.TellGameIsGone();
                 return;
             }
 
+            var state = stored.State;
             state.PlayerActions = feed.Actions;
             Gateway.UpdateActualState(key, state);
             loading = null;

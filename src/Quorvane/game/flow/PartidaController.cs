@@ -9,7 +9,7 @@ public sealed partial class PartidaController : Node
     const string NoHost = "-1";
 
     /// <summary>Every published state, for the game log.</summary>
-    public readonly List<GameState> olderStates = [];
+    public readonly StateLog olderStates = new();
 
     /// <summary>The game record; null until the game has been entered.</summary>
     public Partida? m_Partida;

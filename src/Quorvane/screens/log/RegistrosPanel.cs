@@ -35,6 +35,29 @@ public sealed class RegistrosPanel : BasicPartidaPanel
 
     protected override void OnActive()
     {
+        if (Game.HasWholeLog)
+        {
+            ShowLog();
+            return;
+        }
+
+        controls.Shown = false;
+        view.Add(new PictureNote("escenas/luna", "RegistroLeyendo"));
+        var game = Game;
+        game.ReadWholeLog(() =>
+        {
+            if (Exists && Shown && LocalGame.Game == game)
+            {
+                view.Clear();
+                ShowLog();
+            }
+        });
+    }
+
+    protected override void OnDeActive() => view.Clear();
+
+    void ShowLog()
+    {
         pages = LogPage.Of(Game.olderStates, Manager.IsOnlineGame());
         days = [.. pages.Select(page => page.Day).Distinct()];
         dropDown.Options = [.. days.Select(day => $"{Texts.Get(dropOptionName)} {day + 1}")];
@@ -42,8 +65,6 @@ public sealed class RegistrosPanel : BasicPartidaPanel
         if (controls.Shown) ShowPage(actualPanel);
         else view.Add(new PictureNote("escenas/luna", "RegistroVacio"));
     }
-
-    protected override void OnDeActive() => view.Clear();
 
     void OnDropChange(int index) => ShowPage(pages.FindIndex(page => page.Day == days[index]));
 

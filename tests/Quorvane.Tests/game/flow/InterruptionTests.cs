@@ -12,15 +12,16 @@ public sealed class InterruptionTests : IDisposable
     [Theory]
     [InlineData(1, SALA_STATES.JUGANDO)]
     [InlineData(0, SALA_STATES.FINAL)]
-    public void The_others_finish_what_a_host_left_undone_after_publishing(int sentenced, SALA_STATES room)
+    public void A_host_that_dies_as_it_publishes_leaves_nothing_undone(int sentenced, SALA_STATES room)
     {
         var players = world.Deal(GameKind.Minutes, "lobo,peludo,peludo,peludo,peludo", (state, _) => (state.fase, state.dia) = (0, 1));
         var game = new StoredGame(world, Room);
         players.ForEach(player => player.ReachPanel(PanelKeys.Accusation).Choose(sentenced));
         players.ForEach(player => player.ReachPanel(PanelKeys.Sentence).Choose(sentenced));
 
-        KillAfter(players[4], Op.CompareAndSet, $"/partidas/{Room}/actualState");
-        var (published, listed) = (game.Key, game.ListedCount);
+        var listed = game.ListedCount;
+        KillAfter(players[4], Op.CompareAndWrite, $"/partidas/{Room}/actualState");
+        var published = game.Key;
         world.Run(30);
 
         Assert.Equal([published], game.Listed.Skip(listed));

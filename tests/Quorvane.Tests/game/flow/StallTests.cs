@@ -31,7 +31,7 @@ public sealed class StallTests : IDisposable
         var players = InSmallHours();
         players[4].Choose();
         world.Settle();
-        players[4].Line.FailWhen = request => request.Args[0] == "/timestamp";
+        players[4].Line.FailWhen = request => request.Op == Op.Clock;
         players[..4].ForEach(player => player.Choose());
         world.Settle();
 
@@ -73,13 +73,13 @@ public sealed class StallTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/timestamp")]
-    [InlineData($"/{Game}/1-0-")]
-    [InlineData($"/partidas/{DealtGame.Room}/actualState")]
-    public void A_change_that_fails_leaves_no_trace_and_is_tried_again(string failingPath)
+    [InlineData(Op.Clock, "")]
+    [InlineData(Op.CompareAndWrite, $"/{Game}/1-0-")]
+    [InlineData(Op.CompareAndWrite, $"/partidas/{DealtGame.Room}/actualState")]
+    public void A_change_that_fails_leaves_no_trace_and_is_tried_again(Op failing, string path)
     {
         var players = InSmallHours();
-        players[4].Line.FailWhen = request => request.Args[0].StartsWith(failingPath);
+        players[4].Line.FailWhen = request => request.Op == failing && (path == "" || request.Args.Any(arg => arg.StartsWith(path)));
         players.ForEach(player => player.Choose(player == players[1] ? [2] : []));
         world.Run(5);
         Assert.Equal((3, 5, 5), (players[4].State().fase, players[4].State().Alife.Count, players[4].State().PlayerActions.Count));

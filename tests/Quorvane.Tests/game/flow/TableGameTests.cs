@@ -39,10 +39,11 @@ public sealed class TableGameTests : IDisposable
         Assert.Equal(2, host.All<SeatCard>().Count(card => card.Role.Shown));
     }
 
+    // The host publishes in one round trip, and the mayor first reads the clock: on lines as fast as the host's he finds the game moved.
     [Theory]
-    [InlineData(0, 0, 2)]
+    [InlineData(0, 0, 1)]
     [InlineData(0, 60, 2)]
-    [InlineData(60, 0, 2)]
+    [InlineData(60, 0, 1)]
     [InlineData(0, 400, 2)]
     [InlineData(400, 0, 1)]
     public void One_state_is_published_when_the_mayor_forces_a_phase_that_the_host_is_closing(int mayorLag, int hostLag, int rivals)
@@ -59,7 +60,7 @@ public sealed class TableGameTests : IDisposable
 
         var computed = world.Network.Read("jugadorspartides/Aldea").Children.Where(node => node.Key.StartsWith("1-9-"));
         Assert.Equal(rivals, computed.Count());
-        Assert.All(players, player => Assert.Equal([9, 10], player.Read(() => LocalGame.Game.olderStates.ConvertAll(state => state.fase))));
+        Assert.All(players, player => Assert.Equal([9, 10], player.Read(() => LocalGame.Game.olderStates.Select(state => state.fase).ToList())));
         Assert.All(players, player => Assert.Equal(["3 NORMAL"], Deaths(player)));
     }
 

@@ -46,7 +46,7 @@ public sealed class Receipts
             }
         }
 
-        foreach (var list in writes.Values.Where(write => write.Op == Op.Append).CountBy(write => write.Args[0]))
+        foreach (var list in writes.Values.SelectMany(Parts).Where(write => write.Op == Op.Append).CountBy(write => write.Path))
         {
             if (stored.At(DataKeys.Split(list.Key)).Children.Count > list.Value)
             {
@@ -67,20 +67,27 @@ public sealed class Receipts
 
     static bool IsAction(string path) => path.Contains("/PlayerActions", StringComparison.Ordinal);
 
+    /// <summary>The writes of a request, which are several in a batch.</summary>
+    static List<DataWrite> Parts(Packet request) =>
+        request.Op == Op.CompareAndWrite ? WriteBatch.Read(request) : [new DataWrite(request.Op, request.Args[0], request.Body)];
+
     void OnSent(Player sender, Packet request)
     {
-        if (!request.WritesData || !writes.TryAdd((sender.Client, request.Id), request) || request.Op != Op.Set)
+        if (!request.WritesData || !writes.TryAdd((sender.Client, request.Id), request))
         {
             return;
         }
 
-        if (request.Body.Span.SequenceEqual("null"u8))
+        foreach (var (op, path, value) in Parts(request).Where(write => write.Op == Op.Set))
         {
-            withdrawn.Add(request.Args[0]);
-        }
-        else if (game.HasBegun && request.Args[0].Split('/') is [_, "jugadorspartides", _, var key])
-        {
-            origins[key] = OriginOn(sender);
+            if (value.Span.SequenceEqual("null"u8))
+            {
+                withdrawn.Add(path);
+            }
+            else if (game.HasBegun && path.Split('/') is [_, "jugadorspartides", _, var key])
+            {
+                origins[key] = OriginOn(sender);
+            }
         }
     }
 

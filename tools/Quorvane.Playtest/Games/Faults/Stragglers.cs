@@ -52,7 +52,7 @@ public sealed class Stragglers(World world, StoredGame game, Saboteur saboteur)
             return $"at {player.Gateway.actualStateName} and not at {game.Key}";
         }
 
-        if (!player.Client.IsConnected || player.Device.Find<PartidaController>()!.olderStates.Count != game.ListedCount)
+        if (!player.Client.IsConnected || player.Device.Find<PartidaController>()!.ListedCount != game.ListedCount)
         {
             return "with no connection, or a game log that is not the server's";
         }

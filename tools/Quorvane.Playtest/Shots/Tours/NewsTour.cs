@@ -63,6 +63,17 @@ public static class NewsTour
         wolf.Click("RegistroDia:1");
         wolf.Click("Cerrar");
 
+        // A player who comes back reads the older days of the log when opening it.
+        var back = living[2];
+        back.EnterDealtGame();
+        world.Settle();
+        back.Line.Delay = TimeSpan.FromSeconds(1);
+        back.ReachPanel(PanelKeys.Accusation).Click("BarraRegistro");
+        tour.Shot(back, "log-reading");
+        world.Settle();
+        back.Line.Delay = TimeSpan.Zero;
+        back.Click("Cerrar");
+
         Play(living, PanelKeys.Accusation, _ => [0], next: 1);
         living.ForEach(player => player.ReachPanel(PanelKeys.Sentence).Choose(0));
         Ending(tour, all[1], "village");

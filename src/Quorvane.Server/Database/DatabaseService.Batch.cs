@@ -1,0 +1,45 @@
+namespace Quorvane.Server;
+
+// Several writes in one commit, guarded by one node, such as a game's next state together with the key that makes it current.
+public sealed partial class DatabaseService
+{
+    /// <summary>Judges each write on the tree as the ones before it left it, and stages them all, or none if one is refused.</summary>
+    string[] PerformBatch(Request request, Receipt receipt, long now)
+    {
+        var connection = request.Connection;
+        var writes = WriteBatch.Read(request.Packet);
+        if (!IsAsSeen(request))
+        {
+            (receipt.Status, receipt.Text) = (ReplyStatus.Conflict, "The value has changed.");
+            return [];
+        }
+
+        var root = stagedRoot;
+        var bytes = 0;
+        List<(string[] Path, List<NodeChange> Changes, List<NodeChange> Consequences)> judged = [];
+        foreach (var write in writes)
+        {
+            var (path, changes) = Changes(connection, write.Op, write.Path, write.Value.Span, receipt, now);
+            var consequences = gate.DemandWrite(connection, write.Op, write.Value.Span, root, changes);
+            var (before, after) = (root, changes.Aggregate(root, (tree, change) => tree.With(change.Path, change.Value)));
+            connection.Refusable(() => quotas.Check(before, after, changes.Select(change => change.Path)));
+            foreach (var (changed, value) in consequences.Concat(changes))
+                root = root.With(changed, value);
+            bytes += StoredBytes(write.Value.Length, write.Path, changes);
+            judged.Add((path, changes, consequences));
+        }
+        connection.CountStored(bytes);
+
+        // Each write is announced on its own, so that every listener hears what it would have heard of the writes one by one.
+        foreach (var (index, (path, changes, consequences)) in judged.Index())
+        {
+            foreach (var change in consequences)
+                staged.Add(new StagedWrite(connection, null, change.Path, Apply([change])));
+            if (index < judged.Count - 1)
+                staged.Add(new StagedWrite(connection, null, path, Apply(changes)));
+            else
+                Apply(changes);
+        }
+        return judged[^1].Path;
+    }
+}
