@@ -9,22 +9,29 @@ namespace Quorvane.Server;
 /// left on the disk until somebody asks for it.
 /// <para>
 /// SQLite writes its log without waiting for the disk, and <see cref="Sync"/> waits for it, so that one wait covers every commit
-/// made before it. That is what SQLite's own full synchronous mode does at each commit. The committing thread folds the log
-/// into the file now and then, as SQLite does by itself: a fold beside a stream of commits would never catch up with them, and
-/// the log would grow without end. Commits may come from one thread while another reads; they take turns.
+/// made before it. That is what SQLite's own full synchronous mode does at each commit. The log is folded into the file on a
+/// thread of its own, so that nobody waits for that; but a fold beside a stream of commits never catches up with them, and only
+/// a caught-up log starts again from its beginning. So the committing thread, too, folds what is left once the log has grown
+/// long, which costs little since the other has done the most of it. Commits may come from one thread while another reads;
+/// they take turns.
 /// </para>
 /// </remarks>
 public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
 {
     const int DiskFull = 13;
-    const int PagesBetweenCheckpoints = 1000;
+    const int SyncsBetweenCheckpoints = 32;
+    const int PagesBeforeCatchingUp = 4000;
 
     readonly string file;
     readonly SqliteConnection database;
     readonly Statements statements;
     readonly SqliteCellar? cellar;
     readonly object syncing = new();
+    readonly object folding = new();
+    Thread? checkpoints;
     FileStream? log;
+    int syncsSinceCheckpoint;
+    bool disposed;
 
     /// <exception cref="StorageException">The file is damaged or cannot be opened; it is left as it is.</exception>
     public SqliteStore(string file)
@@ -41,11 +48,13 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
             database.Open();
             Command("PRAGMA journal_mode = WAL").ExecuteNonQuery();
             Command("PRAGMA synchronous = NORMAL").ExecuteNonQuery();
-            Command($"PRAGMA wal_autocheckpoint = {PagesBetweenCheckpoints}").ExecuteNonQuery();
+            Command($"PRAGMA wal_autocheckpoint = {PagesBeforeCatchingUp}").ExecuteNonQuery();
             Command("CREATE TABLE IF NOT EXISTS nodes (path TEXT PRIMARY KEY, json BLOB NOT NULL) WITHOUT ROWID").ExecuteNonQuery();
             Command("CREATE TABLE IF NOT EXISTS records (kind TEXT, key TEXT, value BLOB NOT NULL, PRIMARY KEY (kind, key))")
                 .ExecuteNonQuery();
             cellar = new SqliteCellar(Address(SqliteOpenMode.ReadOnly));
+            checkpoints = new Thread(Fold) { Name = "Store checkpoints", IsBackground = true };
+            checkpoints.Start();
         }
         catch (SqliteException e)
         {
@@ -154,15 +163,52 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
                 throw new StorageException("The server cannot write to its disk.", e);
             }
         }
+        if (Interlocked.Increment(ref syncsSinceCheckpoint) < SyncsBetweenCheckpoints)
+            return;
+        lock (folding)
+            Monitor.Pulse(folding);
     }
 
     public void Dispose()
     {
+        lock (folding)
+        {
+            disposed = true;
+            Monitor.Pulse(folding);
+        }
+        checkpoints?.Join();
         lock (syncing)
             log?.Dispose();
         cellar?.Dispose();
         statements.Dispose();
         database.Dispose();
+    }
+
+    /// <summary>Folds the log into the file now and then, beside the commits, which need not wait for it.</summary>
+    void Fold()
+    {
+        using var folder = Connect(SqliteOpenMode.ReadWrite);
+        using var checkpoint = new SqliteCommand("PRAGMA wal_checkpoint(PASSIVE)", folder);
+        folder.Open();
+        while (true)
+        {
+            lock (folding)
+            {
+                while (!disposed && Volatile.Read(ref syncsSinceCheckpoint) < SyncsBetweenCheckpoints)
+                    Monitor.Wait(folding);
+                if (disposed)
+                    return;
+            }
+            Interlocked.Exchange(ref syncsSinceCheckpoint, 0);
+            try
+            {
+                checkpoint.ExecuteNonQuery();
+            }
+            catch (SqliteException)
+            {
+                // The next one will fold what this one could not.
+            }
+        }
     }
 
     void WriteNode(NodeChange change)

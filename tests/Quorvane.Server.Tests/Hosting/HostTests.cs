@@ -186,15 +186,15 @@ public sealed class HostTests : IDisposable
     {
         using var store = new SqliteStore(folder["busy.db"]);
         var message = DataTree.Of(new string('x', 3000));
-        for (var n = 0; n < 4000; n++)
+        for (var n = 0; n < 8000; n++)
         {
             store.CommitUnsynced(new StoreBatch { Nodes = { new(["chats", $"{n % 2}", $"k{n:d8}"], message) } });
             if (n % 4 == 0)
                 store.Sync();
         }
 
-        // Four thousand pages and more went through it; it holds about a thousand.
-        Assert.InRange(new FileInfo(folder["busy.db"] + "-wal").Length, 1, 6 * 1024 * 1024);
+        // Some forty thousand pages went through it; it holds about four thousand.
+        Assert.InRange(new FileInfo(folder["busy.db"] + "-wal").Length, 1, 24 * 1024 * 1024);
     }
 
     static async Task<WebSocket> Greet(ServerHost host)
