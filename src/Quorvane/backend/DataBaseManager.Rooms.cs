@@ -28,17 +28,23 @@ public sealed partial class DataBaseManager
     }
 
     /// <summary>Stores a new room, and makes it the current room and its creator's saved one.</summary>
+    /// <remarks>
+    /// Both go in one commit, while the name is still claimed by this creator: an account that named a room which isn't there, or
+    /// an open room that its creator's account didn't name, would each keep the creator from making it again.
+    /// </remarks>
     public void WriteNewSala(Action<bool>? completion, Sala room)
     {
         Session.Sala = room;
-
-        // The room comes first, so that the account never names a room that isn't there.
-        SetRecord(Router.SalaWithID(room.name), room, Then(completion, () =>
-            UpdateChildren(Router.UserWithID(room.idcreador), new() { ["salaid"] = room.name }, Then(completion, () =>
+        var node = Router.SalaWithID(room.name);
+        var creator = node.Child(nameof(Sala.idcreador));
+        creator.WhileItHolds(room.idcreador)
+            .SetJson(node, RecordJson.Write(room))
+            .Update(Router.UserWithID(room.idcreador), new Dictionary<string, object?> { ["salaid"] = room.name })
+            .Commit(Report(creator, Then(completion, () =>
             {
                 Session.UserSala = room.name;
                 completion?.Invoke(true);
-            }))));
+            })));
     }
 
     /// <summary>Stores the options, and then gives them to the current room.</summary>

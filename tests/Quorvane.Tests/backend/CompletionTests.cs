@@ -109,7 +109,8 @@ public sealed class CompletionTests : GatewayWorld
         player.Await<bool>(done => gateway.WriteNewUser("ana", "ana@example.org", done));
         var room = player.Read(() => NewRoom(name: "Núria l·l <b>"));
         room.rols.items.Add(new RolInSala("lobo", 1, 3, 1));
-        player.Await<bool>(done => gateway.WriteNewSala(done, room));
+        player.Await<Fetched<Sala>>(done => gateway.ClaimSala(done, room.name, _ => room));
+        Assert.True(player.Await<bool>(done => gateway.WriteNewSala(done, room)));
         player.Await<bool>(done => gateway.AddJugadorsToPartida(done, Players, room.name));
         player.Await<bool>(done => gateway.NewPartida(room.name, "first", "0", done));
 

@@ -133,17 +133,15 @@ public sealed class CreateRoomTests : RoomWorld
         }
     }
 
-    [Theory]
-    [InlineData(Op.Set, "/salas/Nueva")]
-    [InlineData(Op.Update, "/users/")]
-    public void A_room_that_could_not_be_stored_or_saved_is_not_named_by_the_account_and_can_be_made_again(Op op, string path)
+    [Fact]
+    public void A_room_that_could_not_be_stored_or_saved_is_not_named_by_the_account_and_can_be_made_again()
     {
         var host = TableHost("Vieja");
         string saved = $"users/{host.Session.UserId}/salaid";
         host.Click("Atras");
         host.Click("CerrarSalaSi");
         host.PressCreate();
-        host.Line.FailWhen = request => request.Op == op && request.Args[0].StartsWith(path, StringComparison.Ordinal);
+        host.Line.FailWhen = request => request is { Op: Op.CompareAndWrite, Args: ["/salas/Nueva/idcreador", ..] };
 
         host.SendRoomForm("Nueva");
         host.Line.FailWhen = null;

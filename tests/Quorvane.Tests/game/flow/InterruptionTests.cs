@@ -121,25 +121,18 @@ public sealed class InterruptionTests : IDisposable
         Assert.Empty(world.Network.Denials);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_creator_who_dies_as_the_room_opens_gets_it_back_and_is_in_it(bool accountNamesIt)
+    [Fact]
+    public void A_creator_who_dies_as_the_room_opens_gets_it_back_and_is_in_it()
     {
         var ana = world.AddPlayer("Ana");
         ana.PressCreate();
         ana.Type("NombreJugador", ana.Name);
         ana.Type("NombreSala", Room);
         ana.Click("CrearPresencial");
-        if (accountNamesIt)
-            KillAfter(ana, Op.Update, $"/users/{ana.Session.UserId}");
-        else
-            KillAfter(ana, Op.Set, $"/salas/{Room}");
+        KillAfter(ana, Op.CompareAndWrite, $"/salas/{Room}/idcreador");
 
         ana.Restart();
         ana.PressCreate();
-        if (!accountNamesIt)
-            ana.SendRoomForm(Room);
         ana.WaitFor("1/32*");
     }
 
