@@ -137,19 +137,8 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
     /// <summary>The store's thread: commits the batches in order, and gives them to the disk's thread to wait for.</summary>
     void Store()
     {
-        while (true)
+        while (TakeAll(storeGate, ref toWrite) is { } taken)
         {
-            List<PendingCommit> taken;
-            lock (storeGate)
-            {
-                while (toWrite.Count == 0)
-                {
-                    if (stopped)
-                        return;
-                    Monitor.Wait(storeGate);
-                }
-                (taken, toWrite) = (toWrite, []);
-            }
             Post(HandOver);
             taken.ForEach(Core.Database.Write);
             lock (diskGate)
@@ -163,24 +152,29 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
     /// <summary>The disk's thread: one wait for the disk covers every batch that was committed before it began.</summary>
     void Sync()
     {
-        List<PendingCommit> taken = [];
-        while (true)
+        while (TakeAll(diskGate, ref toSync) is { } taken)
         {
-            lock (diskGate)
-            {
-                while (toSync.Count == 0)
-                {
-                    if (stopped)
-                        return;
-                    Monitor.Wait(diskGate);
-                }
-                (taken, toSync) = (toSync, []);
-            }
-
             // A failure is the first one's, and fails those after it.
             PendingCommit.Sync(taken);
             var synced = taken;
             Post(core => synced.ForEach(core.FinishCommit));
+        }
+    }
+
+    /// <summary>Waits for batches in the queue, and takes them all; null once the loop has stopped.</summary>
+    List<PendingCommit>? TakeAll(object queueGate, ref List<PendingCommit> queue)
+    {
+        lock (queueGate)
+        {
+            while (queue.Count == 0)
+            {
+                if (stopped)
+                    return null;
+                Monitor.Wait(queueGate);
+            }
+            var taken = queue;
+            queue = [];
+            return taken;
         }
     }
 
