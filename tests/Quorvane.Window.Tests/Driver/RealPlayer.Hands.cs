@@ -41,11 +41,52 @@ public sealed partial class RealPlayer
         WaitUntil(() => FocusedInput is not null, $"the focus in \"{input}\"");
         Press("ctrl+a");
         Press("BackSpace");
-        Xdotool(["key", .. text.SelectMany(KeysOf)]);
-        WaitUntil(() => FocusedInput?.Text == text || FocusedInput?.Text == new string('•', text.Length), $"\"{text}\" as typed");
+        var shown = 0;
+        for (var next = 0; next < text.Length; next++)
+        {
+            if (!AltGr.TryGetValue(text[next], out var key))
+                continue;
+
+            // Under Wine a key's character follows the AltGr of the last key event read, not that of its own: keys read
+            // together with an AltGr one can turn "@" into "2", or "1" into "|". So AltGr stays down until its key is up,
+            // as a hand keeps it, and the hand looks at the screen before and after.
+            if (shown < next)
+            {
+                Xdotool(KeysOf(text[shown..next]));
+                WaitUntilShown(text[..next]);
+            }
+            Xdotool("keydown", "ISO_Level3_Shift", "key", key, "keyup", "ISO_Level3_Shift");
+            shown = next + 1;
+            WaitUntilShown(text[..shown]);
+        }
+        if (shown < text.Length)
+            Xdotool(KeysOf(text[shown..]));
+        WaitUntilShown(text);
     }
 
+    void WaitUntilShown(string text) =>
+        WaitUntil(() => FocusedInput?.Text == text || FocusedInput?.Text == new string('•', text.Length), $"\"{text}\" as typed");
+
     public WidgetReport? FocusedInput => Report.Widgets.FirstOrDefault(widget => widget.IsFocused);
+
+    /// <summary>The characters that a Spanish keyboard types with AltGr, and the key of each.</summary>
+    static readonly Dictionary<char, string> AltGr = new()
+    {
+        ['|'] = "1",
+        ['@'] = "2",
+        ['#'] = "3",
+        ['~'] = "4",
+        ['¬'] = "6",
+        ['€'] = "e",
+        ['\\'] = "masculine",
+        ['['] = "dead_grave",
+        [']'] = "plus",
+        ['{'] = "dead_acute",
+        ['}'] = "ccedilla",
+    };
+
+    /// <summary>An xdotool command that types a text, or none for an empty one.</summary>
+    static string[] KeysOf(string text) => text.Length == 0 ? [] : ["key", .. text.SelectMany(KeysOf)];
 
     static string[] KeysOf(char character) => character.ToString().Normalize(NormalizationForm.FormD) switch
     {
