@@ -38,10 +38,20 @@ public sealed class Connection
 
     internal bool IsClosed { get; set; }
 
+    /// <summary>It is open, and a message need not be made for nothing.</summary>
+    internal bool IsListening => !IsClosed && !Peer.IsClosing;
+
     internal void Send(Packet packet)
     {
-        if (!IsClosed && !Peer.IsClosing)
+        if (IsListening)
             Peer.Send(packet.Encode());
+    }
+
+    /// <summary>Sends a message that may be shared with others, and is not to be changed.</summary>
+    internal void Send(byte[] message)
+    {
+        if (IsListening)
+            Peer.Send(message);
     }
 
     /// <summary>Writes refused since the last one stored, because the network had stored its allowance.</summary>

@@ -10,6 +10,10 @@ sealed class Broadcaster(Gate gate, QueryIndex index)
     // Who may see a room's nodes depends on other nodes under the same room name, which is the second key of all of them.
     readonly Dictionary<string, HashSet<Subscription>> shutByRoom = [];
 
+    // Devices that run the same code number their listeners alike, so the members of a room are mostly sent the very same
+    // message: it is made once for each change, not once for each of them.
+    readonly Dictionary<(Op, long, string, DataTree), byte[]> made = [];
+
     public void Add(Subscription subscription, DataTree root)
     {
         var (connection, query) = (subscription.Connection, subscription.Query);
@@ -45,9 +49,10 @@ sealed class Broadcaster(Gate gate, QueryIndex index)
                 if (listener.ByChild)
                     SendChildren(listener, before, after, changedKeys);
                 else
-                    SendWhole(listener, query.IsFiltered ? ResultOf(query) : after);
+                    Send(listener, Op.Whole, "", query.IsFiltered ? ResultOf(query) : after);
             }
         });
+        made.Clear();
         if (path.Length >= 2 && shutByRoom.TryGetValue(path[1], out var shut))
             Reconsider(shut, rootAfter);
 
@@ -82,14 +87,25 @@ sealed class Broadcaster(Gate gate, QueryIndex index)
     static void SendWhole(Subscription listener, DataTree value) =>
         listener.Connection.Send(new Packet(Op.Whole, listener.Id, [], value.Json));
 
-    static void SendChildren(Subscription listener, DataTree before, DataTree after, string[] changedKeys)
+    void SendChildren(Subscription listener, DataTree before, DataTree after, string[] changedKeys)
     {
         foreach (var key in changedKeys)
         {
             var child = listener.Query.Pick(key, after[key]);
             if (child.Exists || listener.Query.Pick(key, before[key]).Exists)
-                listener.Connection.Send(new Packet(Op.Child, listener.Id, [key], child.Json));
+                Send(listener, Op.Child, key, child);
         }
+    }
+
+    /// <summary>Sends a change, made into a message once for all the listeners that share its id.</summary>
+    void Send(Subscription listener, Op op, string key, DataTree value)
+    {
+        var connection = listener.Connection;
+        if (!connection.IsListening)
+            return;
+        if (!made.TryGetValue((op, listener.Id, key, value), out var message))
+            made[(op, listener.Id, key, value)] = message = new Packet(op, listener.Id, op == Op.Child ? [key] : [], value.Json).Encode();
+        connection.Send(message);
     }
 
     void SetShut(Subscription listener, bool shut)

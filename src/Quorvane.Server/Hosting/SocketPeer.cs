@@ -4,7 +4,7 @@ using System.Net.WebSockets;
 namespace Quorvane.Server;
 
 /// <summary>One WebSocket. What it has not read yet waits in a bounded queue of its own, so a stalled client delays nobody.</summary>
-sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IPeer
+sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IPeer, IThreadPoolWorkItem
 {
     const int ReadAheadBytes = 1024 * 1024;
 
@@ -38,8 +38,11 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
             socket.Abort();
         }
         else if (Interlocked.CompareExchange(ref draining, 1, 0) == 0)
-            ThreadPool.UnsafeQueueUserWorkItem(static peer => _ = peer.Drain(), this, preferLocal: false);
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
+
+    /// <summary>Drains the queue on the thread pool; the peer is its own work item, so a send allocates nothing for it.</summary>
+    void IThreadPoolWorkItem.Execute() => _ = Drain();
 
     public void Close()
     {
