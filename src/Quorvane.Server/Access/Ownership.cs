@@ -15,6 +15,24 @@ sealed class Ownership(Caller caller, DataTree root)
 
     public bool Includes(string guest) => guest != "" && (guest == bound || IsDevices(guest));
 
+    /// <summary>How many guests <see cref="Guests"/> may name, at most.</summary>
+    public int GuestCount => notes.Children.Count + (bound == "" ? 0 : 1);
+
+    /// <summary>The guests it owns: the account's, and those of the device's notes that are still its own. One may come twice.</summary>
+    public IEnumerable<string> Guests
+    {
+        get
+        {
+            if (bound != "")
+                yield return bound;
+            foreach (var (guest, _) in notes.Children)
+            {
+                if (IsDevices(guest))
+                    yield return guest;
+            }
+        }
+    }
+
     /// <summary>What the server must remember of an allowed write.</summary>
     public IEnumerable<NodeChange> NotesOf(NodeChange change)
     {
