@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Quorvane.Server;
 
@@ -51,12 +53,7 @@ sealed class WriteLedger(IStore store, TimeProvider clock)
         unsaved = [];
         batch.Lost += () => unsaved.UnionWith(taken);
         foreach (var runId in taken)
-        {
-            // A plain success needs no receipt: the last id says it.
-            var run = runs[runId];
-            var saved = run with { Receipts = run.Receipts.FindAll(receipt => receipt.Text.Length > 0) };
-            batch.Records.Add(new RecordChange(Table, runId, JsonSerializer.SerializeToUtf8Bytes(saved)));
-        }
+            batch.Records.Add(new RecordChange(Table, runId, Saved(runs[runId])));
     }
 
     public void Tidy()
@@ -69,6 +66,17 @@ sealed class WriteLedger(IStore store, TimeProvider clock)
             batch.Stored += () => runs.Remove(runId);
         }
         batch.CommitTo(store);
+    }
+
+    /// <summary>The run as stored. A plain success needs no receipt: the last id says it.</summary>
+    /// <remarks>Every write stores its run again, and nearly every run has only plain successes, so that record is written directly.</remarks>
+    static byte[] Saved(Run run)
+    {
+        if (run.Receipts.Exists(receipt => receipt.Text.Length > 0))
+            return JsonSerializer.SerializeToUtf8Bytes(run with { Receipts = run.Receipts.FindAll(receipt => receipt.Text.Length > 0) });
+        Span<byte> text = stackalloc byte[96];
+        Utf8.TryWrite(text, CultureInfo.InvariantCulture, $"{{\"LastId\":{run.LastId},\"LastSeen\":{run.LastSeen},\"Receipts\":[]}}", out var length);
+        return text[..length].ToArray();
     }
 
     sealed record Run
