@@ -1,6 +1,5 @@
-using System.Globalization;
+using System.Buffers;
 using System.Text.Json;
-using System.Text.Unicode;
 
 namespace Quorvane.Server;
 
@@ -26,6 +25,8 @@ sealed class WriteLedger(IStore store, TimeProvider clock)
 
     readonly Dictionary<string, Run> runs =
         store.LoadTable(Table).ToDictionary(row => row.Key, row => JsonSerializer.Deserialize<Run>(row.Value)!);
+    readonly ArrayBufferWriter<byte> buffer = new();
+    readonly Utf8JsonWriter writer = new(Stream.Null);
     HashSet<string> unsaved = [];
 
     /// <summary>The receipt of a write that was seen before, or null.</summary>
@@ -68,15 +69,30 @@ sealed class WriteLedger(IStore store, TimeProvider clock)
         batch.CommitTo(store);
     }
 
-    /// <summary>The run as stored. A plain success needs no receipt: the last id says it.</summary>
-    /// <remarks>Every write stores its run again, and nearly every run has only plain successes, so that record is written directly.</remarks>
-    static byte[] Saved(Run run)
+    /// <summary>The run as stored, as the serializer would write it. A plain success needs no receipt: the last id says it.</summary>
+    /// <remarks>Every write stores its run again, so the record is written by hand, with one writer kept for it.</remarks>
+    byte[] Saved(Run run)
     {
-        if (run.Receipts.Exists(receipt => receipt.Text.Length > 0))
-            return JsonSerializer.SerializeToUtf8Bytes(run with { Receipts = run.Receipts.FindAll(receipt => receipt.Text.Length > 0) });
-        Span<byte> text = stackalloc byte[96];
-        Utf8.TryWrite(text, CultureInfo.InvariantCulture, $"{{\"LastId\":{run.LastId},\"LastSeen\":{run.LastSeen},\"Receipts\":[]}}", out var length);
-        return text[..length].ToArray();
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        writer.WriteStartObject();
+        writer.WriteNumber(nameof(Run.LastId), run.LastId);
+        writer.WriteNumber(nameof(Run.LastSeen), run.LastSeen);
+        writer.WriteStartArray(nameof(Run.Receipts));
+        foreach (var receipt in run.Receipts)
+        {
+            if (receipt.Text.Length == 0)
+                continue;
+            writer.WriteStartObject();
+            writer.WriteNumber(nameof(Receipt.Id), receipt.Id);
+            writer.WriteNumber(nameof(Receipt.Status), (int)receipt.Status);
+            writer.WriteString(nameof(Receipt.Text), receipt.Text);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+        writer.WriteEndObject();
+        writer.Flush();
+        return buffer.WrittenSpan.ToArray();
     }
 
     sealed record Run
