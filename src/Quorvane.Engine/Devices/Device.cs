@@ -98,6 +98,20 @@ public sealed partial class Device : IDisposable
         }
     }
 
+    /// <summary>Runs a handler on this device with what it needs, so that a hook called for every widget costs no new delegate.</summary>
+    public void Guard<T>(Action<T> handler, T state)
+    {
+        using var scope = Enter();
+        try
+        {
+            handler(state);
+        }
+        catch (Exception e)
+        {
+            Write(LogLevel.Error, e.ToString());
+        }
+    }
+
     public void DropFile(string path) => Guard(() => FileDropped?.Invoke(path));
 
     /// <summary>Destroys everything, the long-lived objects last.</summary>

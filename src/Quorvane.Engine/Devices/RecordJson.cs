@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Encodings.Web;
@@ -22,11 +23,30 @@ public static class RecordJson
         Converters = { new TextConverter() },
     };
 
+    static readonly ConcurrentDictionary<(Type Type, string Field), JsonSerializerOptions> Without = new();
+
     public static string Write(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
 
     /// <exception cref="JsonException">The text is not a record of this type.</exception>
     public static T Read<T>(string json) where T : class =>
         JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException($"A {typeof(T).Name} was expected, not null.");
+
+    /// <summary>
+    /// Reads a record from UTF-8 as it came, passing over one field whatever it holds, which is then the empty value of its type.
+    /// </summary>
+    /// <exception cref="JsonException">The text is not a record of this type.</exception>
+    public static T ReadWithout<T>(ReadOnlySpan<byte> json, string field) where T : class
+    {
+        var options = Without.GetOrAdd((typeof(T), field), static key => new JsonSerializerOptions(Options)
+        {
+            TypeInfoResolver = Options.TypeInfoResolver!.WithAddedModifier(info =>
+            {
+                if (info.Type == key.Type && info.Properties.FirstOrDefault(property => property.Name == key.Field) is { } skipped)
+                    info.Properties.Remove(skipped);
+            }),
+        });
+        return JsonSerializer.Deserialize<T>(json, options) ?? throw new JsonException($"A {typeof(T).Name} was expected, not null.");
+    }
 
     /// <summary>The record, or null when the text is not one of this type.</summary>
     public static T? TryRead<T>(string? json) where T : class

@@ -96,7 +96,7 @@ public abstract class Behaviour
         if (IsVisible && !created)
         {
             created = true;
-            Device.Guard(OnCreated);
+            Device.Guard(static behaviour => behaviour.OnCreated(), this);
         }
         if (WasToldShown == IsVisible) return;
 
@@ -104,12 +104,12 @@ public abstract class Behaviour
         if (WasToldShown)
         {
             Device.Scheduler.Add(this);
-            Device.Guard(OnShown);
+            Device.Guard(static behaviour => behaviour.OnShown(), this);
         }
         else
         {
             StopAllRoutines();
-            Device.Guard(OnHidden);
+            Device.Guard(static behaviour => behaviour.OnHidden(), this);
         }
     }
 
@@ -117,7 +117,7 @@ public abstract class Behaviour
     {
         if (HasStarted) return;
         HasStarted = true;
-        Device.Guard(OnStart);
+        Device.Guard(static behaviour => behaviour.OnStart(), this);
     }
 
     internal void RunFrame() => OnFrame();
@@ -127,7 +127,7 @@ public abstract class Behaviour
     internal void End()
     {
         if (!Exists) return;
-        if (created) Device.Guard(OnDestroyed);
+        if (created) Device.Guard(static behaviour => behaviour.OnDestroyed(), this);
         Exists = false;
         unregister?.Invoke();
     }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 
 namespace Quorvane.Engine;
@@ -186,9 +187,22 @@ public class Node : Behaviour, IEnumerable<Node>
         Announce();
         foreach (var component in components) component.Announce();
         if (children.Count == 0) return;
-        foreach (var child in children.ToArray())
+
+        // A hook may add or take children meanwhile; those taken are still told, as they were when this began.
+        var count = children.Count;
+        var snapshot = ArrayPool<Node>.Shared.Rent(count);
+        children.CopyTo(snapshot);
+        try
         {
-            if (child.Shown) child.AnnounceAll();
+            for (int i = 0; i < count; i++)
+            {
+                if (snapshot[i].Shown) snapshot[i].AnnounceAll();
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Node>.Shared.Return(snapshot);
         }
     }
 }

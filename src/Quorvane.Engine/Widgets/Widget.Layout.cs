@@ -3,7 +3,7 @@ namespace Quorvane.Engine;
 public partial class Widget
 {
     // Parents measure a child for one room and place it in another, so a few answers are worth keeping.
-    readonly (SKSize Room, SKSize Size)[] measured = new (SKSize, SKSize)[3];
+    Measurements measured;
     int measurements;
     bool arranged;
 
@@ -45,7 +45,7 @@ public partial class Widget
     /// <summary>The size that it asks for in a room, margin included. A side of the room may be infinite.</summary>
     public SKSize Measure(SKSize room)
     {
-        for (int i = 0; i < Math.Min(measurements, measured.Length); i++)
+        for (int i = 0; i < Math.Min(measurements, Measurements.Length); i++)
         {
             if (measured[i].Room == room) return measured[i].Size;
         }
@@ -58,7 +58,7 @@ public partial class Widget
         var size = new SKSize(
             (Width ?? Math.Min(MaxWidth, Math.Max(MinWidth, content.Width + Padding.Horizontal))) + Margin.Horizontal,
             (Height ?? Math.Min(MaxHeight, Math.Max(MinHeight, content.Height + Padding.Vertical))) + Margin.Vertical);
-        measured[measurements++ % measured.Length] = (room, size);
+        measured[measurements++ % Measurements.Length] = (room, size);
         return size;
     }
 
@@ -132,4 +132,13 @@ public partial class Widget
     };
 
     private protected override void OnChildrenChanged() => InvalidateLayout();
+
+    /// <summary>The last few answers of <see cref="Measure"/>, held in the widget itself rather than in an array of their own.</summary>
+    [System.Runtime.CompilerServices.InlineArray(Length)]
+    struct Measurements
+    {
+        public const int Length = 3;
+
+        (SKSize Room, SKSize Size) first;
+    }
 }

@@ -1,5 +1,3 @@
-using System.Buffers;
-using System.Text;
 using System.Text.Json;
 
 namespace Quorvane.Backend;
@@ -27,34 +25,14 @@ public sealed partial class DataBaseManager
             var key = reader.GetString()!;
             reader.Read();
             if (wanted.Contains(key) && reader.TokenType == JsonTokenType.StartObject)
-                found[key] = RecordJson.Read<GameState>(Encoding.UTF8.GetString(WithoutActions(game, ref reader)));
+            {
+                var start = (int)reader.TokenStartIndex;
+                reader.Skip();
+                found[key] = ParseState(game[start..(int)reader.BytesConsumed]);
+            }
             else
                 reader.Skip();
         }
         return [.. keys.Where(found.ContainsKey).Select(key => found[key])];
-    }
-
-    /// <summary>Copies the object that starts at the reader, less its pushed actions, and leaves the reader at its end.</summary>
-    static ReadOnlySpan<byte> WithoutActions(ReadOnlySpan<byte> json, ref Utf8JsonReader reader)
-    {
-        var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartObject();
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                var name = reader.GetString()!;
-                reader.Read();
-                var start = (int)reader.TokenStartIndex;
-                reader.Skip();
-                if (name != nameof(GameState.PlayerActions))
-                {
-                    writer.WritePropertyName(name);
-                    writer.WriteRawValue(json[start..(int)reader.BytesConsumed], skipInputValidation: true);
-                }
-            }
-            writer.WriteEndObject();
-        }
-        return buffer.WrittenSpan;
     }
 }

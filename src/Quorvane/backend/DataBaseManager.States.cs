@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Quorvane.Backend;
 
 // The chain of game states: each is stored under a key of its own, and the game record names the current one.
@@ -60,12 +58,12 @@ public sealed partial class DataBaseManager
 
     /// <summary>Reads a stored state, the current one too, without the actions that were pushed under it.</summary>
     public void UpdateOldState(string key, Action<Fetched<GameState>>? completion) =>
-        Read(Router.GameStateKey(Session.m_ActualSala.name, key), node => node.RawJson is { } json ? ParseState(json) : null, completion);
+        Read(Router.GameStateKey(Session.m_ActualSala.name, key), node => node.Exists ? ParseState(node.Json) : null, completion);
 
     /// <summary>Reads a stored state as <see cref="UpdateOldState"/> does, together with the text that it was read from.</summary>
     public void ReadState(string key, Action<Fetched<StoredState>> completion) => Read(
-        Router.GameStateKey(Session.m_ActualSala.name, key), node => node.RawJson is { } json ? new StoredState(ParseState(json), json) : null,
-        completion);
+        Router.GameStateKey(Session.m_ActualSala.name, key),
+        node => node.Exists ? new StoredState(ParseState(node.Json), node.Json.ToArray()) : null, completion);
 
     /// <summary>Stamps the current state with the server's time.</summary>
     public void SetLastTimeChange(string room, Action<bool>? completion) => GetTimeStamp(now =>
@@ -80,15 +78,9 @@ public sealed partial class DataBaseManager
     public void ActualitzarDiaFinalSala(string room, int horasDif, long changeTime, Action<bool>? completion = null) =>
         UpdateChildren(Router.DiaFinalSala(room), DiaFinal(horasDif, changeTime), completion);
 
-    /// <summary>A stored state, without the actions that were pushed under it.</summary>
+    /// <summary>A stored state as it came, in UTF-8, without the actions that were pushed under it.</summary>
     // Pushed actions are a map of whatever the players sent, not the record's list.
-    public static GameState ParseState(string json)
-    {
-        const string Actions = nameof(GameState.PlayerActions);
-        if (json.Contains(Actions, StringComparison.Ordinal) && JsonNode.Parse(json) is JsonObject state && state.Remove(Actions))
-            json = state.ToJsonString();
-        return RecordJson.Read<GameState>(json);
-    }
+    public static GameState ParseState(ReadOnlySpan<byte> json) => RecordJson.ReadWithout<GameState>(json, nameof(GameState.PlayerActions));
 
     static Dictionary<string, object?> DiaFinal(int horasDif, long changeTime)
     {
@@ -100,5 +92,5 @@ public sealed partial class DataBaseManager
         new() { ["year"] = year, ["day"] = day, ["hour"] = hour, ["min"] = min };
 }
 
-/// <summary>A state as it was read, and the JSON that it was read from.</summary>
-public sealed record StoredState(GameState State, string Json);
+/// <summary>A state as it was read, and the JSON, in UTF-8, that it was read from.</summary>
+public sealed record StoredState(GameState State, byte[] Json);

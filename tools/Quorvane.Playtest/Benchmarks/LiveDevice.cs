@@ -10,6 +10,7 @@ sealed class LiveDevice : IDisposable
     readonly Device device;
     readonly Thread thread;
     volatile bool closing;
+    long busy;
 
     public LiveDevice(Uri server, string folder, int seed, Action<string> failed)
     {
@@ -26,6 +27,9 @@ sealed class LiveDevice : IDisposable
         thread = new Thread(Run) { IsBackground = true };
         thread.Start();
     }
+
+    /// <summary>Nanoseconds of processor time that the device's frames have taken so far.</summary>
+    public long Busy => Interlocked.Read(ref busy);
 
     /// <summary>Runs an action on the device's thread, and does not wait for it.</summary>
     public void Post(Action action)
@@ -61,7 +65,9 @@ sealed class LiveDevice : IDisposable
     {
         while (!closing)
         {
+            var start = ThreadClock.Nanoseconds;
             device.Frame();
+            Interlocked.Add(ref busy, ThreadClock.Nanoseconds - start);
             wake.WaitOne(IdleFrame);
         }
     }

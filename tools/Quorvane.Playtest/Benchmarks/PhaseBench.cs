@@ -70,6 +70,13 @@ sealed class PhaseBench : IDisposable
             report.Spread("phase change, median", runs.ConvertAll(run => run.Median), null, "ms");
             report.Spread("phase change, p99", runs.ConvertAll(run => run.P99), null, "ms");
             report.Spread("phase change p99 against one write's median", runs.ConvertAll(run => run.P99 / run.Write), Bound, "x");
+            if (ThreadClock.Works)
+            {
+                report.Spread("processor time of one device in a phase change, median", runs.ConvertAll(run => run.DeviceCpu), null, "ms");
+            }
+
+            report.Spread("processor time of the whole process in a phase change, median", runs.ConvertAll(run => run.ProcessCpu), null,
+                "ms");
             return report.ExitCode;
         });
         return command;
@@ -82,15 +89,19 @@ sealed class PhaseBench : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    /// <summary>The median of one write, and the median and p99 of a phase change, in milliseconds.</summary>
-    (double Write, double Median, double P99) Run()
+    /// <summary>
+    /// The median of one write, the median and p99 of a phase change, and the median processor time that a phase change takes on
+    /// one device and in the whole process, in milliseconds.
+    /// </summary>
+    (double Write, double Median, double P99, double DeviceCpu, double ProcessCpu) Run()
     {
         EnterGame();
         var samples = Enumerable.Range(1, WarmUps + Rounds)
-            .Select(round => (Write: TimeWrite(round), Phase: TimePhase())).ToList()[WarmUps..];
-        var phases = samples.ConvertAll(sample => sample.Phase);
+            .Select(round => (Write: TimeWrite(round).Elapsed, Phase: TimePhase())).ToList()[WarmUps..];
+        var phases = samples.ConvertAll(sample => sample.Phase.Elapsed);
         return (Report.Percentile(samples.Select(sample => sample.Write), 0.5), Report.Percentile(phases, 0.5),
-            Report.Percentile(phases, 0.99));
+            Report.Percentile(phases, 0.99), Report.Percentile(samples.Select(sample => sample.Phase.DeviceCpu), 0.5),
+            Report.Percentile(samples.Select(sample => sample.Phase.ProcessCpu), 0.5));
     }
 
     void EnterGame()
@@ -141,10 +152,10 @@ sealed class PhaseBench : IDisposable
         });
     }
 
-    double TimeWrite(int round) => Time(() => Gateway.ActualitzarPartidaTimeStamp(DealtGame.Room, round), fromDecision: false);
+    Timing TimeWrite(int round) => Time(() => Gateway.ActualitzarPartidaTimeStamp(DealtGame.Room, round), fromDecision: false);
 
     /// <summary>The host casts the last vote, and decides when it hears of it.</summary>
-    double TimePhase()
+    Timing TimePhase()
     {
         devices.SkipLast(1).ToList().ForEach(device => device.Post(Vote));
         devices.ForEach(device => device.WaitUntil(() => Gateway.actualState.PlayerActions.Count == Players - 1, "the votes"));
@@ -161,13 +172,14 @@ sealed class PhaseBench : IDisposable
 
     /// <summary>
     /// Milliseconds from an action of the host on a quiet network, or from its decision that followed, until the effect has reached
-    /// every device.
+    /// every device; with the processor time that the devices took from the action on, on average, and the whole process.
     /// </summary>
-    double Time(Action action, bool fromDecision)
+    Timing Time(Action action, bool fromDecision)
     {
         devices.ForEach(device => device.WaitUntil(() => Device.Current.Get<ServicesClient>().IsIdle, "the server"));
         arrivals.Reset(Players);
         decision = -1;
+        var (busy, process) = (devices.Sum(device => device.Busy), Environment.CpuUsage.TotalTime);
         var start = Stopwatch.GetTimestamp();
         Host.Post(action);
         if (!arrivals.Wait(TimeSpan.FromSeconds(30)) || fromDecision && decision < 0)
@@ -175,8 +187,12 @@ sealed class PhaseBench : IDisposable
             throw new PlaytestException("Some device never heard the news, or the host never decided.");
         }
 
-        return Stopwatch.GetElapsedTime(fromDecision ? decision : start, lastArrival).TotalMilliseconds;
+        var deviceCpu = (devices.Sum(device => device.Busy) - busy) / 1e6 / Players;
+        var processCpu = (Environment.CpuUsage.TotalTime - process).TotalMilliseconds;
+        return new(Stopwatch.GetElapsedTime(fromDecision ? decision : start, lastArrival).TotalMilliseconds, deviceCpu, processCpu);
     }
+
+    readonly record struct Timing(double Elapsed, double DeviceCpu, double ProcessCpu);
 
     void Arrive()
     {

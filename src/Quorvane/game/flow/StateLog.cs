@@ -17,8 +17,8 @@ public sealed class StateLog : IReadOnlyList<GameState>
 
     public void Add(GameState state) => entries.Add(new Entry(null) { Parsed = state });
 
-    /// <summary>Adds a state as the JSON that it was stored as, which has been read as a state before.</summary>
-    public void Add(string json) => entries.Add(new Entry(json));
+    /// <summary>Adds a state as the JSON, in UTF-8, that it was stored as, which has been read as a state before.</summary>
+    public void Add(byte[] json) => entries.Add(new Entry(json));
 
     public void AddRange(IEnumerable<GameState> states) => InsertRange(entries.Count, states);
 
@@ -44,7 +44,7 @@ public sealed class StateLog : IReadOnlyList<GameState>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    sealed class Entry(string? json)
+    sealed class Entry(byte[]? json)
     {
         public GameState? Parsed { get; set; }
 

@@ -18,8 +18,8 @@ public partial class CeldaPlayerButton
         HidePegatas();
         MostrarAlcalde();
         MostrarCacas(atOnce: true);
-        FollowEye(m_EnamoradoImage, KnowsHeIsInLove());
-        FollowEye(m_LiderImage, LocalGame.MyRole.CheckLider(Seat));
+        FollowEye(Slot.Heart, KnowsHeIsInLove());
+        FollowEye(Slot.Leader, LocalGame.MyRole.CheckLider(Seat));
         if (Seat == LocalGame.Me.index) MostrarItem(LocalGame.MyRole.Sticker);
     }
 
@@ -29,8 +29,8 @@ public partial class CeldaPlayerButton
         HidePegatas();
         MostrarAlcalde();
         MostrarCacas(atOnce: false);
-        FollowEye(m_EnamoradoImage, Marks.Enamorados.Count > 0);
-        FollowEye(m_LiderImage, Marks.Lider);
+        FollowEye(Slot.Heart, Marks.Enamorados.Count > 0);
+        FollowEye(Slot.Leader, Marks.Lider);
         MostrarItem(ItemOf(m_Jugador.rol, Marks));
         ShowThings(alreadyShowing);
     }
@@ -40,7 +40,7 @@ public partial class CeldaPlayerButton
     {
         InitShowAllPegatas(showingRol);
         bool withThePack = Teams.IsPack(m_Jugador.rol) || m_Jugador.rol == Hechicera.DBRolName;
-        FollowEye(m_CalaveraImage, !LocalGame.State.ContainsAlife(Seat) || LocalGame.State.winner switch
+        FollowEye(Slot.Skull, !LocalGame.State.ContainsAlife(Seat) || LocalGame.State.winner switch
         {
             Teams.Manada => !withThePack || m_Jugador.rol == LoboBlanco.DBRolName,
             Teams.LoboBlanco => m_Jugador.rol != LoboBlanco.DBRolName,
@@ -54,7 +54,7 @@ public partial class CeldaPlayerButton
     {
         InitShowAllPegatas(showingRol);
         MostrarRuido();
-        FollowEye(m_CalaveraImage, !LocalGame.State.ContainsAlife(Seat));
+        FollowEye(Slot.Skull, !LocalGame.State.ContainsAlife(Seat));
     }
 
     /// <summary>What anybody may know: a dead player's role and skull, and nothing of the living.</summary>
@@ -64,7 +64,7 @@ public partial class CeldaPlayerButton
         if (deadPicture is null) return;
         LoadRolImage(RolePictures.Folder, deadPicture);
         ActiveRolImage();
-        m_CalaveraImage.Shown = Card.Photo.Grey = true;
+        Sticker(Slot.Skull).Shown = Card.Photo.Grey = true;
     }
 
     public void HidePegatas()
@@ -87,13 +87,13 @@ public partial class CeldaPlayerButton
 
     void MostrarItem(string? item)
     {
-        if (item is not null) m_BrujInsoEsquImage.Named(item).Picture = Device.Pictures.Get("stickers/" + item);
-        FollowEye(m_BrujInsoEsquImage, item is not null);
+        if (item is not null) Sticker(Slot.Item).Named(item).Picture = Device.Pictures.Get("stickers/" + item);
+        FollowEye(Slot.Item, item is not null);
     }
 
-    void MostrarAlcalde() => Stick(m_AlcaldeImage, LocalGame.State.alcaldeReal == Seat, atOnce: true);
+    void MostrarAlcalde() => Stick(Slot.Mayor, LocalGame.State.alcaldeReal == Seat, atOnce: true);
 
-    void MostrarCacas(bool atOnce) => Stick(m_CacaImage, Marks.Mierdas.Count > 0, atOnce);
+    void MostrarCacas(bool atOnce) => Stick(Slot.Graffiti, Marks.Mierdas.Count > 0, atOnce);
 
     bool KnowsHeIsInLove()
     {
@@ -114,6 +114,6 @@ public partial class CeldaPlayerButton
             DEA.DBRolName => day % 2 == 1,
             _ => false,
         };
-        FollowEye(m_RuidoImage, LocalGame.Me.rol == Insomne.DBRolName ? wasUp : LocalGame.MyMarks.Taladrado.Contains(Seat));
+        FollowEye(Slot.Noise, LocalGame.Me.rol == Insomne.DBRolName ? wasUp : LocalGame.MyMarks.Taladrado.Contains(Seat));
     }
 }

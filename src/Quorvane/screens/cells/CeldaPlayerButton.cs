@@ -5,30 +5,19 @@ public partial class CeldaPlayerButton : PlayerImageNamePanel
 {
     const float StickerSide = 26;
 
-    readonly Image m_CacaImage;
-    readonly Image m_AlcaldeImage;
-    readonly Image m_BrujInsoEsquImage;
-    readonly Image m_EnamoradoImage;
-    readonly Image m_RuidoImage;
-    readonly Image m_LiderImage;
-    readonly Label votesText = new Caption { MinWidth = StickerSide, Height = 24, Shown = false }.Bold().TextAt(Align.Center).Pad(6, 0);
+    /// <summary>The stickers in the order in which they stand, each named for its picture but the item's.</summary>
+    static readonly string[] StickerNames = ["Calavera", "Alcalde", "Lider", "Corazon", "Grafiti", "Ruido", "Trebol"];
+
+    /// <summary>
+    /// Most cells never carry most stickers, and a room of 32 builds its cells anew at every phase: each is made when it is first
+    /// given, in its place among those made before it.
+    /// </summary>
+    readonly Image?[] stickers = new Image?[StickerNames.Length];
 
     /// <summary>The stickers that follow the eye.</summary>
     readonly HashSet<Widget> m_PegatasToActive = [];
 
-    public CeldaPlayerButton()
-    {
-        m_CalaveraImage = AddSticker("Calavera");
-        m_AlcaldeImage = AddSticker("Alcalde");
-        m_LiderImage = AddSticker("Lider");
-        m_EnamoradoImage = AddSticker("Corazon");
-        m_CacaImage = AddSticker("Grafiti");
-        m_RuidoImage = AddSticker("Ruido");
-        m_BrujInsoEsquImage = AddSticker("Trebol");
-        Card.Stickers.Add(votesText.Colored(SKColors.White).Outlined(Palette.Text));
-    }
-
-    public Image m_CalaveraImage { get; }
+    Label? votesText;
 
     /// <summary>The eye is open, as far as this cell has been told.</summary>
     public bool showingRol { get; private set; }
@@ -59,21 +48,39 @@ public partial class CeldaPlayerButton : PlayerImageNamePanel
     /// <summary>The pack's vote total on this player, red when the pack attacks him.</summary>
     public void SetVotosTextExpectador(float total)
     {
-        votesText.Text = (MathF.Floor(total * 10) / 10).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        votesText.Filled(LocalGame.State.LoboAtacats.Contains(Seat) ? Palette.Blood : Palette.Sunken, Round);
-        FollowEye(votesText, total != 0);
+        // After every sticker, which are made later in their places before it.
+        var votes = votesText ??= Card.Stickers.Insert(Array.FindAll(stickers, made => made != null).Length,
+            new Caption { MinWidth = StickerSide, Height = 24, Shown = false }.Bold().TextAt(Align.Center).Pad(6, 0)
+                .Colored(SKColors.White).Outlined(Palette.Text));
+        votes.Text = (MathF.Floor(total * 10) / 10).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        votes.Filled(LocalGame.State.LoboAtacats.Contains(Seat) ? Palette.Blood : Palette.Sunken, Round);
+        FollowEye(votes, total != 0);
     }
 
     /// <summary>A skull in place of the votes, for a player whom the pack has struck down tonight.</summary>
     public void DeadEspectador()
     {
-        FollowEye(votesText, false);
-        FollowEye(m_CalaveraImage, true);
+        if (votesText != null) FollowEye(votesText, false);
+        FollowEye(Slot.Skull, true);
     }
 
     protected override void OnNotify() => ShowThings(!showingRol);
 
-    Image AddSticker(string name) => Card.Stickers.Add(new Image("stickers/" + name, StickerSide) { Name = name, Shown = false });
+    Image Sticker(Slot slot)
+    {
+        int index = (int)slot;
+        if (stickers[index] is { } made) return made;
+        int place = 0;
+        for (int i = 0; i < index; i++) place += stickers[i] == null ? 0 : 1;
+        var name = StickerNames[index];
+        return stickers[index] = Card.Stickers.Insert(place, new Image("stickers/" + name, StickerSide) { Name = name, Shown = false });
+    }
+
+    /// <summary>As <see cref="FollowEye(Widget, bool)"/>; a sticker that was never given needs no taking away.</summary>
+    void FollowEye(Slot slot, bool has)
+    {
+        if (has || stickers[(int)slot] != null) FollowEye(Sticker(slot), has);
+    }
 
     /// <summary>Gives the cell a sticker that shows with the eye open, or takes it away.</summary>
     void FollowEye(Widget sticker, bool has)
@@ -83,9 +90,12 @@ public partial class CeldaPlayerButton : PlayerImageNamePanel
         sticker.Shown = has && showingRol;
     }
 
-    void Stick(Widget sticker, bool has, bool atOnce)
+    void Stick(Slot slot, bool has, bool atOnce)
     {
-        FollowEye(sticker, has && !atOnce);
-        if (has && atOnce) sticker.Shown = true;
+        FollowEye(slot, has && !atOnce);
+        if (has && atOnce) Sticker(slot).Shown = true;
     }
+
+    /// <summary>Where each sticker stands in <see cref="StickerNames"/>.</summary>
+    enum Slot { Skull, Mayor, Leader, Heart, Graffiti, Noise, Item }
 }
