@@ -142,7 +142,13 @@ sealed class QuotaLedger(ServerOptions options)
             throw Bite("the tree has reached its bound", Full.Message, ReplyStatus.Full);
     }
 
-    long RoomWeight(DataTree root, string room) => options.Access.RoomRecords(room).Sum(path => root.At(path).Weight);
+    long RoomWeight(DataTree root, string room)
+    {
+        long weight = 0;
+        foreach (var path in options.Access.RoomRecords(room))
+            weight += root.At(path).Weight;
+        return weight;
+    }
 
     RefusalException Bite(string what, string message, ReplyStatus status = ReplyStatus.OverQuota)
     {
