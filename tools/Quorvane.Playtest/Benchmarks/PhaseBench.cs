@@ -77,6 +77,12 @@ sealed class PhaseBench : IDisposable
 
             report.Spread("processor time of the whole process in a phase change, median", runs.ConvertAll(run => run.ProcessCpu), null,
                 "ms");
+            report.Spread("memory that one device allocates in a phase change, median", runs.ConvertAll(run => run.DeviceBytes), null,
+                "KB");
+
+            // All 32 devices and the server share one heap here, and so every pause of its collector, which a real device would not.
+            report.Spread("phase changes that a collection paused", runs.ConvertAll(run => run.Paused), null, "%");
+            report.Spread("collection pause in a phase change, p99", runs.ConvertAll(run => run.PauseP99), null, "ms");
             return report.ExitCode;
         });
         return command;
@@ -90,18 +96,20 @@ sealed class PhaseBench : IDisposable
     }
 
     /// <summary>
-    /// The median of one write, the median and p99 of a phase change, and the median processor time that a phase change takes on
-    /// one device and in the whole process, in milliseconds.
+    /// The median of one write, the median and p99 of a phase change, and the medians of what a phase change costs one device and
+    /// the whole process; with how often, and how long at p99, the collector paused it.
     /// </summary>
-    (double Write, double Median, double P99, double DeviceCpu, double ProcessCpu) Run()
+    Figures Run()
     {
         EnterGame();
         var samples = Enumerable.Range(1, WarmUps + Rounds)
             .Select(round => (Write: TimeWrite(round).Elapsed, Phase: TimePhase())).ToList()[WarmUps..];
-        var phases = samples.ConvertAll(sample => sample.Phase.Elapsed);
-        return (Report.Percentile(samples.Select(sample => sample.Write), 0.5), Report.Percentile(phases, 0.5),
-            Report.Percentile(phases, 0.99), Report.Percentile(samples.Select(sample => sample.Phase.DeviceCpu), 0.5),
-            Report.Percentile(samples.Select(sample => sample.Phase.ProcessCpu), 0.5));
+        var phases = samples.ConvertAll(sample => sample.Phase);
+        double Median(Func<Timing, double> figure) => Report.Percentile(phases.Select(figure), 0.5);
+        return new(Report.Percentile(samples.Select(sample => sample.Write), 0.5), Median(phase => phase.Elapsed),
+            Report.Percentile(phases.Select(phase => phase.Elapsed), 0.99), Median(phase => phase.DeviceCpu),
+            Median(phase => phase.ProcessCpu), Median(phase => phase.DeviceBytes),
+            100.0 * phases.Count(phase => phase.Pause > 0) / phases.Count, Report.Percentile(phases.Select(phase => phase.Pause), 0.99));
     }
 
     void EnterGame()
@@ -172,14 +180,16 @@ sealed class PhaseBench : IDisposable
 
     /// <summary>
     /// Milliseconds from an action of the host on a quiet network, or from its decision that followed, until the effect has reached
-    /// every device; with the processor time that the devices took from the action on, on average, and the whole process.
+    /// every device; with what the devices took from the action on, on average, and the whole process.
     /// </summary>
     Timing Time(Action action, bool fromDecision)
     {
         devices.ForEach(device => device.WaitUntil(() => Device.Current.Get<ServicesClient>().IsIdle, "the server"));
         arrivals.Reset(Players);
         decision = -1;
-        var (busy, process) = (devices.Sum(device => device.Busy), Environment.CpuUsage.TotalTime);
+        devices.ForEach(device => device.Counting = true);
+        var (busy, bytes) = (devices.Sum(device => device.Busy), devices.Sum(device => device.Allocated));
+        var (process, pause) = (Environment.CpuUsage.TotalTime, GC.GetTotalPauseDuration());
         var start = Stopwatch.GetTimestamp();
         Host.Post(action);
         if (!arrivals.Wait(TimeSpan.FromSeconds(30)) || fromDecision && decision < 0)
@@ -187,12 +197,18 @@ sealed class PhaseBench : IDisposable
             throw new PlaytestException("Some device never heard the news, or the host never decided.");
         }
 
-        var deviceCpu = (devices.Sum(device => device.Busy) - busy) / 1e6 / Players;
-        var processCpu = (Environment.CpuUsage.TotalTime - process).TotalMilliseconds;
-        return new(Stopwatch.GetElapsedTime(fromDecision ? decision : start, lastArrival).TotalMilliseconds, deviceCpu, processCpu);
+        var (processCpu, paused) = (Environment.CpuUsage.TotalTime - process, GC.GetTotalPauseDuration() - pause);
+        devices.ForEach(device => device.Counting = false);
+        return new(Stopwatch.GetElapsedTime(fromDecision ? decision : start, lastArrival).TotalMilliseconds,
+            (devices.Sum(device => device.Busy) - busy) / 1e6 / Players, processCpu.TotalMilliseconds,
+            (devices.Sum(device => device.Allocated) - bytes) / 1024.0 / Players, paused.TotalMilliseconds);
     }
 
-    readonly record struct Timing(double Elapsed, double DeviceCpu, double ProcessCpu);
+    /// <summary>One phase change, or one write: milliseconds but for the memory, in KB.</summary>
+    readonly record struct Timing(double Elapsed, double DeviceCpu, double ProcessCpu, double DeviceBytes, double Pause);
+
+    readonly record struct Figures(
+        double Write, double Median, double P99, double DeviceCpu, double ProcessCpu, double DeviceBytes, double Paused, double PauseP99);
 
     void Arrive()
     {
