@@ -11,7 +11,8 @@ namespace Quorvane.Playtest;
 /// </summary>
 sealed class PhaseBench : IDisposable
 {
-    const int Players = 32;
+    /// <summary>A room's most, which the bound is for.</summary>
+    const int MostPlayers = 32;
     const int Runs = 3;
     const int WarmUps = 12;
 
@@ -33,8 +34,12 @@ sealed class PhaseBench : IDisposable
     long decision;
     long lastArrival;
 
-    PhaseBench(Report report)
+    /// <summary>The devices of the room; fewer show what the devices' sharing of one machine and one heap adds.</summary>
+    readonly int players;
+
+    PhaseBench(Report report, int players)
     {
+        this.players = players;
         // Playing a phase every few milliseconds, the table stores in a minute more than an honest one does in weeks.
         var unbounded = new StoreLimits { AddressBytes = new(double.MaxValue, TimeSpan.FromHours(1)), RoomBytes = long.MaxValue };
         var settings = new HostSettings(Path.Combine(folder, "server"), "http://127.0.0.1:0")
@@ -43,7 +48,7 @@ sealed class PhaseBench : IDisposable
             Configure = options => options with { Quotas = unbounded },
         };
         server = ServerHost.Start(settings).Result;
-        devices = [.. Enumerable.Range(0, Players).Select(seat =>
+        devices = [.. Enumerable.Range(0, players).Select(seat =>
             new LiveDevice(server.Addresses[0], Path.Combine(folder, $"{seat}"), seat, error => report.Check("console", false, error)))];
     }
 
@@ -56,20 +61,32 @@ sealed class PhaseBench : IDisposable
 
     public static Command Command()
     {
-        Command command = new("phase", "From the host's decision until 32 devices on real sockets show the next phase.");
-        command.SetAction(_ =>
+        var count = new Option<int>("--players")
         {
+            Description = "Devices in the room; the bound is for 32.",
+            HelpName = "4-32",
+            DefaultValueFactory = _ => MostPlayers,
+        };
+        count.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() is < 4 or > MostPlayers) result.AddError("A room holds 4 to 32 players.");
+        });
+        Command command = new("phase", "From the host's decision until a room of devices on real sockets shows the next phase.") { count };
+        command.SetAction(result =>
+        {
+            var players = result.GetValue(count);
             var report = new Report();
-            report.AtMost("phase change on a slow line, round trips in series", PhaseRoundTrips.Count(Players), MostRoundTrips);
+            report.AtMost("phase change on a slow line, round trips in series", PhaseRoundTrips.Count(players), MostRoundTrips);
             var runs = Enumerable.Range(0, Runs).Select(_ =>
             {
-                using var bench = new PhaseBench(report);
+                using var bench = new PhaseBench(report, players);
                 return bench.Run();
             }).ToList();
-            report.Spread("one write to 32 listeners, median", runs.ConvertAll(run => run.Write), null, "ms");
+            report.Spread($"one write to {players} listeners, median", runs.ConvertAll(run => run.Write), null, "ms");
             report.Spread("phase change, median", runs.ConvertAll(run => run.Median), null, "ms");
             report.Spread("phase change, p99", runs.ConvertAll(run => run.P99), null, "ms");
-            report.Spread("phase change p99 against one write's median", runs.ConvertAll(run => run.P99 / run.Write), Bound, "x");
+            report.Spread("phase change p99 against one write's median", runs.ConvertAll(run => run.P99 / run.Write),
+                players == MostPlayers ? Bound : null, "x");
             if (ThreadClock.Works)
             {
                 report.Spread("processor time of one device in a phase change, median", runs.ConvertAll(run => run.DeviceCpu), null, "ms");
@@ -115,7 +132,7 @@ sealed class PhaseBench : IDisposable
     void EnterGame()
     {
         devices.ForEach(device => device.WaitUntil(() => Session.m_LoadProcessCompleted, "the splash to end"));
-        string[] roles = [.. Enumerable.Range(0, Players).Select(seat => seat < 4 ? Lobo.DBRolName : Urbanita.DBRolName)];
+        string[] roles = [.. Enumerable.Range(0, players).Select(seat => seat < 4 ? Lobo.DBRolName : Urbanita.DBRolName)];
         var members = devices.Select((device, seat) =>
             new JugadorSala("", device.Read(() => Session.ConvidatId), $"P{seat}", DealtGame.Room));
         var room = DealtGame.NewRoom(GameKind.Minutes, roles, DateTime.UtcNow);
@@ -166,14 +183,14 @@ sealed class PhaseBench : IDisposable
     Timing TimePhase()
     {
         devices.SkipLast(1).ToList().ForEach(device => device.Post(Vote));
-        devices.ForEach(device => device.WaitUntil(() => Gateway.actualState.PlayerActions.Count == Players - 1, "the votes"));
+        devices.ForEach(device => device.WaitUntil(() => Gateway.actualState.PlayerActions.Count == players - 1, "the votes"));
         return Time(Vote, fromDecision: true);
     }
 
     /// <summary>Only accusations name somebody, so that states are of a real size and nobody ever dies.</summary>
-    static void Vote()
+    void Vote()
     {
-        var target = Gateway.actualState.fase == 0 ? $"{Device.Current.Random.Next(Players)}" : "";
+        var target = Gateway.actualState.fase == 0 ? $"{Device.Current.Random.Next(players)}" : "";
         var vote = new PlayerAction((int)PLAYER_ACTION_TYPE.ACUSATION, Session.ActualJugador!.index, [target], Gateway.actualStateName);
         PartidaController.CurrentGame!.ActionVote(vote);
     }
@@ -185,7 +202,7 @@ sealed class PhaseBench : IDisposable
     Timing Time(Action action, bool fromDecision)
     {
         devices.ForEach(device => device.WaitUntil(() => Device.Current.Get<ServicesClient>().IsIdle, "the server"));
-        arrivals.Reset(Players);
+        arrivals.Reset(players);
         decision = -1;
         devices.ForEach(device => device.Counting = true);
         var (busy, bytes) = (devices.Sum(device => device.Busy), devices.Sum(device => device.Allocated));
@@ -200,8 +217,8 @@ sealed class PhaseBench : IDisposable
         var (processCpu, paused) = (Environment.CpuUsage.TotalTime - process, GC.GetTotalPauseDuration() - pause);
         devices.ForEach(device => device.Counting = false);
         return new(Stopwatch.GetElapsedTime(fromDecision ? decision : start, lastArrival).TotalMilliseconds,
-            (devices.Sum(device => device.Busy) - busy) / 1e6 / Players, processCpu.TotalMilliseconds,
-            (devices.Sum(device => device.Allocated) - bytes) / 1024.0 / Players, paused.TotalMilliseconds);
+            (devices.Sum(device => device.Busy) - busy) / 1e6 / players, processCpu.TotalMilliseconds,
+            (devices.Sum(device => device.Allocated) - bytes) / 1024.0 / players, paused.TotalMilliseconds);
     }
 
     /// <summary>One phase change, or one write: milliseconds but for the memory, in KB.</summary>
