@@ -84,6 +84,12 @@ sealed class Attempt(Caller caller, DataTree root, string[] path)
 
     public bool Owns(string guest) => Ownership.Includes(guest);
 
+    /// <inheritdoc cref="Ownership.Guests"/>
+    public IEnumerable<string> Guests => Ownership.Guests;
+
+    /// <inheritdoc cref="Ownership.GuestCount"/>
+    public int GuestCount => Ownership.GuestCount;
+
     public bool Created(string room) => IsAccount(root.At("salas", room, "idcreador").Text);
 
     /// <summary>The caller created that room, and the guest is a member of it.</summary>

@@ -49,7 +49,10 @@ sealed class Gate(ServerOptions options, AccountBook accounts)
             if (!verdict.IsAllowed)
                 throw Report(connection, change.Value.Exists ? op.ToString() : "Remove", DataKeys.Join(change.Path), verdict);
         }
-        return [.. changes.SelectMany(change => options.Access.Consequences(caller, root, change))];
+        List<NodeChange> consequences = [];
+        foreach (var change in changes)
+            consequences.AddRange(options.Access.Consequences(caller, root, change));
+        return consequences;
     }
 
     /// <summary>False when the file must seem not to exist.</summary>

@@ -86,12 +86,25 @@ sealed class RoomRights(Attempt attempt, string name)
     public bool Holds(string seat) => attempt.Owns(Players.At(seat, "idconvidat").Text);
 
     /// <summary>Whether the caller holds such a seat. It may hold two: its device's guest and its account's.</summary>
+    /// <remarks>A caller owns a guest or two, so their seats are looked up, unless it has drawn more guests than there are seats.</remarks>
     public bool AnySeat(Func<string, bool> condition)
     {
-        foreach (var (seat, player) in Players.Children)
+        if (attempt.GuestCount > Players.Children.Count)
         {
-            if (attempt.Owns(player["idconvidat"].Text) && condition(seat))
-                return true;
+            foreach (var (seat, player) in Players.Children)
+            {
+                if (attempt.Owns(player["idconvidat"].Text) && condition(seat))
+                    return true;
+            }
+            return false;
+        }
+        foreach (var guest in attempt.Guests)
+        {
+            foreach (var seat in Seats.Of(Players, guest))
+            {
+                if (condition(seat))
+                    return true;
+            }
         }
         return false;
     }

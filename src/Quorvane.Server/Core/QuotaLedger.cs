@@ -7,7 +7,10 @@ namespace Quorvane.Server;
 sealed class QuotaLedger(ServerOptions options)
 {
     readonly StoreLimits limits = options.Quotas;
+    const int MaxKnownAddresses = 10_000;
+
     readonly Dictionary<string, Allowance> bytesByAddress = [];
+    readonly Dictionary<string, string> networks = [];
     readonly Throttle anonymousByAddress = new(options.Quotas.AnonymousAccounts, options.Clock);
 
     static RefusalException Full => new(ReplyStatus.Full, "The server is full: it takes no new rooms or accounts.");
@@ -59,7 +62,10 @@ sealed class QuotaLedger(ServerOptions options)
                 continue;
             if (!policy.RoomExists(before, room) && policy.RoomExists(after, room))
                 DemandSpace(before);
-            if (Grows(RoomWeight(before, room), RoomWeight(after, room), limits.RoomBytes))
+
+            // The room as it was is weighed only where the write leaves it over its bound.
+            var weight = RoomWeight(after, room);
+            if (weight > limits.RoomBytes && Grows(RoomWeight(before, room), weight, limits.RoomBytes))
                 throw Bite($"the room {room} is full", "This room holds as much as it may.");
         }
     }
@@ -101,6 +107,7 @@ sealed class QuotaLedger(ServerOptions options)
 
     public void Tidy()
     {
+        networks.Clear();
         anonymousByAddress.Tidy();
         foreach (var (network, allowance) in bytesByAddress)
         {
@@ -111,7 +118,13 @@ sealed class QuotaLedger(ServerOptions options)
 
     (string Network, Allowance Allowance) AllowanceOf(string address)
     {
-        var network = NetworkOf(address);
+        // Every write asks, and reading the address each time cost more than the rest of the count.
+        if (!networks.TryGetValue(address, out var network))
+        {
+            if (networks.Count >= MaxKnownAddresses)
+                networks.Clear();
+            networks[address] = network = NetworkOf(address);
+        }
         if (!bytesByAddress.TryGetValue(network, out var allowance))
             bytesByAddress[network] = allowance = new Allowance(limits.AddressBytes, options.Clock);
         return (network, allowance);
@@ -129,7 +142,13 @@ sealed class QuotaLedger(ServerOptions options)
             throw Bite("the tree has reached its bound", Full.Message, ReplyStatus.Full);
     }
 
-    long RoomWeight(DataTree root, string room) => options.Access.RoomRecords(room).Sum(path => root.At(path).Weight);
+    long RoomWeight(DataTree root, string room)
+    {
+        long weight = 0;
+        foreach (var path in options.Access.RoomRecords(room))
+            weight += root.At(path).Weight;
+        return weight;
+    }
 
     RefusalException Bite(string what, string message, ReplyStatus status = ReplyStatus.OverQuota)
     {

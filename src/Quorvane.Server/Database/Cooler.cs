@@ -20,6 +20,10 @@ sealed class Cooler(IStore store, TimeProvider clock)
     public int WarmCount => warm.Count;
 
     /// <summary>The part that holds the path, and those above it, were just written or fetched.</summary>
+    /// <remarks>
+    /// Those above a warm part are warm, and stay so until it cools, when they are weighed in the same sweep; so a part's own time
+    /// is all that a touch of a warm part needs to change.
+    /// </remarks>
     public void Touch(string[] path)
     {
         var now = clock.GetUtcNow();
@@ -29,7 +33,7 @@ sealed class Cooler(IStore store, TimeProvider clock)
             if (warm.TryGetValue(key, out var part))
             {
                 part.Last = now;
-                continue;
+                return;
             }
             warm[key] = new Warm(path[..length]) { Last = now };
             for (var above = length - 1; above >= 2; above--)

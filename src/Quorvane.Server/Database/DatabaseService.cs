@@ -244,7 +244,13 @@ public sealed partial class DatabaseService
 
     static Query QueryOf(Request request) => new(new DataLocation(request.Arg(0), request.Arg(1), request.Arg(2), request.Arg(3)));
 
-    static int NodesBelow(DataTree tree) => tree.Children.IsEmpty ? 0 : tree.Children.Values.Sum(child => 1 + NodesBelow(child));
+    static int NodesBelow(DataTree tree)
+    {
+        var count = 0;
+        foreach (var (_, child) in tree.Children)
+            count += 1 + NodesBelow(child);
+        return count;
+    }
 
     /// <summary>Checks a write and stages it; returns the path under which it changed the tree.</summary>
     string[] Perform(Request request, Receipt receipt)
@@ -294,8 +300,13 @@ public sealed partial class DatabaseService
     /// <summary>Whether the node named first still holds what the sender saw, by the digest named second.</summary>
     bool IsAsSeen(Request request) => request.Arg(1) == DigestAsSeen(request.Connection, request.Arg(0));
 
-    static int StoredBytes(int jsonLength, string path, List<NodeChange> changes) =>
-        jsonLength + path.Length + changes.Sum(change => NodesBelow(change.Value)) * ConnectionLimits.NodeBytes;
+    static int StoredBytes(int jsonLength, string path, List<NodeChange> changes)
+    {
+        var nodes = 0;
+        foreach (var change in changes)
+            nodes += NodesBelow(change.Value);
+        return jsonLength + path.Length + nodes * ConnectionLimits.NodeBytes;
+    }
 
     string DigestAsSeen(Connection connection, string path)
     {

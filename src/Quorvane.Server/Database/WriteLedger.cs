@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Quorvane.Server;
@@ -24,6 +25,8 @@ sealed class WriteLedger(IStore store, TimeProvider clock)
 
     readonly Dictionary<string, Run> runs =
         store.LoadTable(Table).ToDictionary(row => row.Key, row => JsonSerializer.Deserialize<Run>(row.Value)!);
+    readonly ArrayBufferWriter<byte> buffer = new();
+    readonly Utf8JsonWriter writer = new(Stream.Null);
     HashSet<string> unsaved = [];
 
     /// <summary>The receipt of a write that was seen before, or null.</summary>
@@ -51,12 +54,7 @@ sealed class WriteLedger(IStore store, TimeProvider clock)
         unsaved = [];
         batch.Lost += () => unsaved.UnionWith(taken);
         foreach (var runId in taken)
-        {
-            // A plain success needs no receipt: the last id says it.
-            var run = runs[runId];
-            var saved = run with { Receipts = run.Receipts.FindAll(receipt => receipt.Text.Length > 0) };
-            batch.Records.Add(new RecordChange(Table, runId, JsonSerializer.SerializeToUtf8Bytes(saved)));
-        }
+            batch.Records.Add(new RecordChange(Table, runId, Saved(runs[runId])));
     }
 
     public void Tidy()
@@ -69,6 +67,32 @@ sealed class WriteLedger(IStore store, TimeProvider clock)
             batch.Stored += () => runs.Remove(runId);
         }
         batch.CommitTo(store);
+    }
+
+    /// <summary>The run as stored, as the serializer would write it. A plain success needs no receipt: the last id says it.</summary>
+    /// <remarks>Every write stores its run again, so the record is written by hand, with one writer kept for it.</remarks>
+    byte[] Saved(Run run)
+    {
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        writer.WriteStartObject();
+        writer.WriteNumber(nameof(Run.LastId), run.LastId);
+        writer.WriteNumber(nameof(Run.LastSeen), run.LastSeen);
+        writer.WriteStartArray(nameof(Run.Receipts));
+        foreach (var receipt in run.Receipts)
+        {
+            if (receipt.Text.Length == 0)
+                continue;
+            writer.WriteStartObject();
+            writer.WriteNumber(nameof(Receipt.Id), receipt.Id);
+            writer.WriteNumber(nameof(Receipt.Status), (int)receipt.Status);
+            writer.WriteString(nameof(Receipt.Text), receipt.Text);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+        writer.WriteEndObject();
+        writer.Flush();
+        return buffer.WrittenSpan.ToArray();
     }
 
     sealed record Run

@@ -26,6 +26,7 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
     readonly SqliteConnection database;
     readonly Statements statements;
     readonly SqliteCellar? cellar;
+    readonly Writes? writes;
     readonly object syncing = new();
     readonly object folding = new();
     Thread? checkpoints;
@@ -52,6 +53,7 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
             Command("CREATE TABLE IF NOT EXISTS nodes (path TEXT PRIMARY KEY, json BLOB NOT NULL) WITHOUT ROWID").ExecuteNonQuery();
             Command("CREATE TABLE IF NOT EXISTS records (kind TEXT, key TEXT, value BLOB NOT NULL, PRIMARY KEY (kind, key))")
                 .ExecuteNonQuery();
+            writes = new Writes(database);
             cellar = new SqliteCellar(Address(SqliteOpenMode.ReadOnly));
             checkpoints = new Thread(Fold) { Name = "Store checkpoints", IsBackground = true };
             checkpoints.Start();
@@ -125,10 +127,10 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
     {
         try
         {
-            Command("BEGIN").ExecuteNonQuery();
+            writes!.Begin.Run();
             batch.Nodes.ForEach(WriteNode);
             batch.Records.ForEach(WriteRecord);
-            Command("COMMIT").ExecuteNonQuery();
+            writes.Commit.Run();
         }
         catch (SqliteException e)
         {
@@ -180,6 +182,7 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
         lock (syncing)
             log?.Dispose();
         cellar?.Dispose();
+        writes?.Dispose();
         statements.Dispose();
         database.Dispose();
     }
@@ -213,28 +216,25 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
 
     void WriteNode(NodeChange change)
     {
-        // '0' is the character after '/', so the range holds exactly the paths below this one.
         var path = DataKeys.Join(change.Path);
-        Command("DELETE FROM nodes WHERE path > $0 || '/' AND path < $0 || '0'", path).ExecuteNonQuery();
+        writes!.RemoveBelow.Bind(1, path).Run();
 
-        // A removal needs a row only to blank out a part of a row above it.
+        // A removal needs a row only to blank out a part of a row above it. The value's text is kept, for those who hear of it.
         if (change.Value.Exists || Enumerable.Range(0, change.Path.Length).Any(depth => HasRow(change.Path.AsSpan(0, depth))))
-            Command("INSERT OR REPLACE INTO nodes VALUES ($0, $1)", path, DataJson.Write(change.Value)).ExecuteNonQuery();
+            writes.PutNode.Bind(1, path).Bind(2, change.Value.Json).Run();
         else
-            Command("DELETE FROM nodes WHERE path = $0", path).ExecuteNonQuery();
+            writes.RemoveNode.Bind(1, path).Run();
     }
 
     void WriteRecord(RecordChange change)
     {
-        var command = change.Value is null
-            ? Command("DELETE FROM records WHERE kind = $0 AND key = $1", change.Table, change.Key)
-            : Command(
-                "INSERT INTO records VALUES ($0, $1, $2) ON CONFLICT DO UPDATE SET value = $2", change.Table, change.Key, change.Value);
-        command.ExecuteNonQuery();
+        if (change.Value is null)
+            writes!.RemoveRecord.Bind(1, change.Table).Bind(2, change.Key).Run();
+        else
+            writes!.PutRecord.Bind(1, change.Table).Bind(2, change.Key).Bind(3, change.Value).Run();
     }
 
-    bool HasRow(ReadOnlySpan<string> path) =>
-        Command("SELECT 1 FROM nodes WHERE path = $0", DataKeys.Join(path)).ExecuteScalar() is not null;
+    bool HasRow(ReadOnlySpan<string> path) => writes!.FindNode.Bind(1, DataKeys.Join(path)).Finds();
 
     SqliteCommand Command(string sql, params ReadOnlySpan<object> values) => statements.Of(sql, values);
 
@@ -256,4 +256,31 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
 
     StorageException Unreadable(string reason, Exception? cause) =>
         new($"The database {file} is damaged or cannot be opened, and was left as it is. {reason}", cause);
+
+    /// <summary>The statements of a commit, made once.</summary>
+    sealed class Writes(SqliteConnection database) : IDisposable
+    {
+        public Prepared Begin { get; } = new(database, "BEGIN");
+
+        public Prepared Commit { get; } = new(database, "COMMIT");
+
+        /// <summary>'0' is the character after '/', so the range holds exactly the paths below this one.</summary>
+        public Prepared RemoveBelow { get; } = new(database, "DELETE FROM nodes WHERE path > ?1 || '/' AND path < ?1 || '0'");
+
+        public Prepared PutNode { get; } = new(database, "INSERT OR REPLACE INTO nodes VALUES (?1, ?2)");
+
+        public Prepared RemoveNode { get; } = new(database, "DELETE FROM nodes WHERE path = ?1");
+
+        public Prepared FindNode { get; } = new(database, "SELECT 1 FROM nodes WHERE path = ?1");
+
+        public Prepared PutRecord { get; } = new(database, "INSERT INTO records VALUES (?1, ?2, ?3) ON CONFLICT DO UPDATE SET value = ?3");
+
+        public Prepared RemoveRecord { get; } = new(database, "DELETE FROM records WHERE kind = ?1 AND key = ?2");
+
+        public void Dispose()
+        {
+            foreach (var statement in new[] { Begin, Commit, RemoveBelow, PutNode, RemoveNode, FindNode, PutRecord, RemoveRecord })
+                statement.Dispose();
+        }
+    }
 }

@@ -18,8 +18,13 @@ public static class DataJson
     static readonly DataTree False = DataTree.Of(false);
     static readonly DataTree EmptyText = DataTree.Of("");
 
+    const int MaxKeptBuffer = 64 * 1024;
+
     [ThreadStatic]
     static long deferredWritten;
+
+    [ThreadStatic]
+    static (ArrayBufferWriter<byte> Buffer, Utf8JsonWriter Writer)? idleWriter;
 
     /// <param name="json">UTF-8.</param>
     /// <param name="depth">How many keys lie between the root and this value.</param>
@@ -44,12 +49,26 @@ public static class DataJson
     /// <param name="deferred">Whether a part of it was written straight from where it is stored.</param>
     public static byte[] Write(object? value, out bool deferred)
     {
-        var buffer = new ArrayBufferWriter<byte>();
+        // The server writes every value that it stores, so one writer serves a thread; a deferred part that is read from the
+        // disk while it writes may need a writer of its own.
+        var (buffer, writer) = idleWriter ?? (new ArrayBufferWriter<byte>(), new Utf8JsonWriter(Stream.Null, WriterOptions));
+        idleWriter = null;
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
         var before = deferredWritten;
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        try
+        {
             Write(writer, value);
-        deferred = deferredWritten != before;
-        return buffer.WrittenSpan.ToArray();
+            writer.Flush();
+            deferred = deferredWritten != before;
+            return buffer.WrittenSpan.ToArray();
+        }
+        finally
+        {
+            // A writer left mid-value by an exception is dropped; a large buffer is not kept.
+            if (writer.CurrentDepth == 0 && buffer.Capacity <= MaxKeptBuffer)
+                idleWriter = (buffer, writer);
+        }
     }
 
     static List<KeyValuePair<string, DataTree>> ParseChildren(ReadOnlySpan<byte> json, int depth, long serverTime, out DataTree leaf)
@@ -117,18 +136,8 @@ public static class DataJson
             case null:
                 writer.WriteNullValue();
                 break;
-            case DataTree { IsDeferred: true } tree:
-                deferredWritten++;
-                writer.WriteRawValue(tree.Json, skipInputValidation: true);
-                break;
-            case DataTree { Children.IsEmpty: true } tree:
-                Write(writer, tree.Leaf);
-                break;
-            case DataTree { IsList: true } tree:
-                Write(writer, tree.Children.Values);
-                break;
             case DataTree tree:
-                WriteObject(writer, tree.Children);
+                WriteTree(writer, tree);
                 break;
             case string text:
                 writer.WriteStringValue(text);
@@ -163,6 +172,38 @@ public static class DataJson
             default:
                 throw new ArgumentException($"A {value.GetType().Name} is not a database value; write its JSON.", nameof(value));
         }
+    }
+
+    // Walks the children with their own enumerator, which a tree of many small values makes worth it.
+    static void WriteTree(Utf8JsonWriter writer, DataTree tree)
+    {
+        if (tree.IsDeferred)
+        {
+            deferredWritten++;
+            writer.WriteRawValue(tree.Json, skipInputValidation: true);
+            return;
+        }
+        var children = tree.Children;
+        if (children.IsEmpty)
+        {
+            Write(writer, tree.Leaf);
+            return;
+        }
+        var isList = tree.IsList;
+        if (isList)
+            writer.WriteStartArray();
+        else
+            writer.WriteStartObject();
+        foreach (var (key, child) in children)
+        {
+            if (!isList)
+                writer.WritePropertyName(key);
+            WriteTree(writer, child);
+        }
+        if (isList)
+            writer.WriteEndArray();
+        else
+            writer.WriteEndObject();
     }
 
     static void WriteObject<T>(Utf8JsonWriter writer, IEnumerable<KeyValuePair<string, T>> children)
