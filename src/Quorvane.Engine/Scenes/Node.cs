@@ -6,7 +6,8 @@ namespace Quorvane.Engine;
 /// <summary>An object of a scene. It has children and carries components.</summary>
 public class Node : Behaviour, IEnumerable<Node>
 {
-    readonly List<Node> children = [];
+    /// <summary>Most widgets are leaves, so the list is made with the first child.</summary>
+    List<Node>? children;
     Component[] components = [];
     bool visible;
     bool isRoot;
@@ -18,7 +19,7 @@ public class Node : Behaviour, IEnumerable<Node>
     public Node? Parent { get; private set; }
 
     /// <summary>Back to front. A child that is to be destroyed leaves the list at once.</summary>
-    public IReadOnlyList<Node> Children => children;
+    public IReadOnlyList<Node> Children => (IReadOnlyList<Node>?)children ?? [];
 
     /// <summary>Its own switch. It is visible when its parents are shown too.</summary>
     public bool Shown
@@ -38,25 +39,25 @@ public class Node : Behaviour, IEnumerable<Node>
     /// <summary>Its place among its parent's children.</summary>
     public int SiblingIndex
     {
-        get => Parent?.children.IndexOf(this) ?? -1;
+        get => Parent?.children?.IndexOf(this) ?? -1;
         set
         {
-            if (Parent is null || !Parent.children.Remove(this)) return;
-            Parent.children.Insert(Math.Clamp(value, 0, Parent.children.Count), this);
+            if (Parent?.children is not { } siblings || !siblings.Remove(this)) return;
+            siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
             Parent.NoteChange();
         }
     }
 
     public void BringToFront() => SiblingIndex = int.MaxValue;
 
-    public T Add<T>(T child) where T : Node => Insert(children.Count, child);
+    public T Add<T>(T child) where T : Node => Insert(int.MaxValue, child);
 
     /// <summary>Lets an initialiser hold a choice between two kinds of widget.</summary>
-    public Widget Add(Widget child) => Insert(children.Count, child);
+    public Widget Add(Widget child) => Insert(int.MaxValue, child);
 
     public void Add(IEnumerable<Widget> widgets)
     {
-        foreach (var widget in widgets) Insert(children.Count, widget);
+        foreach (var widget in widgets) Insert(int.MaxValue, widget);
     }
 
     /// <summary>Adds a child at a place, taking it from its former parent.</summary>
@@ -64,7 +65,8 @@ public class Node : Behaviour, IEnumerable<Node>
     {
         child.Detach();
         child.Parent = this;
-        children.Insert(Math.Clamp(index, 0, children.Count), child);
+        var list = children ??= [];
+        list.Insert(Math.Clamp(index, 0, list.Count), child);
         child.OnAttached();
         NoteChange();
         child.UpdateVisibility();
@@ -94,7 +96,8 @@ public class Node : Behaviour, IEnumerable<Node>
         while (pending.TryPop(out var node))
         {
             yield return node;
-            for (int i = node.children.Count - 1; i >= 0; i--) pending.Push(node.children[i]);
+            var below = node.Children;
+            for (int i = below.Count - 1; i >= 0; i--) pending.Push(below[i]);
         }
     }
 
@@ -110,14 +113,14 @@ public class Node : Behaviour, IEnumerable<Node>
     /// <summary>Destroys every child.</summary>
     public void Clear()
     {
-        foreach (var child in children.ToArray()) child.Destroy();
+        foreach (var child in Children.ToArray()) child.Destroy();
     }
 
     public override string ToString() => Name == "" ? GetType().Name : $"{GetType().Name} \"{Name}\"";
 
-    IEnumerator<Node> IEnumerable<Node>.GetEnumerator() => children.GetEnumerator();
+    IEnumerator<Node> IEnumerable<Node>.GetEnumerator() => Children.GetEnumerator();
 
-    IEnumerator IEnumerable.GetEnumerator() => children.GetEnumerator();
+    IEnumerator IEnumerable.GetEnumerator() => Children.GetEnumerator();
 
     private protected virtual void OnAttached() { }
 
@@ -153,7 +156,7 @@ public class Node : Behaviour, IEnumerable<Node>
 
     void Detach()
     {
-        if (Parent?.children.Remove(this) == true) Parent.NoteChange();
+        if (Parent?.children?.Remove(this) == true) Parent.NoteChange();
     }
 
     void NoteChange()
@@ -176,6 +179,7 @@ public class Node : Behaviour, IEnumerable<Node>
     {
         visible = now;
         if (!now) OnOutOfSight();
+        if (children is null) return;
         foreach (var child in children)
         {
             if (child.Shown) child.Mark(now);
@@ -186,7 +190,7 @@ public class Node : Behaviour, IEnumerable<Node>
     {
         Announce();
         foreach (var component in components) component.Announce();
-        if (children.Count == 0) return;
+        if (children is not { Count: > 0 }) return;
 
         // A hook may add or take children meanwhile; those taken are still told, as they were when this began.
         var count = children.Count;

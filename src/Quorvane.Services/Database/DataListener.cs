@@ -54,13 +54,16 @@ sealed class DataListener(ServerConnection connection, long id, DataLocation loc
         var after = DataJson.Parse(json.Span);
         children = children.With([key], after);
         if (!after.SameAs(before))
-            Report(key, before, after);
+            Report(key, before, after, json);
     }
 
-    void Report(string key, DataTree before, DataTree after)
+    /// <param name="json">What <paramref name="after"/> came as, if it came alone.</param>
+    void Report(string key, DataTree before, DataTree after, ReadOnlyMemory<byte> json = default)
     {
         var happened = !before.Exists ? ListenerKind.ChildAdded : after.Exists ? ListenerKind.ChildChanged : ListenerKind.ChildRemoved;
-        if (happened == kind && !Detached)
-            connection.Deliver(handler, new DataSnapshot(key, after.Exists ? after : before));
+        if (happened != kind || Detached)
+            return;
+        var snapshot = !after.Exists ? new DataSnapshot(key, before) : json.IsEmpty ? new DataSnapshot(key, after) : new(key, after, json);
+        connection.Deliver(handler, snapshot);
     }
 }

@@ -21,6 +21,9 @@ public sealed class DataSnapshot
         this.json = json;
     }
 
+    /// <summary>A node that has been parsed already, with the JSON that it came as, which readers of records take as it is.</summary>
+    internal DataSnapshot(string key, DataTree tree, ReadOnlyMemory<byte> json) : this(key, json) => this.tree = tree;
+
     public string Key { get; }
 
     /// <summary>False when nothing is stored, or the query matched nothing.</summary>

@@ -10,7 +10,9 @@ sealed class LiveDevice : IDisposable
     readonly Device device;
     readonly Thread thread;
     volatile bool closing;
+    volatile bool counting;
     long busy;
+    long allocated;
 
     public LiveDevice(Uri server, string folder, int seed, Action<string> failed)
     {
@@ -28,8 +30,17 @@ sealed class LiveDevice : IDisposable
         thread.Start();
     }
 
-    /// <summary>Nanoseconds of processor time that the device's frames have taken so far.</summary>
+    /// <summary>Nanoseconds of processor time that the device's frames have taken while <see cref="Counting"/>.</summary>
     public long Busy => Interlocked.Read(ref busy);
+
+    /// <summary>Bytes that the device's frames have allocated while <see cref="Counting"/>.</summary>
+    public long Allocated => Interlocked.Read(ref allocated);
+
+    /// <summary>Whether frames are counted: asking the system for the thread's time costs a call each time.</summary>
+    public bool Counting
+    {
+        set => counting = value;
+    }
 
     /// <summary>Runs an action on the device's thread, and does not wait for it.</summary>
     public void Post(Action action)
@@ -65,9 +76,18 @@ sealed class LiveDevice : IDisposable
     {
         while (!closing)
         {
-            var start = ThreadClock.Nanoseconds;
-            device.Frame();
-            Interlocked.Add(ref busy, ThreadClock.Nanoseconds - start);
+            if (!counting)
+            {
+                device.Frame();
+            }
+            else
+            {
+                var (start, bytes) = (ThreadClock.Nanoseconds, GC.GetAllocatedBytesForCurrentThread());
+                device.Frame();
+                Interlocked.Add(ref busy, ThreadClock.Nanoseconds - start);
+                Interlocked.Add(ref allocated, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            }
+
             wake.WaitOne(IdleFrame);
         }
     }

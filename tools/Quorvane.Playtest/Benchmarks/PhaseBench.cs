@@ -11,7 +11,8 @@ namespace Quorvane.Playtest;
 /// </summary>
 sealed class PhaseBench : IDisposable
 {
-    const int Players = 32;
+    /// <summary>A room's most, which the bound is for.</summary>
+    const int MostPlayers = 32;
     const int Runs = 3;
     const int WarmUps = 12;
 
@@ -33,8 +34,12 @@ sealed class PhaseBench : IDisposable
     long decision;
     long lastArrival;
 
-    PhaseBench(Report report)
+    /// <summary>The devices of the room; fewer show what the devices' sharing of one machine and one heap adds.</summary>
+    readonly int players;
+
+    PhaseBench(Report report, int players)
     {
+        this.players = players;
         // Playing a phase every few milliseconds, the table stores in a minute more than an honest one does in weeks.
         var unbounded = new StoreLimits { AddressBytes = new(double.MaxValue, TimeSpan.FromHours(1)), RoomBytes = long.MaxValue };
         var settings = new HostSettings(Path.Combine(folder, "server"), "http://127.0.0.1:0")
@@ -43,7 +48,7 @@ sealed class PhaseBench : IDisposable
             Configure = options => options with { Quotas = unbounded },
         };
         server = ServerHost.Start(settings).Result;
-        devices = [.. Enumerable.Range(0, Players).Select(seat =>
+        devices = [.. Enumerable.Range(0, players).Select(seat =>
             new LiveDevice(server.Addresses[0], Path.Combine(folder, $"{seat}"), seat, error => report.Check("console", false, error)))];
     }
 
@@ -56,20 +61,32 @@ sealed class PhaseBench : IDisposable
 
     public static Command Command()
     {
-        Command command = new("phase", "From the host's decision until 32 devices on real sockets show the next phase.");
-        command.SetAction(_ =>
+        var count = new Option<int>("--players")
         {
+            Description = "Devices in the room; the bound is for 32.",
+            HelpName = "4-32",
+            DefaultValueFactory = _ => MostPlayers,
+        };
+        count.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() is < 4 or > MostPlayers) result.AddError("A room holds 4 to 32 players.");
+        });
+        Command command = new("phase", "From the host's decision until a room of devices on real sockets shows the next phase.") { count };
+        command.SetAction(result =>
+        {
+            var players = result.GetValue(count);
             var report = new Report();
-            report.AtMost("phase change on a slow line, round trips in series", PhaseRoundTrips.Count(Players), MostRoundTrips);
+            report.AtMost("phase change on a slow line, round trips in series", PhaseRoundTrips.Count(players), MostRoundTrips);
             var runs = Enumerable.Range(0, Runs).Select(_ =>
             {
-                using var bench = new PhaseBench(report);
+                using var bench = new PhaseBench(report, players);
                 return bench.Run();
             }).ToList();
-            report.Spread("one write to 32 listeners, median", runs.ConvertAll(run => run.Write), null, "ms");
+            report.Spread($"one write to {players} listeners, median", runs.ConvertAll(run => run.Write), null, "ms");
             report.Spread("phase change, median", runs.ConvertAll(run => run.Median), null, "ms");
             report.Spread("phase change, p99", runs.ConvertAll(run => run.P99), null, "ms");
-            report.Spread("phase change p99 against one write's median", runs.ConvertAll(run => run.P99 / run.Write), Bound, "x");
+            report.Spread("phase change p99 against one write's median", runs.ConvertAll(run => run.P99 / run.Write),
+                players == MostPlayers ? Bound : null, "x");
             if (ThreadClock.Works)
             {
                 report.Spread("processor time of one device in a phase change, median", runs.ConvertAll(run => run.DeviceCpu), null, "ms");
@@ -77,6 +94,12 @@ sealed class PhaseBench : IDisposable
 
             report.Spread("processor time of the whole process in a phase change, median", runs.ConvertAll(run => run.ProcessCpu), null,
                 "ms");
+            report.Spread("memory that one device allocates in a phase change, median", runs.ConvertAll(run => run.DeviceBytes), null,
+                "KB");
+
+            // All 32 devices and the server share one heap here, and so every pause of its collector, which a real device would not.
+            report.Spread("phase changes that a collection paused", runs.ConvertAll(run => run.Paused), null, "%");
+            report.Spread("collection pause in a phase change, p99", runs.ConvertAll(run => run.PauseP99), null, "ms");
             return report.ExitCode;
         });
         return command;
@@ -90,24 +113,26 @@ sealed class PhaseBench : IDisposable
     }
 
     /// <summary>
-    /// The median of one write, the median and p99 of a phase change, and the median processor time that a phase change takes on
-    /// one device and in the whole process, in milliseconds.
+    /// The median of one write, the median and p99 of a phase change, and the medians of what a phase change costs one device and
+    /// the whole process; with how often, and how long at p99, the collector paused it.
     /// </summary>
-    (double Write, double Median, double P99, double DeviceCpu, double ProcessCpu) Run()
+    Figures Run()
     {
         EnterGame();
         var samples = Enumerable.Range(1, WarmUps + Rounds)
             .Select(round => (Write: TimeWrite(round).Elapsed, Phase: TimePhase())).ToList()[WarmUps..];
-        var phases = samples.ConvertAll(sample => sample.Phase.Elapsed);
-        return (Report.Percentile(samples.Select(sample => sample.Write), 0.5), Report.Percentile(phases, 0.5),
-            Report.Percentile(phases, 0.99), Report.Percentile(samples.Select(sample => sample.Phase.DeviceCpu), 0.5),
-            Report.Percentile(samples.Select(sample => sample.Phase.ProcessCpu), 0.5));
+        var phases = samples.ConvertAll(sample => sample.Phase);
+        double Median(Func<Timing, double> figure) => Report.Percentile(phases.Select(figure), 0.5);
+        return new(Report.Percentile(samples.Select(sample => sample.Write), 0.5), Median(phase => phase.Elapsed),
+            Report.Percentile(phases.Select(phase => phase.Elapsed), 0.99), Median(phase => phase.DeviceCpu),
+            Median(phase => phase.ProcessCpu), Median(phase => phase.DeviceBytes),
+            100.0 * phases.Count(phase => phase.Pause > 0) / phases.Count, Report.Percentile(phases.Select(phase => phase.Pause), 0.99));
     }
 
     void EnterGame()
     {
         devices.ForEach(device => device.WaitUntil(() => Session.m_LoadProcessCompleted, "the splash to end"));
-        string[] roles = [.. Enumerable.Range(0, Players).Select(seat => seat < 4 ? Lobo.DBRolName : Urbanita.DBRolName)];
+        string[] roles = [.. Enumerable.Range(0, players).Select(seat => seat < 4 ? Lobo.DBRolName : Urbanita.DBRolName)];
         var members = devices.Select((device, seat) =>
             new JugadorSala("", device.Read(() => Session.ConvidatId), $"P{seat}", DealtGame.Room));
         var room = DealtGame.NewRoom(GameKind.Minutes, roles, DateTime.UtcNow);
@@ -158,28 +183,30 @@ sealed class PhaseBench : IDisposable
     Timing TimePhase()
     {
         devices.SkipLast(1).ToList().ForEach(device => device.Post(Vote));
-        devices.ForEach(device => device.WaitUntil(() => Gateway.actualState.PlayerActions.Count == Players - 1, "the votes"));
+        devices.ForEach(device => device.WaitUntil(() => Gateway.actualState.PlayerActions.Count == players - 1, "the votes"));
         return Time(Vote, fromDecision: true);
     }
 
     /// <summary>Only accusations name somebody, so that states are of a real size and nobody ever dies.</summary>
-    static void Vote()
+    void Vote()
     {
-        var target = Gateway.actualState.fase == 0 ? $"{Device.Current.Random.Next(Players)}" : "";
+        var target = Gateway.actualState.fase == 0 ? $"{Device.Current.Random.Next(players)}" : "";
         var vote = new PlayerAction((int)PLAYER_ACTION_TYPE.ACUSATION, Session.ActualJugador!.index, [target], Gateway.actualStateName);
         PartidaController.CurrentGame!.ActionVote(vote);
     }
 
     /// <summary>
     /// Milliseconds from an action of the host on a quiet network, or from its decision that followed, until the effect has reached
-    /// every device; with the processor time that the devices took from the action on, on average, and the whole process.
+    /// every device; with what the devices took from the action on, on average, and the whole process.
     /// </summary>
     Timing Time(Action action, bool fromDecision)
     {
         devices.ForEach(device => device.WaitUntil(() => Device.Current.Get<ServicesClient>().IsIdle, "the server"));
-        arrivals.Reset(Players);
+        arrivals.Reset(players);
         decision = -1;
-        var (busy, process) = (devices.Sum(device => device.Busy), Environment.CpuUsage.TotalTime);
+        devices.ForEach(device => device.Counting = true);
+        var (busy, bytes) = (devices.Sum(device => device.Busy), devices.Sum(device => device.Allocated));
+        var (process, pause) = (Environment.CpuUsage.TotalTime, GC.GetTotalPauseDuration());
         var start = Stopwatch.GetTimestamp();
         Host.Post(action);
         if (!arrivals.Wait(TimeSpan.FromSeconds(30)) || fromDecision && decision < 0)
@@ -187,12 +214,18 @@ sealed class PhaseBench : IDisposable
             throw new PlaytestException("Some device never heard the news, or the host never decided.");
         }
 
-        var deviceCpu = (devices.Sum(device => device.Busy) - busy) / 1e6 / Players;
-        var processCpu = (Environment.CpuUsage.TotalTime - process).TotalMilliseconds;
-        return new(Stopwatch.GetElapsedTime(fromDecision ? decision : start, lastArrival).TotalMilliseconds, deviceCpu, processCpu);
+        var (processCpu, paused) = (Environment.CpuUsage.TotalTime - process, GC.GetTotalPauseDuration() - pause);
+        devices.ForEach(device => device.Counting = false);
+        return new(Stopwatch.GetElapsedTime(fromDecision ? decision : start, lastArrival).TotalMilliseconds,
+            (devices.Sum(device => device.Busy) - busy) / 1e6 / players, processCpu.TotalMilliseconds,
+            (devices.Sum(device => device.Allocated) - bytes) / 1024.0 / players, paused.TotalMilliseconds);
     }
 
-    readonly record struct Timing(double Elapsed, double DeviceCpu, double ProcessCpu);
+    /// <summary>One phase change, or one write: milliseconds but for the memory, in KB.</summary>
+    readonly record struct Timing(double Elapsed, double DeviceCpu, double ProcessCpu, double DeviceBytes, double Pause);
+
+    readonly record struct Figures(
+        double Write, double Median, double P99, double DeviceCpu, double ProcessCpu, double DeviceBytes, double Paused, double PauseP99);
 
     void Arrive()
     {

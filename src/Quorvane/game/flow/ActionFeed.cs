@@ -44,11 +44,26 @@ sealed class ActionFeed : IDisposable
         Recount();
     }
 
+    /// <summary>Each player's first action that is still stored, in the order in which they came.</summary>
     void Recount()
     {
         Actions.Clear();
-        Actions.AddRange(stored.Select(entry => entry.Action).DistinctBy(action => action.idjugador));
+        foreach (var (_, action) in stored)
+        {
+            if (!HasCounted(action.idjugador)) Actions.Add(action);
+        }
+
         changed();
+
+        bool HasCounted(string seat)
+        {
+            foreach (var counted in Actions)
+            {
+                if (counted.idjugador == seat) return true;
+            }
+
+            return false;
+        }
     }
 
     PlayerAction? Parse(DataSnapshot entry) =>

@@ -21,7 +21,7 @@ public sealed class Village(GameState state, IReadOnlyList<JugadorInPartida> pla
 
     public bool MayorLives => state.ContainsAlife(state.alcaldeReal);
 
-    public bool AllHaveActed => Living.All(HasActed);
+    public bool AllHaveActed => state.Alife.TrueForAll(player => HasActed(player.idjugador));
 
     /// <summary>The actions of the game's players whose first selection names a player: the first pick decides for the rest.</summary>
     public IEnumerable<PlayerAction> CountedActions =>
@@ -49,7 +49,16 @@ public sealed class Village(GameState state, IReadOnlyList<JugadorInPartida> pla
     /// <summary>Whether the seat holds the role and has spent what that role can spend once.</summary>
     public bool IsWounded(string seat, string role) => RoleOf(seat) == role && GetJugadorProperty(seat).Herido;
 
-    public bool HasActed(string seat) => state.PlayerActions.Exists(action => action.idjugador == seat);
+    // Asked for each living seat whenever an action comes or goes: a plain loop, with no closure for each seat.
+    public bool HasActed(string seat)
+    {
+        foreach (var action in state.PlayerActions)
+        {
+            if (action.idjugador == seat) return true;
+        }
+
+        return false;
+    }
 
     /// <summary>Counts the living of a side ("Manada", "Mixtos", "Ciudadanos") or of a role.</summary>
     public int GetCantidadEnPartida(string kind) => kind switch

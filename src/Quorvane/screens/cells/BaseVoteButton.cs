@@ -81,7 +81,7 @@ public class BaseVoteButton : CeldaPlayerButton
     protected virtual void Refresh()
     {
         Card.Enabled = IsOpen;
-        Card.Tick.Shown = m_Selected;
+        Card.Ticked = m_Selected;
         Card.Photo.Grey = Card.Role.Grey = !IsOpen && !m_accioFetaMode;
         Card.NameText.Color = Card.Photo.Grey ? Palette.Muted : Palette.Text;
         Card.Background = m_Selected ? Palette.Blood : IsOpen ? Palette.Raised : Palette.Surface;

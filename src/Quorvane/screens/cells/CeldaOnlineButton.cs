@@ -9,14 +9,11 @@ public sealed class CeldaOnlineButton : BaseVoteButton
         if (canAim) Card.LongClicked = LongClick;
     }
 
-    public void ResetLong() => Card.Crosshair.Shown = false;
+    public void ResetLong() => Card.Aimed = false;
 
     public void SetAccio(string markup)
     {
-        // A line for each deed: a long one shrinks, where wrapping would cover the face.
-        Card.Deed.MaxLines = Card.Deed.Shown ? 2 : 1;
-        Card.Deed.Markup = Card.Deed.Shown ? $"{Card.Deed.Markup}\n{markup}" : markup;
-        Card.Deed.Shown = true;
+        Card.AddDeed(markup);
         Refresh();
     }
 
@@ -25,13 +22,13 @@ public sealed class CeldaOnlineButton : BaseVoteButton
         base.Refresh();
         // A hunter may aim at anybody, not only at those who can be sentenced.
         Card.Enabled |= Card.LongClicked is not null && !IsFrozen && Seat != LocalGame.Me.index;
-        if (Card.Deed.Shown) Card.Filled(Palette.Blood, Card.Radius).Outlined(Palette.Lamp, 3);
+        if (Card.HasDeed) Card.Filled(Palette.Blood, Card.Radius).Outlined(Palette.Lamp, 3);
     }
 
     void LongClick()
     {
         if (IsFrozen || Seat == LocalGame.Me.index) return;
-        Card.Crosshair.Shown = !Card.Crosshair.Shown;
-        m_VotacionPanel.LongVote(Card.Crosshair.Shown ? Seat : BasicVotacionPanel.Deselected);
+        Card.Aimed = !Card.Aimed;
+        m_VotacionPanel.LongVote(Card.Aimed ? Seat : BasicVotacionPanel.Deselected);
     }
 }

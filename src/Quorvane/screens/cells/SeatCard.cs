@@ -7,13 +7,14 @@ public sealed class SeatCard : CardButton
     const float NameHeight = 40;
     const float Edge = 7;
 
-    readonly Chip mine = new Chip("CeldaTu", color: Palette.Info) { MinHeight = 22, Shown = false }.Pad(7, 0);
+    Widget? mine, tick;
+    Image? crosshair;
+    Label? deed;
 
     public SeatCard()
     {
         (Padding, Enabled, CachesDrawing) = (0, false, true);
-        mine.Label.FontSize = 12;
-        Add([Photo, Role, NameText, Stickers, mine, Tick, Crosshair, Deed]);
+        Add([Photo, Role, NameText, Stickers]);
     }
 
     public Avatar Photo { get; } = new(side: null);
@@ -25,17 +26,41 @@ public sealed class SeatCard : CardButton
     public Row Stickers { get; } = new(1);
 
     /// <summary>Marks a chosen cell by more than its colour.</summary>
-    public Widget Tick { get; } = new Stack { new Icon(Icons.CheckBold, 18, Palette.Ink) }.Filled(Palette.Lamp, Round).Sized(26).Hidden();
+    public bool Ticked
+    {
+        get => tick?.Shown == true;
+        set => Show(ref tick, value, 5, () => new Stack { new Icon(Icons.CheckBold, 18, Palette.Ink) }.Filled(Palette.Lamp, Round).Sized(26));
+    }
 
-    public Image Crosshair { get; } = new Image("stickers/Diana").Hidden();
+    /// <summary>A hunter aims at this one.</summary>
+    public bool Aimed
+    {
+        get => crosshair?.Shown == true;
+        set => Show(ref crosshair, value, 6, () => new Image("stickers/Diana"));
+    }
 
-    /// <summary>What the local player did to this one.</summary>
-    public Label Deed { get; } = new Caption { FontSize = 13, Shown = false }
-        .Bold().Colored(Palette.Ink).TextAt(Align.Center).Fit(minSize: 9).Filled(Palette.Parchment, 8).Pad(4, 1);
+    /// <summary>Something the local player did to this one has been written on it.</summary>
+    public bool HasDeed => deed?.Shown == true;
+
+    /// <summary>Where that is written; null until it is.</summary>
+    public Label? DeedText => deed;
+
+    /// <summary>Writes what the local player did to this one, under what was written before.</summary>
+    public void AddDeed(string markup)
+    {
+        var had = HasDeed;
+        Show(ref deed, true, 7, () => new Caption { FontSize = 13 }
+            .Bold().Colored(Palette.Ink).TextAt(Align.Center).Fit(minSize: 9).Filled(Palette.Parchment, 8).Pad(4, 1));
+
+        // A line for each deed: a long one shrinks, where wrapping would cover the face.
+        deed!.MaxLines = had ? 2 : 1;
+        deed.Markup = had ? $"{deed.Markup}\n{markup}" : markup;
+    }
 
     public bool IsMine
     {
-        set => mine.Shown = value;
+        set => Show(ref mine, value, 4, () =>
+            new Chip("CeldaTu", color: Palette.Info) { MinHeight = 22 }.With(chip => chip.Label.FontSize = 12).Pad(7, 0));
     }
 
     protected override SKSize MeasureContent(SKSize room) =>
@@ -51,12 +76,28 @@ public sealed class SeatCard : CardButton
         float apart = Role.Shown ? side * 0.39f : 0;
         Photo.Arrange(SKRect.Create(faces.MidX - side / 2 - apart, faces.MidY - side / 2, side, side));
         Role.Arrange(SKRect.Create(faces.MidX - side / 2 + apart, faces.MidY - side / 2, side, side));
-        Crosshair.Arrange(Photo.Bounds);
+        crosshair?.Arrange(Photo.Bounds);
         NameText.Arrange(name);
         Stickers.Arrange(faces with { Bottom = faces.Bottom + Space.XS }, Align.Center, Align.End);
         var corners = SKRect.Inflate(inner, 2, 2);
-        mine.Arrange(corners, Align.Start, Align.Start);
-        Tick.Arrange(corners, Align.End, Align.Start);
-        Deed.Arrange(corners, Align.Center, Align.Start);
+        mine?.Arrange(corners, Align.Start, Align.Start);
+        tick?.Arrange(corners, Align.End, Align.Start);
+        deed?.Arrange(corners, Align.Center, Align.Start);
+    }
+
+    /// <summary>
+    /// Shows or hides one of the marks that most cards never carry. Each is made when it is first shown, in its place among the
+    /// children: a room of 32 builds its cards anew at every phase.
+    /// </summary>
+    void Show<T>(ref T? part, bool shown, int place, Func<T> make) where T : Widget
+    {
+        if (part == null && !shown) return;
+        if (part == null)
+        {
+            Widget?[] order = [Photo, Role, NameText, Stickers, mine, tick, crosshair, deed];
+            var after = Array.FindLastIndex(order, place - 1, before => before != null);
+            part = Insert(order[after]!.SiblingIndex + 1, make());
+        }
+        part.Shown = shown;
     }
 }

@@ -60,7 +60,7 @@ public sealed class Secrecy
         var card = label.Closest<SeatCard>();
 
         // The player's own deed, such as making somebody fall in love, says nothing of that one's role.
-        if (label == card?.Deed || label.Closest<ActionPopup>() != null || label.Closest<AccioFetaPanel>() != null) return null;
+        if (label == card?.DeedText || label.Closest<ActionPopup>() != null || label.Closest<AccioFetaPanel>() != null) return null;
         if (card != null && double.TryParse(text, CultureInfo.InvariantCulture, out _))
         {
             return Judge(text, SeatBeside(label), _ => knowledge.IsWolf);

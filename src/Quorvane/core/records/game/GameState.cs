@@ -48,9 +48,26 @@ public sealed class GameState
     /// <summary>The local player is the elected mayor.</summary>
     public bool SoyAlcaldeReal => alcaldeReal == DadesUserManager.SharedInstance.ActualJugador?.index;
 
-    public bool ContainsAlife(string seat) => Alife.Exists(player => player.idjugador == seat);
+    // These two are asked for every cell of every panel: plain loops, with no closure made for each question.
+    public bool ContainsAlife(string seat)
+    {
+        foreach (var player in Alife)
+        {
+            if (player.idjugador == seat) return true;
+        }
 
-    public Sentenciado? GetDead(string seat) => Dead.Find(death => death.idjugador == seat);
+        return false;
+    }
+
+    public Sentenciado? GetDead(string seat)
+    {
+        foreach (var death in Dead)
+        {
+            if (death.idjugador == seat) return death;
+        }
+
+        return null;
+    }
 
     public bool ContainsDead(string seat) => GetDead(seat) != null;
 
