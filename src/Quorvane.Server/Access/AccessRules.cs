@@ -142,8 +142,10 @@ public sealed class AccessRules : IAccessPolicy
 
     public Verdict Read(Caller caller, DataTree root, Query query)
     {
-        var attempt = new Attempt(caller, root, query.Path) { Query = query };
-        return Rule.Allow(Reads, attempt) ? Verdict.Allow : Rule.Allow(ReadAsAbsent, attempt) ? Verdict.Absent() : Deny(Reads, attempt);
+        var attempt = Attempt.Start(caller, root, query.Path, query);
+        var verdict = Rule.Allow(Reads, attempt) ? Verdict.Allow : Rule.Allow(ReadAsAbsent, attempt) ? Verdict.Absent() : Deny(Reads, attempt);
+        attempt.End();
+        return verdict;
     }
 
     public Verdict Write(Caller caller, DataTree root, NodeChange change, WriteKind kind)
@@ -151,10 +153,12 @@ public sealed class AccessRules : IAccessPolicy
         // The index and the listeners would have to compare a whole collection.
         if (kind == WriteKind.Update && change.Path.Length <= 2)
             return Verdict.Deny("an update stays within one record");
-        var attempt = new Attempt(caller, root, change.Path) { Value = change.Value, Kind = kind };
-        if (Rule.Allow(Writes, attempt))
-            return Verdict.Allow;
-        return Array.Find(Overtaken, rule => rule.Allows(attempt)) is { } race ? Verdict.Absent(race.Text) : Deny(Writes, attempt);
+        var attempt = Attempt.Start(caller, root, change.Path, value: change.Value, kind: kind);
+        var verdict = Rule.Allow(Writes, attempt) ? Verdict.Allow
+            : Array.Find(Overtaken, rule => rule.Allows(attempt)) is { } race ? Verdict.Absent(race.Text)
+            : Deny(Writes, attempt);
+        attempt.End();
+        return verdict;
     }
 
     // Rights go by a room's name and by seat numbers, so whatever outlived its room or its seats would fall to the next to have them.
@@ -169,8 +173,12 @@ public sealed class AccessRules : IAccessPolicy
 
     public Verdict File(Caller caller, DataTree root, string[] name, bool write)
     {
-        var attempt = new Attempt(caller, root, name);
-        return Rule.Allow(write ? FileWrites : FileReads, attempt) ? Verdict.Allow : write ? Deny(FileWrites, attempt) : Verdict.Absent();
+        var attempt = Attempt.Start(caller, root, name);
+        var verdict = Rule.Allow(write ? FileWrites : FileReads, attempt) ? Verdict.Allow
+            : write ? Deny(FileWrites, attempt)
+            : Verdict.Absent();
+        attempt.End();
+        return verdict;
     }
 
     public string[]? RecordOf(string[] path) =>

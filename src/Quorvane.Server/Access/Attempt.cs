@@ -1,10 +1,33 @@
 namespace Quorvane.Server;
 
 /// <summary>One read or write, with the words that the access table asks its questions in.</summary>
-sealed class Attempt(Caller caller, DataTree root, string[] path)
+/// <remarks>
+/// Every change is checked once for each of its listeners, so each thread keeps an attempt, with the rights it looks up, and fills
+/// it in afresh for the next: <see cref="Start"/> sets every field that a question reads, and <see cref="End"/> hands it back.
+/// </remarks>
+sealed class Attempt
 {
     /// <summary>For records that strangers put before other players; an honest one takes a tenth of it.</summary>
     const int MaxRecordBytes = 16 * 1024;
+
+    [ThreadStatic]
+    static Attempt? spare;
+
+    readonly RoomRights room;
+    readonly ChatRights chat;
+    readonly Ownership ownership = new();
+    Caller caller;
+    DataTree root = DataTree.Absent;
+    string[] path = [];
+    bool isRoomOpen;
+    bool isChatOpen;
+    DataTree? recordAfter;
+
+    Attempt()
+    {
+        room = new RoomRights(this);
+        chat = new ChatRights();
+    }
 
     public Caller Caller => caller;
 
@@ -17,16 +40,34 @@ sealed class Attempt(Caller caller, DataTree root, string[] path)
     public bool IsVerified => caller.Account is { Verified: true };
 
     /// <summary>The room named by the path's second key.</summary>
-    public RoomRights Room => field ??= new RoomRights(this, path[1]);
+    public RoomRights Room
+    {
+        get
+        {
+            if (!isRoomOpen)
+                room.Reset(path[1]);
+            isRoomOpen = true;
+            return room;
+        }
+    }
 
-    public ChatRights Chat => field ??= new ChatRights(Room, root.At("chats", path[1]));
+    public ChatRights Chat
+    {
+        get
+        {
+            if (!isChatOpen)
+                chat.Reset(Room, root.At("chats", path[1]));
+            isChatOpen = true;
+            return chat;
+        }
+    }
 
-    public Query? Query { get; init; }
+    public Query? Query { get; private set; }
 
-    public WriteKind Kind { get; init; }
+    public WriteKind Kind { get; private set; }
 
     /// <summary>What is being written.</summary>
-    public DataTree Value { get; init; } = DataTree.Absent;
+    public DataTree Value { get; private set; } = DataTree.Absent;
 
     /// <summary>"" unless it is a text: an id written as a number would escape the queries that find and remove its entry.</summary>
     public string Text => TextOf(Value);
@@ -58,11 +99,25 @@ sealed class Attempt(Caller caller, DataTree root, string[] path)
         Value["PlayerActions"].Children.Values.All(action => action["state"].Text != path[2])
         && !Value.Children.Keys.Any(key => key.EndsWith("Seen", StringComparison.Ordinal));
 
-    Ownership Ownership => field ??= new Ownership(caller, root);
-
-    DataTree RecordAfter => field ??= root.At(path[0], path[1]).With(path.AsSpan(2), Value);
+    DataTree RecordAfter => recordAfter ??= root.At(path[0], path[1]).With(path.AsSpan(2), Value);
 
     DataTree Stored => root.At(path);
+
+    /// <summary>An attempt at the path; <see cref="End"/> it once its verdict is known.</summary>
+    public static Attempt Start(Caller caller, DataTree root, string[] path, Query? query = null, DataTree? value = null,
+        WriteKind kind = WriteKind.Plain)
+    {
+        var attempt = spare ?? new Attempt();
+        spare = null;
+        (attempt.caller, attempt.root, attempt.path) = (caller, root, path);
+        (attempt.Query, attempt.Value, attempt.Kind) = (query, value ?? DataTree.Absent, kind);
+        (attempt.isRoomOpen, attempt.isChatOpen, attempt.recordAfter) = (false, false, null);
+        attempt.ownership.Reset(caller, root);
+        return attempt;
+    }
+
+    /// <summary>Lets the next attempt on this thread reuse this one. One that is never ended is simply not reused.</summary>
+    public void End() => spare = this;
 
     public string Key(int index) => path[index];
 
@@ -82,18 +137,18 @@ sealed class Attempt(Caller caller, DataTree root, string[] path)
 
     public bool IsAccount(string id) => caller.Account?.Id == id;
 
-    public bool Owns(string guest) => Ownership.Includes(guest);
+    public bool Owns(string guest) => ownership.Includes(guest);
 
     /// <inheritdoc cref="Ownership.Guests"/>
-    public IEnumerable<string> Guests => Ownership.Guests;
+    public Ownership.GuestList Guests => ownership.Guests;
 
     /// <inheritdoc cref="Ownership.GuestCount"/>
-    public int GuestCount => Ownership.GuestCount;
+    public int GuestCount => ownership.GuestCount;
 
     public bool Created(string room) => IsAccount(root.At("salas", room, "idcreador").Text);
 
     /// <summary>The caller created that room, and the guest is a member of it.</summary>
-    public bool Hosts(string room, string guest) => Created(room) && new RoomRights(this, room).Lists(guest);
+    public bool Hosts(string room, string guest) => Created(room) && RoomRights.Lists(root, room, guest);
 
     static string TextOf(DataTree value) => value.Leaf as string ?? "";
 

@@ -1,7 +1,7 @@
 namespace Quorvane.Server;
 
 /// <summary>What the caller is to the channels and groups of one room. A channel's name says what kind it is.</summary>
-sealed class ChatRights(RoomRights room, DataTree chat)
+sealed class ChatRights
 {
     const string NotesPrefix = "notes";
     const string DeadPrefix = "Morts";
@@ -15,21 +15,27 @@ sealed class ChatRights(RoomRights room, DataTree chat)
     const long Expelled = 7;
     const long Withdrawn = 9;
 
+    RoomRights room = null!;
+    DataTree chat = DataTree.Absent;
+
     public bool Exists => chat.Exists;
 
     public static bool AudienceChanges(string channel) => Starts(channel, DeadPrefix) || Starts(channel, FinalPrefix) || IsGroup(channel);
 
-    public static bool IsGroup(string channel) => OwnerOf(channel) != "";
+    public static bool IsGroup(string channel) => GroupMarkAt(channel) > 0;
 
     public bool IsIn(string channel) => channel switch
     {
         "GeneralChat" => room.IsPlayer,
-        "LobosChat" => room.AnySeat(seat => room.RoleAt(seat) is "lobo" or "lobita" or "lobo blanco"),
-        "LobosBlancosChat" => room.AnySeat(seat => room.RoleAt(seat) == "lobo blanco"),
-        _ when Starts(channel, DeadPrefix) => room.AnySeat(seat => room.HasWinner || room.IsDead(seat)),
+        "LobosChat" => room.AnySeat(static (room, seat) => room.RoleAt(seat) is "lobo" or "lobita" or "lobo blanco"),
+        "LobosBlancosChat" => room.AnySeat(static (room, seat) => room.RoleAt(seat) == "lobo blanco"),
+        _ when Starts(channel, DeadPrefix) => room.AnySeat(static (room, seat) => room.HasWinner || room.IsDead(seat)),
         _ when Starts(channel, FinalPrefix) => room.HasWinner && room.IsPlayer,
         _ => Notes(channel) || IsPartner(channel) || IsInGroup(channel),
     };
+
+    /// <summary>Now for that room's chat, forgetting the one before.</summary>
+    public void Reset(RoomRights room, DataTree chat) => (this.room, this.chat) = (room, chat);
 
     /// <summary>The channel is the caller's own notes.</summary>
     public bool Notes(string channel) => Starts(channel, NotesPrefix) && room.Holds(channel[NotesPrefix.Length..]);
@@ -37,8 +43,17 @@ sealed class ChatRights(RoomRights room, DataTree chat)
     /// <summary>Goes by the name alone, since an owner also clears up after the group's record has gone.</summary>
     public bool Leads(string group) => room.Holds(OwnerOf(group));
 
-    public bool IsInGroup(string group) =>
-        Leads(group) || chat.At("groups", group, "members").Children.Values.Any(entry => room.Holds(entry["idjugador"].Text));
+    public bool IsInGroup(string group)
+    {
+        if (Leads(group))
+            return true;
+        foreach (var (_, entry) in chat.At("groups", group, "members").Children)
+        {
+            if (room.Holds(entry["idjugador"].Text))
+                return true;
+        }
+        return false;
+    }
 
     public bool MayJoin(string group, string seat) => room.Holds(seat) && (OwnerOf(group) == seat || IsInvited(group, seat));
 
@@ -62,13 +77,24 @@ sealed class ChatRights(RoomRights room, DataTree chat)
     static bool Starts(string channel, string prefix) => channel.StartsWith(prefix, StringComparison.Ordinal);
 
     /// <summary>The seat in a group's name, such as "3group0"; "" for any other name.</summary>
-    static string OwnerOf(string group) =>
-        group.Split(GroupMark) is [var seat, var number] && IsNumber(seat) && IsNumber(number) ? seat : "";
+    static string OwnerOf(string group) => GroupMarkAt(group) is > 0 and var mark ? group[..mark] : "";
 
-    static bool IsNumber(string text) => text.Length > 0 && text.All(char.IsAsciiDigit);
+    /// <summary>Where the mark of a group's name begins, after its owner's seat and before its number; -1 if it is no such name.</summary>
+    static int GroupMarkAt(string channel)
+    {
+        var mark = channel.IndexOf(GroupMark, StringComparison.Ordinal);
+        return mark > 0 && IsNumber(channel.AsSpan(0, mark)) && IsNumber(channel.AsSpan(mark + GroupMark.Length)) ? mark : -1;
+    }
 
-    bool IsPartner(string channel) =>
-        channel.Split('-') is [var one, var other] && IsNumber(one) && IsNumber(other) && (room.Holds(one) || room.Holds(other));
+    static bool IsNumber(ReadOnlySpan<char> text) => text.Length > 0 && !text.ContainsAnyExceptInRange('0', '9');
+
+    /// <summary>A channel of two seats, such as "3-5", one of them the caller's.</summary>
+    bool IsPartner(string channel)
+    {
+        var dash = channel.IndexOf('-');
+        return dash >= 0 && IsNumber(channel.AsSpan(0, dash)) && IsNumber(channel.AsSpan(dash + 1))
+            && (room.Holds(channel[..dash]) || room.Holds(channel[(dash + 1)..]));
+    }
 
     // It is the invitee who removes a used invitation, so one older than the seat's expulsion must not count. Pushed keys tell the order.
     bool IsInvited(string group, string seat)

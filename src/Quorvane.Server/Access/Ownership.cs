@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Quorvane.Server;
 
 /// <summary>Which profiles a connection owns.</summary>
@@ -5,35 +7,37 @@ namespace Quorvane.Server;
 /// A guest id belongs to the device that drew it from the counter. Once an account's record names it, it is that account's, and
 /// the device's only for as long as the profile still names the device.
 /// </remarks>
-sealed class Ownership(Caller caller, DataTree root)
+sealed class Ownership
 {
     static readonly DataTree Drawn = DataTree.Of("drawn");
     static readonly DataTree HandedOver = DataTree.Of("handed over");
 
-    // Looked up when first asked: every write asks for its consequences, and few of those concern ownership.
-    string Bound => field ??= caller.Account is { } account ? root.At("users", account.Id, "convidat").Text : "";
+    Caller caller;
+    DataTree root = DataTree.Absent;
+    string? bound;
+    DataTree? notes;
 
-    DataTree Notes => field ??= root.At(Gate.NotesKey, caller.DeviceId);
+    public Ownership()
+    {
+    }
 
-    public bool Includes(string guest) => guest != "" && (guest == Bound || IsDevices(guest));
+    public Ownership(Caller caller, DataTree root) => Reset(caller, root);
 
     /// <summary>How many guests <see cref="Guests"/> may name, at most.</summary>
     public int GuestCount => Notes.Children.Count + (Bound == "" ? 0 : 1);
 
     /// <summary>The guests it owns: the account's, and those of the device's notes that are still its own. One may come twice.</summary>
-    public IEnumerable<string> Guests
-    {
-        get
-        {
-            if (Bound != "")
-                yield return Bound;
-            foreach (var (guest, _) in Notes.Children)
-            {
-                if (IsDevices(guest))
-                    yield return guest;
-            }
-        }
-    }
+    public GuestList Guests => new(this);
+
+    // Looked up when first asked: every write asks for its consequences, and few of those concern ownership.
+    string Bound => bound ??= caller.Account is { } account ? root.At("users", account.Id, "convidat").Text : "";
+
+    DataTree Notes => notes ??= root.At(Gate.NotesKey, caller.DeviceId);
+
+    /// <summary>Now for that caller in that tree, forgetting all that was looked up for another.</summary>
+    public void Reset(Caller caller, DataTree root) => (this.caller, this.root, bound, notes) = (caller, root, null, null);
+
+    public bool Includes(string guest) => guest != "" && (guest == Bound || IsDevices(guest));
 
     /// <summary>What the server must remember of an allowed write.</summary>
     public IEnumerable<NodeChange> NotesOf(NodeChange change)
@@ -50,4 +54,42 @@ sealed class Ownership(Caller caller, DataTree root)
 
     bool IsDevices(string guest) =>
         Notes[guest] is { Exists: true } note && (note.SameAs(Drawn) || root.At("convidats", guest, "device").Text == caller.DeviceId);
+
+    /// <summary>The guests, gone through without making anything: every listener of every change asks.</summary>
+    public readonly struct GuestList(Ownership owner)
+    {
+        public Enumerator GetEnumerator() => new(owner);
+
+        public struct Enumerator(Ownership owner) : IDisposable
+        {
+            ImmutableSortedDictionary<string, DataTree>.Enumerator noted = owner.Notes.Children.GetEnumerator();
+            bool isPastBound;
+
+            public string Current { get; private set; } = "";
+
+            public bool MoveNext()
+            {
+                if (!isPastBound)
+                {
+                    isPastBound = true;
+                    if (owner.Bound != "")
+                    {
+                        Current = owner.Bound;
+                        return true;
+                    }
+                }
+                while (noted.MoveNext())
+                {
+                    if (owner.IsDevices(noted.Current.Key))
+                    {
+                        Current = noted.Current.Key;
+                        return true;
+                    }
+                }
+                return false;
+            }
+
+            public void Dispose() => noted.Dispose();
+        }
+    }
 }

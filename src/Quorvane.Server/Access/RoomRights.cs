@@ -1,7 +1,8 @@
 namespace Quorvane.Server;
 
 /// <summary>What the caller is to one room and its game.</summary>
-sealed class RoomRights(Attempt attempt, string name)
+/// <remarks>Asked about every listener of every change in a room, so it goes through the tree by plain loops.</remarks>
+sealed class RoomRights(Attempt attempt)
 {
     public const long Paused = 2;
     public const long Finished = 4;
@@ -11,8 +12,12 @@ sealed class RoomRights(Attempt attempt, string name)
     const long Open = 0;
     const long Playing = 1;
 
-    readonly DataTree record = attempt.Root.At("salas", name);
-    readonly DataTree game = attempt.Root.At("jugadorspartides", name);
+    static readonly Func<RoomRights, string, bool> Any = static (_, _) => true;
+
+    string name = "";
+    DataTree record = DataTree.Absent;
+    DataTree game = DataTree.Absent;
+    DataTree? players;
 
     public bool Exists => record.Exists;
 
@@ -29,11 +34,22 @@ sealed class RoomRights(Attempt attempt, string name)
 
     public int MemberCount => Members.Children.Count;
 
-    public bool IsMember => Members.Children.Values.Any(member => attempt.Owns(member["idconvidat"].Text));
+    public bool IsMember
+    {
+        get
+        {
+            foreach (var (_, member) in Members.Children)
+            {
+                if (attempt.Owns(member["idconvidat"].Text))
+                    return true;
+            }
+            return false;
+        }
+    }
 
     public bool IsDealt => Players.Exists;
 
-    public bool IsPlayer => AnySeat(_ => true);
+    public bool IsPlayer => AnySeat(Any);
 
     public bool HasWinner => CurrentState["winner"].Text != "";
 
@@ -55,13 +71,23 @@ sealed class RoomRights(Attempt attempt, string name)
 
     long? State => record["state"].Leaf as long?;
 
-    DataTree Members => attempt.Root.At("jugadorssala", name, "Jugadors");
+    DataTree Members => MembersOf(attempt.Root, name);
 
-    DataTree Players => field ??= game.At("Jugadors", "items");
+    DataTree Players => players ??= game.At("Jugadors", "items");
 
     string CurrentKey => attempt.Root.At("partidas", name, "actualState").Text;
 
     DataTree CurrentState => game[CurrentKey];
+
+    /// <summary>Now for the room of that name, in the attempt's tree, forgetting all that was looked up for another.</summary>
+    public RoomRights Reset(string name)
+    {
+        this.name = name;
+        record = attempt.Root.At("salas", name);
+        game = attempt.Root.At("jugadorspartides", name);
+        players = null;
+        return this;
+    }
 
     public bool IsFreeStateKey(string key) => IsStateKey(key) && !game[key].Exists && key != CurrentKey;
 
@@ -69,40 +95,61 @@ sealed class RoomRights(Attempt attempt, string name)
     /// The server does not judge a state, but the dead stay dead and a winner stays: nobody listens in on the dead and comes back.
     /// </summary>
     public bool MayMoveTo(string key) =>
-        HasState(key) && key != FirstStateKey && !HasListed(key)
-        && !Living(game[key]).Except(Living(CurrentState)).Any()
+        HasState(key) && key != FirstStateKey && !HasListed(key) && !RaisesTheDead(game[key], CurrentState)
         && (!HasWinner || game[key]["winner"].Text != "");
 
     public bool HasState(string key) => IsStateKey(key) && game[key].Exists;
 
-    public bool HasListed(string key) =>
-        attempt.Root.At("partidas", name, "olderStates").Children.Values.Any(entry => entry["idState"].Text == key);
+    public bool HasListed(string key)
+    {
+        foreach (var (_, entry) in attempt.Root.At("partidas", name, "olderStates").Children)
+        {
+            if (entry["idState"].Text == key)
+                return true;
+        }
+        return false;
+    }
 
-    public bool Lists(string guest) => Members.Children.Values.Any(member => member["idconvidat"].Text == guest);
+    public bool Lists(string guest) => Lists(attempt.Root, name, guest);
+
+    /// <summary>The room of that name in the tree lists the guest among its members.</summary>
+    public static bool Lists(DataTree root, string room, string guest)
+    {
+        foreach (var (_, member) in MembersOf(root, room).Children)
+        {
+            if (member["idconvidat"].Text == guest)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>The creator joins before the room opens.</summary>
     public bool Admits(string guest) => (IsOpen || IsCreator) && MemberCount < Capacity && !Lists(guest);
 
     public bool Holds(string seat) => attempt.Owns(Players.At(seat, "idconvidat").Text);
 
-    /// <summary>Whether the caller holds such a seat. It may hold two: its device's guest and its account's.</summary>
-    /// <remarks>A caller owns a guest or two, so their seats are looked up, unless it has drawn more guests than there are seats.</remarks>
-    public bool AnySeat(Func<string, bool> condition)
+    /// <summary>Whether the caller holds a seat that meets the condition, which is given this room and the seat.</summary>
+    /// <remarks>
+    /// It may hold two: its device's guest and its account's. A caller owns a guest or two, so their seats are looked up, unless
+    /// it has drawn more guests than there are seats.
+    /// </remarks>
+    public bool AnySeat(Func<RoomRights, string, bool> condition)
     {
         if (attempt.GuestCount > Players.Children.Count)
         {
             foreach (var (seat, player) in Players.Children)
             {
-                if (attempt.Owns(player["idconvidat"].Text) && condition(seat))
+                if (attempt.Owns(player["idconvidat"].Text) && condition(this, seat))
                     return true;
             }
             return false;
         }
         foreach (var guest in attempt.Guests)
         {
-            foreach (var seat in Seats.Of(Players, guest))
+            var seats = Seats.Of(Players, guest);
+            for (var i = 0; i < seats.Count; i++)
             {
-                if (condition(seat))
+                if (condition(this, seats[i]))
                     return true;
             }
         }
@@ -111,11 +158,32 @@ sealed class RoomRights(Attempt attempt, string name)
 
     public string RoleAt(string seat) => Players.At(seat, "rol").Text;
 
-    public bool IsDead(string seat) => CurrentState.Exists && !Living(CurrentState).Contains(seat);
+    public bool IsDead(string seat) => CurrentState.Exists && !IsAlive(CurrentState, seat);
 
     static bool IsStateKey(string key) => key is not ("Jugadors" or "Sorted" or "NextVotations");
 
-    static IEnumerable<string> Living(DataTree state) => state["Alife"].Children.Values.Select(living => living["idjugador"].Text);
+    static DataTree MembersOf(DataTree root, string room) => root.At("jugadorssala", room, "Jugadors");
+
+    static bool IsAlive(DataTree state, string seat)
+    {
+        foreach (var (_, living) in state["Alife"].Children)
+        {
+            if (living["idjugador"].Text == seat)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Somebody lives in the next state who does not in the current one.</summary>
+    static bool RaisesTheDead(DataTree next, DataTree current)
+    {
+        foreach (var (_, living) in next["Alife"].Children)
+        {
+            if (!IsAlive(current, living["idjugador"].Text))
+                return true;
+        }
+        return false;
+    }
 
     static long Number(DataTree value) => value.Leaf as long? ?? 0;
 }

@@ -27,6 +27,17 @@ public sealed class SeatRightsTests
     [InlineData("{'2':'drawn'}", "1", "LobosChat", "0", true)]
     [InlineData("{}", "2", "GeneralChat", "1", true)]
     [InlineData("{}", "", "GeneralChat", "1", false)]
+    // A group's name begins with its owner's seat, and a private channel's names its two seats; nothing else passes for either.
+    [InlineData("{'1':'drawn'}", "", "0group0", "0", true)]
+    [InlineData("{'1':'drawn'}", "", "0group", "0", false)]
+    [InlineData("{'1':'drawn'}", "", "0groupgroup0", "0", false)]
+    [InlineData("{'1':'drawn'}", "", "0group0group1", "0", false)]
+    [InlineData("{'1':'drawn'}", "", "3group0", "0", false)]
+    [InlineData("{'1':'drawn'}", "", "0-3", "0", true)]
+    [InlineData("{'1':'drawn'}", "", "3-0", "0", true)]
+    [InlineData("{'1':'drawn'}", "", "0-3-1", "0", false)]
+    [InlineData("{'1':'drawn'}", "", "0-", "0", false)]
+    [InlineData("{'1':'drawn'}", "", "x0-3", "0", false)]
     public void A_caller_writes_in_the_channels_of_the_seats_it_holds(
         string notes, string accountGuest, string channel, string sender, bool allowed)
     {
