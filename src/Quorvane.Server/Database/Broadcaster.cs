@@ -14,6 +14,15 @@ sealed class Broadcaster(Gate gate, QueryIndex index)
     // message: it is made once for each change, not once for each of them.
     readonly Dictionary<(Op, long, string, DataTree), byte[]> made = [];
 
+    // Filtered listeners of one change that ask alike are given one result.
+    readonly Dictionary<DataLocation, DataTree> results = [];
+
+    // The change being announced, kept here so that visiting its listeners makes no closure.
+    string[] announced = [];
+    DataTree rootBefore = DataTree.Absent;
+    DataTree rootAfter = DataTree.Absent;
+    SubscriptionTree.Visitor? tell;
+
     public void Add(Subscription subscription, DataTree root)
     {
         var (connection, query) = (subscription.Connection, subscription.Query);
@@ -38,56 +47,72 @@ sealed class Broadcaster(Gate gate, QueryIndex index)
 
     public void Announce(string[] path, DataTree rootBefore, DataTree rootAfter)
     {
-        Dictionary<DataLocation, DataTree>? results = null;
-        tree.Visit(path, rootBefore, rootAfter, (listeners, before, after, changedKeys) =>
-        {
-            foreach (var listener in listeners)
-            {
-                var query = listener.Query;
-                if (listener.IsShut || query.IsFiltered && !Concerns(query, before, after, changedKeys) || !MayHear(listener))
-                    continue;
-                if (listener.ByChild)
-                    SendChildren(listener, before, after, changedKeys);
-                else
-                    Send(listener, Op.Whole, "", query.IsFiltered ? ResultOf(query) : after);
-            }
-        });
+        (announced, this.rootBefore, this.rootAfter) = (path, rootBefore, rootAfter);
+        tree.Visit(path, rootBefore, rootAfter, tell ??= Tell);
         made.Clear();
+        results.Clear();
         if (path.Length >= 2 && shutByRoom.TryGetValue(path[1], out var shut))
             Reconsider(shut, rootAfter);
-
-        // A removal that takes a right away is the last change heard: that is how a member learns of being removed.
-        bool MayHear(Subscription listener)
-        {
-            if (gate.Read(listener.Connection, rootAfter, listener.Query).IsAllowed)
-                return true;
-            SetShut(listener, true);
-            return !rootAfter.At(path).Exists && gate.Read(listener.Connection, rootBefore, listener.Query).IsAllowed;
-        }
-
-        DataTree ResultOf(Query query) =>
-            (results ??= []).TryGetValue(query.Location, out var result)
-                ? result
-                : results[query.Location] = index.Select(query, rootAfter);
+        (announced, this.rootBefore, this.rootAfter) = ([], DataTree.Absent, DataTree.Absent);
     }
 
     /// <summary>Opens those of the listeners whose owners have gained the right.</summary>
     public void Reconsider(IEnumerable<Subscription> listeners, DataTree root)
     {
-        foreach (var listener in listeners.Where(each => each.IsShut && gate.Read(each.Connection, root, each.Query).IsAllowed).ToList())
+        List<Subscription>? opened = null;
+        foreach (var listener in listeners)
+        {
+            if (listener.IsShut && gate.Read(listener.Connection, root, listener.Query).IsAllowed)
+                (opened ??= []).Add(listener);
+        }
+        foreach (var listener in opened ?? [])
         {
             SetShut(listener, false);
             SendWhole(listener, index.Select(listener.Query, root));
         }
     }
 
-    static bool Concerns(Query query, DataTree before, DataTree after, string[] changedKeys) =>
-        changedKeys.Any(key => query.Pick(key, before[key]).Exists || query.Pick(key, after[key]).Exists);
+    static bool Concerns(Query query, DataTree before, DataTree after, ReadOnlySpan<string> changedKeys)
+    {
+        foreach (var key in changedKeys)
+        {
+            if (query.Pick(key, before[key]).Exists || query.Pick(key, after[key]).Exists)
+                return true;
+        }
+        return false;
+    }
 
     static void SendWhole(Subscription listener, DataTree value) =>
         listener.Connection.Send(new Packet(Op.Whole, listener.Id, [], value.Json));
 
-    void SendChildren(Subscription listener, DataTree before, DataTree after, string[] changedKeys)
+    /// <summary>Tells the listeners on one node of the change being announced.</summary>
+    void Tell(HashSet<Subscription> listeners, DataTree before, DataTree after, ReadOnlySpan<string> changedKeys)
+    {
+        foreach (var listener in listeners)
+        {
+            var query = listener.Query;
+            if (listener.IsShut || query.IsFiltered && !Concerns(query, before, after, changedKeys) || !MayHear(listener))
+                continue;
+            if (listener.ByChild)
+                SendChildren(listener, before, after, changedKeys);
+            else
+                Send(listener, Op.Whole, "", query.IsFiltered ? ResultOf(query) : after);
+        }
+    }
+
+    // A removal that takes a right away is the last change heard: that is how a member learns of being removed.
+    bool MayHear(Subscription listener)
+    {
+        if (gate.Read(listener.Connection, rootAfter, listener.Query).IsAllowed)
+            return true;
+        SetShut(listener, true);
+        return !rootAfter.At(announced).Exists && gate.Read(listener.Connection, rootBefore, listener.Query).IsAllowed;
+    }
+
+    DataTree ResultOf(Query query) =>
+        results.TryGetValue(query.Location, out var result) ? result : results[query.Location] = index.Select(query, rootAfter);
+
+    void SendChildren(Subscription listener, DataTree before, DataTree after, ReadOnlySpan<string> changedKeys)
     {
         foreach (var key in changedKeys)
         {

@@ -7,7 +7,7 @@ sealed class SubscriptionTree
     Dictionary<string, SubscriptionTree>? children;
 
     /// <summary>Takes the listeners on one node, that node before and after, and the keys of its children that differ.</summary>
-    public delegate void Visitor(HashSet<Subscription> listeners, DataTree before, DataTree after, string[] changedKeys);
+    public delegate void Visitor(HashSet<Subscription> listeners, DataTree before, DataTree after, ReadOnlySpan<string> changedKeys);
 
     public void Add(Subscription subscription)
     {
@@ -38,7 +38,9 @@ sealed class SubscriptionTree
             return;
         if (here.Count > 0)
             visit(here, before, after, [.. after.KeysChangedFrom(before)]);
-        foreach (var (key, child) in children ?? [])
+        if (children is null)
+            return;
+        foreach (var (key, child) in children)
             child.Visit([], before[key], after[key], visit);
     }
 
