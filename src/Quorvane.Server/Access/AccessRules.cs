@@ -166,7 +166,7 @@ public sealed class AccessRules : IAccessPolicy
     {
         ["salas", var room] when !change.Value.Exists => Removals(room, "jugadorssala", "chats", "partidas", "jugadorspartides"),
         _ when RoomOfSeats(change) is { } room => Removals(room, "chats"),
-        _ => new Ownership(caller, root).NotesOf(change),
+        _ => Ownership.NotesOf(caller, root, change),
     };
 
     public string? FolderLostWith(NodeChange change) => RoomOfSeats(change) is { } room ? $"FotosGrups/{room}/" : null;

@@ -17,19 +17,13 @@ sealed class Ownership
     string? bound;
     DataTree? notes;
 
-    public Ownership()
-    {
-    }
-
-    public Ownership(Caller caller, DataTree root) => Reset(caller, root);
-
     /// <summary>How many guests <see cref="Guests"/> may name, at most.</summary>
     public int GuestCount => Notes.Children.Count + (Bound == "" ? 0 : 1);
 
     /// <summary>The guests it owns: the account's, and those of the device's notes that are still its own. One may come twice.</summary>
     public GuestList Guests => new(this);
 
-    // Looked up when first asked: every write asks for its consequences, and few of those concern ownership.
+    // Looked up when first asked, as many a rule never asks whose a guest is.
     string Bound => bound ??= caller.Account is { } account ? root.At("users", account.Id, "convidat").Text : "";
 
     DataTree Notes => notes ??= root.At(Gate.NotesKey, caller.DeviceId);
@@ -40,7 +34,7 @@ sealed class Ownership
     public bool Includes(string guest) => guest != "" && (guest == Bound || IsDevices(guest));
 
     /// <summary>What the server must remember of an allowed write.</summary>
-    public IEnumerable<NodeChange> NotesOf(NodeChange change)
+    public static IEnumerable<NodeChange> NotesOf(Caller caller, DataTree root, NodeChange change)
     {
         var (guest, note) = change.Path switch
         {
@@ -49,7 +43,9 @@ sealed class Ownership
             ["users", _, "convidat"] => (change.Value.Text, HandedOver),
             _ => ("", DataTree.Absent),
         };
-        return note == Drawn || guest != "" && Notes[guest].Exists ? [new NodeChange([Gate.NotesKey, caller.DeviceId, guest], note)] : [];
+        return note == Drawn || guest != "" && root.At(Gate.NotesKey, caller.DeviceId, guest).Exists
+            ? [new NodeChange([Gate.NotesKey, caller.DeviceId, guest], note)]
+            : [];
     }
 
     bool IsDevices(string guest) =>
