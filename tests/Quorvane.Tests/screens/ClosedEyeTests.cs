@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using SkiaSharp;
 
@@ -46,6 +47,32 @@ public sealed class ClosedEyeTests
         world.Run(10);
         Assert.True(townsman.Reads("Bruno"));
     }
+
+    [Fact]
+    public void The_eye_lets_go_of_rows_that_a_panel_has_thrown_away()
+    {
+        using var world = new World();
+        var townsman = Seat(world, "urbanita", GamePhase.AccusationResult, 1);
+        var eye = townsman.All<OjoScript>()[0];
+
+        // A result list fills again each phase, so a long game throws away thousands of rows that nobody toggled the eye for.
+        var thrown = townsman.Read(() => ThrowAway(eye, 50));
+        world.Run(1);
+        townsman.Do(() => eye.AddObserver(new CeldaSentenciadoController()));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.DoesNotContain(thrown, row => row.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static List<WeakReference> ThrowAway(OjoScript eye, int rows) => [.. Enumerable.Range(0, rows).Select(_ =>
+    {
+        var row = new CeldaSentenciadoController();
+        eye.AddObserver(row);
+        row.Destroy();
+        return new WeakReference(row);
+    })];
 
     static Player Seat(World world, string role, GamePhase phase, int day)
     {

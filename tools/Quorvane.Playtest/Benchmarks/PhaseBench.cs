@@ -7,7 +7,8 @@ namespace Quorvane.Playtest;
 
 /// <summary>
 /// How long a room of 32 waits for the next phase from the moment its host decides, against one write that all 32 listen to. Each
-/// of three runs has a server and devices of its own; the figures give the spread of the runs.
+/// of three runs has a server and devices of its own; the figures give the spread of the runs. The devices share the bench's process
+/// unless each is asked to run in one of its own, as on the players' machines.
 /// </summary>
 sealed class PhaseBench : IDisposable
 {
@@ -28,16 +29,13 @@ sealed class PhaseBench : IDisposable
     readonly string folder = Directory.CreateTempSubdirectory("quorvane-").FullName;
     readonly CountdownEvent arrivals = new(0);
     readonly ServerHost server;
-    readonly List<LiveDevice> devices;
-
-    /// <summary>When the host decided; -1 while it is awaited.</summary>
-    long decision;
+    readonly List<ISeat> devices;
     long lastArrival;
 
     /// <summary>The devices of the room; fewer show what the devices' sharing of one machine and one heap adds.</summary>
     readonly int players;
 
-    PhaseBench(Report report, int players)
+    PhaseBench(Report report, int players, bool apart)
     {
         this.players = players;
         // Playing a phase every few milliseconds, the table stores in a minute more than an honest one does in weeks.
@@ -48,16 +46,15 @@ sealed class PhaseBench : IDisposable
             Configure = options => options with { Quotas = unbounded },
         };
         server = ServerHost.Start(settings).Result;
-        devices = [.. Enumerable.Range(0, players).Select(seat =>
-            new LiveDevice(server.Addresses[0], Path.Combine(folder, $"{seat}"), seat, error => report.Check("console", false, error)))];
+        void Failed(string error) => report.Check("console", false, error);
+        ISeat Seat(Uri address, string place, int seat) =>
+            apart ? new SeatProcess(address, place, seat, Failed) : new RoomSeat(address, place, seat, Failed);
+        devices = [.. Enumerable.Range(0, players).Select(seat => Seat(server.Addresses[0], Path.Combine(folder, $"{seat}"), seat))];
+        devices.ForEach(device => device.Arrived += Arrive);
     }
 
-    static DadesUserManager Session => DadesUserManager.SharedInstance;
-
-    static DataBaseManager Gateway => DataBaseManager.SharedInstance;
-
     /// <summary>The last device to enter the game, which hosts it.</summary>
-    LiveDevice Host => devices[^1];
+    ISeat Host => devices[^1];
 
     public static Command Command()
     {
@@ -71,15 +68,23 @@ sealed class PhaseBench : IDisposable
         {
             if (result.GetValueOrDefault<int>() is < 4 or > MostPlayers) result.AddError("A room holds 4 to 32 players.");
         });
-        Command command = new("phase", "From the host's decision until a room of devices on real sockets shows the next phase.") { count };
+        var apart = new Option<bool>("--apart")
+        {
+            Description = "Runs each device in a process of its own, with the game's settings for its collector, rather than all in this "
+                + "one, where they share one heap and every pause of its collector.",
+        };
+        Command command = new("phase", "From the host's decision until a room of devices on real sockets shows the next phase.")
+        {
+            count, apart, SeatProcess.Command(),
+        };
         command.SetAction(result =>
         {
-            var players = result.GetValue(count);
+            var (players, alone) = (result.GetValue(count), result.GetValue(apart));
             var report = new Report();
             report.AtMost("phase change on a slow line, round trips in series", PhaseRoundTrips.Count(players), MostRoundTrips);
             var runs = Enumerable.Range(0, Runs).Select(_ =>
             {
-                using var bench = new PhaseBench(report, players);
+                using var bench = new PhaseBench(report, players, alone);
                 return bench.Run();
             }).ToList();
             report.Spread($"one write to {players} listeners, median", runs.ConvertAll(run => run.Write), null, "ms");
@@ -97,7 +102,8 @@ sealed class PhaseBench : IDisposable
             report.Spread("memory that one device allocates in a phase change, median", runs.ConvertAll(run => run.DeviceBytes), null,
                 "KB");
 
-            // All 32 devices and the server share one heap here, and so every pause of its collector, which a real device would not.
+            // In one process all 32 devices and the server share one heap, and so every pause of its collector; apart, a pause of any
+            // of the processes counts.
             report.Spread("phase changes that a collection paused", runs.ConvertAll(run => run.Paused), null, "%");
             report.Spread("collection pause in a phase change, p99", runs.ConvertAll(run => run.PauseP99), null, "ms");
             return report.ExitCode;
@@ -131,10 +137,10 @@ sealed class PhaseBench : IDisposable
 
     void EnterGame()
     {
-        devices.ForEach(device => device.WaitUntil(() => Session.m_LoadProcessCompleted, "the splash to end"));
-        string[] roles = [.. Enumerable.Range(0, players).Select(seat => seat < 4 ? Lobo.DBRolName : Urbanita.DBRolName)];
-        var members = devices.Select((device, seat) =>
-            new JugadorSala("", device.Read(() => Session.ConvidatId), $"P{seat}", DealtGame.Room));
+        // One wolf in eight, so that even the smallest room plays on.
+        var wolves = Math.Max(1, players / 8);
+        string[] roles = [.. Enumerable.Range(0, players).Select(seat => seat < wolves ? Lobo.DBRolName : Urbanita.DBRolName)];
+        var members = devices.Select((device, seat) => new JugadorSala("", device.Guest, $"P{seat}", DealtGame.Room));
         var room = DealtGame.NewRoom(GameKind.Minutes, roles, DateTime.UtcNow);
         var changes = DealtGame.Records(room, [.. members], roles, Dealing.FirstState(roles, new SeededRandom(1)))
             .Select(entry => new NodeChange(
@@ -145,80 +151,50 @@ sealed class PhaseBench : IDisposable
             return true;
         }).Wait();
 
-        foreach (var device in devices)
-        {
-            device.Post(() =>
-            {
-                Session.m_ActualSala = Sala.CreateFromJson(RecordJson.Write(room));
-                Device.Current.LoadScene(Scenes.OnlineGame);
-            });
-            device.WaitUntil(() => PartidaController.CurrentGame is { IsRunning: true, SoyAlcalde: true }, "the game");
-            device.Post(() =>
-            {
-                // Once the frame that brought the state is over, its panel is built.
-                PartidaController.CurrentGame!.StateLoaded += () => device.Post(Arrive);
-                Router.TimerFromPartidaWithID(room.name).ValueChanged += timer =>
-                {
-                    if (timer.Int() > 0)
-                    {
-                        Arrive();
-                    }
-                };
-            });
-        }
-
-        // The host decides in the frame in which it hears of the last vote.
-        Host.Post(() => Device.Current.FrameStarted += () =>
-        {
-            if (PartidaController.CurrentGame is { AllHaveActed: true })
-            {
-                Interlocked.CompareExchange(ref decision, Stopwatch.GetTimestamp(), -1);
-            }
-        });
+        var json = RecordJson.Write(room);
+        // Each device to enter takes the host's place, and the last keeps it.
+        devices.ForEach(device => device.Enter(json, hosts: device == Host));
     }
 
-    Timing TimeWrite(int round) => Time(() => Gateway.ActualitzarPartidaTimeStamp(DealtGame.Room, round), fromDecision: false);
+    Timing TimeWrite(int round) => Time(round, fromDecision: false);
 
     /// <summary>The host casts the last vote, and decides when it hears of it.</summary>
     Timing TimePhase()
     {
-        devices.SkipLast(1).ToList().ForEach(device => device.Post(Vote));
-        devices.ForEach(device => device.WaitUntil(() => Gateway.actualState.PlayerActions.Count == players - 1, "the votes"));
-        return Time(Vote, fromDecision: true);
-    }
-
-    /// <summary>Only accusations name somebody, so that states are of a real size and nobody ever dies.</summary>
-    void Vote()
-    {
-        var target = Gateway.actualState.fase == 0 ? $"{Device.Current.Random.Next(players)}" : "";
-        var vote = new PlayerAction((int)PLAYER_ACTION_TYPE.ACUSATION, Session.ActualJugador!.index, [target], Gateway.actualStateName);
-        PartidaController.CurrentGame!.ActionVote(vote);
+        devices.SkipLast(1).ToList().ForEach(device => device.Vote());
+        Parallel.ForEach(devices, device => device.AwaitVotes(players - 1));
+        return Time(0, fromDecision: true);
     }
 
     /// <summary>
     /// Milliseconds from an action of the host on a quiet network, or from its decision that followed, until the effect has reached
-    /// every device; with what the devices took from the action on, on average, and the whole process.
+    /// every device; with what the devices took from the action on, on average, and all their processes.
     /// </summary>
-    Timing Time(Action action, bool fromDecision)
+    Timing Time(int round, bool fromDecision)
     {
-        devices.ForEach(device => device.WaitUntil(() => Device.Current.Get<ServicesClient>().IsIdle, "the server"));
+        Parallel.ForEach(devices, device => device.Arm());
         arrivals.Reset(players);
-        decision = -1;
-        devices.ForEach(device => device.Counting = true);
-        var (busy, bytes) = (devices.Sum(device => device.Busy), devices.Sum(device => device.Allocated));
+        lastArrival = 0;
         var (process, pause) = (Environment.CpuUsage.TotalTime, GC.GetTotalPauseDuration());
         var start = Stopwatch.GetTimestamp();
-        Host.Post(action);
-        if (!arrivals.Wait(TimeSpan.FromSeconds(30)) || fromDecision && decision < 0)
+        Host.Act(round);
+        var heard = arrivals.Wait(TimeSpan.FromSeconds(30));
+        var (processCpu, paused) = (Environment.CpuUsage.TotalTime - process, GC.GetTotalPauseDuration() - pause);
+        var costs = devices.AsParallel().AsOrdered().Select(device => device.Disarm()).ToList();
+        var decision = costs[^1].Decision;
+        if (!heard || fromDecision && decision < 0)
         {
-            throw new PlaytestException("Some device never heard the news, or the host never decided.");
+            throw new PlaytestException(heard
+                ? "The host never decided."
+                : $"{arrivals.CurrentCount} of the devices never heard the news of {(round > 0 ? $"write {round}" : "the last vote")}.");
         }
 
-        var (processCpu, paused) = (Environment.CpuUsage.TotalTime - process, GC.GetTotalPauseDuration() - pause);
-        devices.ForEach(device => device.Counting = false);
+        double Milliseconds(double nanoseconds) => nanoseconds / 1e6;
         return new(Stopwatch.GetElapsedTime(fromDecision ? decision : start, lastArrival).TotalMilliseconds,
-            (devices.Sum(device => device.Busy) - busy) / 1e6 / players, processCpu.TotalMilliseconds,
-            (devices.Sum(device => device.Allocated) - bytes) / 1024.0 / players, paused.TotalMilliseconds);
+            Milliseconds(costs.Sum(cost => cost.Busy)) / players,
+            processCpu.TotalMilliseconds + Milliseconds(costs.Sum(cost => cost.ProcessCpu)),
+            costs.Sum(cost => cost.Allocated) / 1024.0 / players,
+            Math.Max(paused.TotalMilliseconds, Milliseconds(costs.Max(cost => cost.Paused))));
     }
 
     /// <summary>One phase change, or one write: milliseconds but for the memory, in KB.</summary>
@@ -227,11 +203,11 @@ sealed class PhaseBench : IDisposable
     readonly record struct Figures(
         double Write, double Median, double P99, double DeviceCpu, double ProcessCpu, double DeviceBytes, double Paused, double PauseP99);
 
-    void Arrive()
+    void Arrive(long moment)
     {
         lock (arrivals)
         {
-            lastArrival = Stopwatch.GetTimestamp();
+            lastArrival = Math.Max(lastArrival, moment);
             arrivals.Signal();
         }
     }

@@ -41,8 +41,10 @@ public sealed class OjoScript : Stack
         Toggled?.Invoke();
     }
 
+    /// <summary>Those that have been destroyed since are let go first: panels that fill again each phase leave many.</summary>
     public void AddObserver(Observer observer)
     {
+        m_Observers.RemoveAll(each => !each.Exists);
         if (!m_Observers.Contains(observer)) m_Observers.Add(observer);
     }
 
