@@ -97,8 +97,8 @@ sealed class PhaseBench : IDisposable
                 report.Spread("processor time of one device in a phase change, median", runs.ConvertAll(run => run.DeviceCpu), null, "ms");
             }
 
-            report.Spread("processor time of the whole process in a phase change, median", runs.ConvertAll(run => run.ProcessCpu), null,
-                "ms");
+            report.Spread($"processor time of {(alone ? "all the processes" : "the whole process")} in a phase change, median",
+                runs.ConvertAll(run => run.ProcessCpu), null, "ms");
             report.Spread("memory that one device allocates in a phase change, median", runs.ConvertAll(run => run.DeviceBytes), null,
                 "KB");
 
