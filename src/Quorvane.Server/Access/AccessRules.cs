@@ -192,6 +192,14 @@ public sealed class AccessRules : IAccessPolicy
 
     public bool RoomExists(DataTree root, string room) => root["salas"][room].Exists;
 
+    public long RoomWeight(DataTree root, string room)
+    {
+        long weight = 0;
+        foreach (var collection in RoomCollections)
+            weight += root[collection][room].Weight;
+        return weight;
+    }
+
     static string? RoomOfSeats(NodeChange change) =>
         change.Path is ["jugadorspartides", _] or ["jugadorspartides", _, "Jugadors"] ? change.Path[1] : null;
 

@@ -29,6 +29,9 @@ public interface IAccessPolicy
     IEnumerable<string[]> RoomRecords(string room) => [];
 
     bool RoomExists(DataTree root, string room) => RoomRecords(room).Any(path => root.At(path).Exists);
+
+    /// <summary>What a room's records weigh together; every write to a room asks.</summary>
+    long RoomWeight(DataTree root, string room) => RoomRecords(room).Sum(path => root.At(path).Weight);
 }
 
 /// <summary>A connection as the rules see it: its device, and its account when it is signed in.</summary>

@@ -60,19 +60,21 @@ public sealed class Connection
     /// <summary>Counted against the address, so that a new connection or a new account starts with no new allowance.</summary>
     internal void CountStored(int bytes)
     {
-        Refusable(() => quotas.Count(Peer.Address, bytes));
+        Refusable((quotas, Peer.Address, bytes), static check => check.quotas.Count(check.Address, check.bytes));
         RefusedInARow = 0;
     }
 
     /// <exception cref="RefusalException">The address has less than this left to store.</exception>
-    internal void DemandStorable(int bytes) => Refusable(() => quotas.Demand(Peer.Address, bytes));
+    internal void DemandStorable(int bytes) =>
+        Refusable((quotas, Peer.Address, bytes), static check => check.quotas.Demand(check.Address, check.bytes));
 
     /// <summary>Runs a check of the limits on what is stored, and counts its refusal.</summary>
-    internal void Refusable(Action count)
+    /// <remarks>Every write runs a few, so the check is handed what it needs rather than made into a closure.</remarks>
+    internal void Refusable<T>(T state, Action<T> count)
     {
         try
         {
-            count();
+            count(state);
         }
         catch (RefusalException)
         {

@@ -51,10 +51,10 @@ sealed class QuotaLedger(ServerOptions options)
     }
 
     /// <exception cref="RefusalException">It would take a room or a record past its bound, or make a room on a full server.</exception>
-    public void Check(DataTree before, DataTree after, IEnumerable<string[]> paths)
+    public void Check(DataTree before, DataTree after, List<NodeChange> changes)
     {
         var policy = options.Access;
-        foreach (var path in paths)
+        foreach (var (path, _) in changes)
         {
             if (policy.RecordOf(path) is { } record && Grows(before.At(record).Weight, after.At(record).Weight, limits.RecordBytes))
                 throw Bite($"the record {DataKeys.Join(record)} is full", "This record holds as much as it may.");
@@ -142,13 +142,7 @@ sealed class QuotaLedger(ServerOptions options)
             throw Bite("the tree has reached its bound", Full.Message, ReplyStatus.Full);
     }
 
-    long RoomWeight(DataTree root, string room)
-    {
-        long weight = 0;
-        foreach (var path in options.Access.RoomRecords(room))
-            weight += root.At(path).Weight;
-        return weight;
-    }
+    long RoomWeight(DataTree root, string room) => options.Access.RoomWeight(root, room);
 
     RefusalException Bite(string what, string message, ReplyStatus status = ReplyStatus.OverQuota)
     {

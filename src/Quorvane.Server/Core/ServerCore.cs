@@ -16,10 +16,14 @@ public sealed class ServerCore
     readonly SignInService signIn;
     readonly QuotaLedger quotas;
 
+    // Made once, since every request takes it.
+    readonly Action<Request> dispatch;
+
     public ServerCore(IStore store, IBackgroundWork background, ServerOptions options)
     {
         this.options = options;
         this.background = background;
+        dispatch = Dispatch;
         var beside = new AfterDetached(store, () => Database!);
         Accounts = new AccountBook(beside, options);
         Accounts.Revoked += TellRevoked;
@@ -164,7 +168,7 @@ public sealed class ServerCore
             connection.Held = new Queue<byte[]>([message]);
         }
         else
-            Attempt(new Request(this, connection, packet), Dispatch);
+            Attempt(new Request(this, connection, packet), dispatch);
 
         if (connection.RefusedInARow < options.Limits.RefusalsInARow || connection.IsClosed)
             return;

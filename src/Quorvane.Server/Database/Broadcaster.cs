@@ -23,6 +23,9 @@ sealed class Broadcaster(Gate gate, QueryIndex index)
     DataTree rootAfter = DataTree.Absent;
     SubscriptionTree.Visitor? tell;
 
+    // The one text of a child's message, filled in for each: the message is made from it, and it is kept by nobody.
+    readonly string[] childKey = [""];
+
     public void Add(Subscription subscription, DataTree root)
     {
         var (connection, query) = (subscription.Connection, subscription.Query);
@@ -129,7 +132,10 @@ sealed class Broadcaster(Gate gate, QueryIndex index)
         if (!connection.IsListening)
             return;
         if (!made.TryGetValue((op, listener.Id, key, value), out var message))
-            made[(op, listener.Id, key, value)] = message = new Packet(op, listener.Id, op == Op.Child ? [key] : [], value.Json).Encode();
+        {
+            childKey[0] = key;
+            made[(op, listener.Id, key, value)] = message = new Packet(op, listener.Id, op == Op.Child ? childKey : [], value.Json).Encode();
+        }
         connection.Send(message);
     }
 

@@ -6,6 +6,8 @@ namespace Quorvane.Server;
 /// </summary>
 sealed class Cooler(IStore store, TimeProvider clock)
 {
+    const int LongestPathOnTheStack = 512;
+
     /// <summary>How long a part stays in memory after it was last written or fetched.</summary>
     public static readonly TimeSpan KeepWarm = TimeSpan.FromSeconds(30);
 
@@ -27,15 +29,22 @@ sealed class Cooler(IStore store, TimeProvider clock)
     public void Touch(string[] path)
     {
         var now = clock.GetUtcNow();
+
+        // Every stored write touches its part, which is nearly always warm already: it is looked up by text made on the stack.
+        var warmByText = warm.GetAlternateLookup<ReadOnlySpan<char>>();
+        Span<char> onStack = stackalloc char[LongestPathOnTheStack];
         for (var length = ColdParts.PartLength(path); length >= 2; length--)
         {
-            var key = DataKeys.Join(path.AsSpan(0, length));
-            if (warm.TryGetValue(key, out var part))
+            var keys = path.AsSpan(0, length);
+            var joined = DataKeys.JoinedLength(keys);
+            var text = joined <= onStack.Length ? onStack[..joined] : new char[joined];
+            DataKeys.JoinInto(keys, text);
+            if (warmByText.TryGetValue(text, out var part))
             {
                 part.Last = now;
                 return;
             }
-            warm[key] = new Warm(path[..length]) { Last = now };
+            warm[new string(text)] = new Warm(path[..length]) { Last = now };
             for (var above = length - 1; above >= 2; above--)
                 warmBelow[DataKeys.Join(path.AsSpan(0, above))] = warmBelow.GetValueOrDefault(DataKeys.Join(path.AsSpan(0, above))) + 1;
         }

@@ -271,7 +271,8 @@ public sealed partial class DatabaseService
 
         var consequences = gate.DemandWrite(request, stagedRoot, changes);
         var after = changes.Aggregate(stagedRoot, (tree, change) => tree.With(change.Path, change.Value));
-        connection.Refusable(() => quotas.Check(stagedRoot, after, changes.Select(change => change.Path)));
+        connection.Refusable(
+            (quotas, stagedRoot, after, changes), static check => check.quotas.Check(check.stagedRoot, check.after, check.changes));
         connection.CountStored(StoredBytes(json.Length, request.Arg(0), changes));
         foreach (var change in consequences)
             staged.Add(new StagedWrite(connection, null, change.Path, Apply([change])));
@@ -291,11 +292,12 @@ public sealed partial class DatabaseService
         var path = DataKeys.Split(pathText);
         if (op == Op.Append)
             path = [.. path, receipt.Text = pushKeys.Next(now)];
-        List<NodeChange> changes = op == Op.Update
-            ? [.. DataJson.ParseUpdate(json, path.Length, now).Select(child => new NodeChange([.. path, child.Key], child.Value))]
-            : [new NodeChange(path, DataJson.Parse(json, path.Length, now))];
+        List<NodeChange> changes = op == Op.Update ? UpdateChanges(path, json, now) : [new NodeChange(path, DataJson.Parse(json, path.Length, now))];
         return (path, changes);
     }
+
+    static List<NodeChange> UpdateChanges(string[] path, ReadOnlySpan<byte> json, long now) =>
+        [.. DataJson.ParseUpdate(json, path.Length, now).Select(child => new NodeChange([.. path, child.Key], child.Value))];
 
     /// <summary>Whether the node named first still holds what the sender saw, by the digest named second.</summary>
     bool IsAsSeen(Request request) => request.Arg(1) == DigestAsSeen(request.Connection, request.Arg(0));

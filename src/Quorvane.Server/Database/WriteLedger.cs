@@ -31,7 +31,7 @@ sealed class WriteLedger(IStore store, TimeProvider clock)
 
     /// <summary>The receipt of a write that was seen before, or null.</summary>
     public Receipt? Find(string runId, long id) =>
-        runs.TryGetValue(runId, out var run) && id <= run.LastId ? run.Receipts.Find(receipt => receipt.Id == id) ?? new Receipt(id) : null;
+        runs.TryGetValue(runId, out var run) && id <= run.LastId ? FindIn(run.Receipts, id) ?? new Receipt(id) : null;
 
     public Receipt Open(string runId, long id, long oldestUnanswered)
     {
@@ -39,7 +39,15 @@ sealed class WriteLedger(IStore store, TimeProvider clock)
             runs[runId] = run = new Run();
         run.LastId = id;
         run.LastSeen = clock.GetUtcNow().ToUnixTimeSeconds();
-        run.Receipts.RemoveAll(receipt => receipt.Id < oldestUnanswered);
+
+        // Every write comes here, so the answered are dropped by hand rather than by a predicate made for each.
+        var (receipts, kept) = (run.Receipts, 0);
+        for (var index = 0; index < receipts.Count; index++)
+        {
+            if (receipts[index].Id >= oldestUnanswered)
+                receipts[kept++] = receipts[index];
+        }
+        receipts.RemoveRange(kept, receipts.Count - kept);
         if (run.Receipts.Count > Packet.MaxInFlight)
             run.Receipts.RemoveAt(0);
         run.Receipts.Add(new Receipt(id));
@@ -49,10 +57,11 @@ sealed class WriteLedger(IStore store, TimeProvider clock)
 
     public void AddTo(StoreBatch batch)
     {
-        // Runs seen while the batch is on its way belong to the next one.
+        // Runs seen while the batch is on its way belong to the next one, which is likely to hold about as many.
         var taken = unsaved;
-        unsaved = [];
+        unsaved = new HashSet<string>(taken.Count);
         batch.Lost += () => unsaved.UnionWith(taken);
+        batch.Records.EnsureCapacity(batch.Records.Count + taken.Count);
         foreach (var runId in taken)
             batch.Records.Add(new RecordChange(Table, runId, Saved(runs[runId])));
     }
@@ -93,6 +102,16 @@ sealed class WriteLedger(IStore store, TimeProvider clock)
         writer.WriteEndObject();
         writer.Flush();
         return buffer.WrittenSpan.ToArray();
+    }
+
+    static Receipt? FindIn(List<Receipt> receipts, long id)
+    {
+        foreach (var receipt in receipts)
+        {
+            if (receipt.Id == id)
+                return receipt;
+        }
+        return null;
     }
 
     sealed record Run

@@ -14,6 +14,9 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
     readonly Thread writer;
     readonly Thread disk;
     readonly Action<string, Exception>? trouble;
+
+    // Made once, since the core hands over after every wake-up.
+    readonly Action<ServerCore> handOver;
     List<Action<ServerCore>> waiting = [];
     List<PendingCommit> toWrite = [];
     List<PendingCommit> toSync = [];
@@ -23,6 +26,7 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
     public ServerLoop(IStore store, ServerOptions options)
     {
         trouble = options.Trouble;
+        handOver = HandOver;
         Core = new ServerCore(store, this, options) { WaitsForDiskElsewhere = true };
         Core.Database.WritesElsewhere = true;
         thread = new Thread(Work) { Name = "Server core", IsBackground = true };
@@ -97,9 +101,10 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
                 }
                 (taken, waiting) = (waiting, taken);
             }
-            taken.ForEach(Perform);
+            foreach (var action in taken)
+                Perform(action);
             taken.Clear();
-            Perform(HandOver);
+            Perform(handOver);
         }
     }
 
@@ -139,7 +144,7 @@ sealed class ServerLoop : IBackgroundWork, IDisposable
     {
         while (TakeAll(storeGate, ref toWrite) is { } taken)
         {
-            Post(HandOver);
+            Post(handOver);
             taken.ForEach(Core.Database.Write);
             lock (diskGate)
             {

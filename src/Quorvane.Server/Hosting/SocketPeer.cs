@@ -16,6 +16,11 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
     int draining;
     volatile bool closing;
 
+    // What has arrived waits here for the core, which takes all of it in one step: a message costs the core's queue nothing.
+    readonly ConcurrentQueue<byte[]> received = new();
+    Action<ServerCore>? takeReceived;
+    int receiving;
+
     public string Address => address;
 
     public bool IsClosing => closing;
@@ -56,6 +61,7 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
     public async Task Serve(ServerLoop loop, CancellationToken stopping)
     {
         var connection = loop.Core.Accept(this);
+        takeReceived = core => TakeReceived(core, connection, loop);
         using var stop = stopping.Register(socket.Abort);
         try
         {
@@ -63,7 +69,9 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
             while (await socket.ReceiveMessage(Packet.MaxBytes + 1, CancellationToken.None) is { } message)
             {
                 HasSpoken = true;
-                loop.Post(core => core.Receive(connection, message));
+                received.Enqueue(message);
+                if (Interlocked.Exchange(ref receiving, 1) == 0)
+                    loop.Post(takeReceived);
 
                 // A flood waits in its own socket rather than in everybody's queue.
                 readAhead += Math.Max(message.Length, ReadAheadBytes / Packet.MaxInFlight);
@@ -80,6 +88,24 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
         finally
         {
             loop.Post(core => core.Disconnect(connection));
+        }
+    }
+
+    /// <summary>Hands the core all that has arrived, in order. What comes meanwhile is posted again, or taken here.</summary>
+    void TakeReceived(ServerCore core, Connection connection, ServerLoop loop)
+    {
+        // A full fence, so that a message queued after the flag went down is either seen below or posted anew.
+        Interlocked.Exchange(ref receiving, 0);
+        try
+        {
+            while (received.TryDequeue(out var message))
+                core.Receive(connection, message);
+        }
+        finally
+        {
+            // A failure of one message leaves the rest to a step of their own.
+            if (!received.IsEmpty && Interlocked.Exchange(ref receiving, 1) == 0)
+                loop.Post(takeReceived!);
         }
     }
 

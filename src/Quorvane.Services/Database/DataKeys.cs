@@ -33,15 +33,49 @@ public sealed class DataKeys : IComparer<string>
     {
         if (path.Length == 0)
             return [];
-        var keys = path[(path[0] == '/' ? 1 : 0)..].Split('/', MaxDepth + 1);
+
+        // The server splits the path of every write: each key is cut straight from the path.
+        var rest = path.AsSpan(path[0] == '/' ? 1 : 0);
+        var keys = new string[rest.Count('/') + 1];
         if (keys.Length > MaxDepth)
             throw new FormatException("The tree is too deep.");
-        foreach (var key in keys)
-            Check(key);
+        for (var index = 0; index < keys.Length; index++)
+        {
+            var end = rest.IndexOf('/');
+            keys[index] = Check(new string(end < 0 ? rest : rest[..end]));
+            rest = end < 0 ? [] : rest[(end + 1)..];
+        }
         return keys;
     }
 
-    public static string Join(ReadOnlySpan<string> keys) => keys.IsEmpty ? "" : "/" + string.Join('/', keys!);
+    public static string Join(ReadOnlySpan<string> keys)
+    {
+        // The server joins a path for every row it stores: the text is made once, from a buffer on the stack.
+        var length = JoinedLength(keys);
+        Span<char> text = length <= MaxLength ? stackalloc char[MaxLength] : new char[length];
+        JoinInto(keys, text);
+        return new string(text[..length]);
+    }
+
+    /// <summary>The length of the path that <see cref="Join"/> makes of the keys.</summary>
+    public static int JoinedLength(ReadOnlySpan<string> keys)
+    {
+        var length = keys.Length;
+        foreach (var key in keys)
+            length += key.Length;
+        return length;
+    }
+
+    /// <summary>Writes the path that <see cref="Join"/> makes of the keys into a span at least <see cref="JoinedLength"/> long.</summary>
+    public static void JoinInto(ReadOnlySpan<string> keys, Span<char> into)
+    {
+        foreach (var key in keys)
+        {
+            into[0] = '/';
+            key.CopyTo(into[1..]);
+            into = into[(1 + key.Length)..];
+        }
+    }
 
     public int Compare(string? x, string? y)
     {

@@ -36,8 +36,9 @@ public readonly record struct Packet(Op Op, long Id, string[] Args, ReadOnlyMemo
     /// <summary>The error or the short result of an <see cref="Op.Answer"/>.</summary>
     public string Text => Args[1];
 
+    /// <remarks>The server answers every write: the status's name is the one kept, not one made for each answer.</remarks>
     public static Packet Answer(long id, ReplyStatus status, string text = "", ReadOnlyMemory<byte> body = default) =>
-        new(Op.Answer, id, [status.ToString(), text], body);
+        new(Op.Answer, id, [Enum.GetName(status) ?? status.ToString(), text], body);
 
     public byte[] Encode()
     {

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Net.WebSockets;
+using System.Runtime.CompilerServices;
 
 namespace Quorvane.Services;
 
@@ -7,6 +8,8 @@ namespace Quorvane.Services;
 public static class WebSocketMessages
 {
     /// <summary>The next message, or null once the peer has closed. Of a longer one, only <paramref name="keep"/> bytes are kept.</summary>
+    /// <remarks>A server reads thousands of sockets at once, so the waiting is kept in pooled boxes rather than made anew.</remarks>
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
     public static async ValueTask<byte[]?> ReceiveMessage(this WebSocket socket, int keep, CancellationToken cancel)
     {
         // Waiting with no buffer keeps an idle connection small.

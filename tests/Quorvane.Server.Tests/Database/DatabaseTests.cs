@@ -69,6 +69,34 @@ public sealed class DatabaseTests : IDisposable
         Assert.Equal([ReplyStatus.Invalid], refused);
     }
 
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("/salas/Aldea", "salas Aldea")]
+    [InlineData("salas/Aldea/state", "salas Aldea state")]
+    [InlineData("/k", "k")]
+    [InlineData("/", null)]
+    [InlineData("/salas/", null)]
+    [InlineData("salas//state", null)]
+    [InlineData("/salas/a.b", null)]
+    public void A_path_splits_into_its_keys_and_joins_back_or_is_refused(string path, string? keys)
+    {
+        if (keys is null)
+        {
+            Assert.Throws<FormatException>(() => DataKeys.Split(path));
+            return;
+        }
+        Assert.Equal(keys.Split(' ', StringSplitOptions.RemoveEmptyEntries), DataKeys.Split(path));
+        Assert.Equal(path.Length == 0 ? "" : "/" + path.TrimStart('/'), DataKeys.Join(DataKeys.Split(path)));
+    }
+
+    [Fact]
+    public void A_path_holds_at_most_the_deepest_keys()
+    {
+        var deepest = string.Concat(Enumerable.Repeat("/k", DataKeys.MaxDepth));
+        Assert.Equal(DataKeys.MaxDepth, DataKeys.Split(deepest).Length);
+        Assert.Throws<FormatException>(() => DataKeys.Split(deepest + "/k"));
+    }
+
     [Fact]
     public void Racing_transactions_each_count_once_and_one_wins_a_compare_and_set()
     {
