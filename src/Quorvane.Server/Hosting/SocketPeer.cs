@@ -17,9 +17,10 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
     volatile bool closing;
 
     // What has arrived waits here for the core, which takes all of it in one step: a message costs the core's queue nothing.
-    readonly ConcurrentQueue<byte[]> received = new();
+    // A plain queue, since thousands of idle connections each hold one, and only its reader and the core ever take the lock.
+    readonly Queue<byte[]> received = new();
     Action<ServerCore>? takeReceived;
-    int receiving;
+    bool receiving;
 
     public string Address => address;
 
@@ -69,8 +70,7 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
             while (await socket.ReceiveMessage(Packet.MaxBytes + 1, CancellationToken.None) is { } message)
             {
                 HasSpoken = true;
-                received.Enqueue(message);
-                if (Interlocked.Exchange(ref receiving, 1) == 0)
+                if (Receive(message))
                     loop.Post(takeReceived);
 
                 // A flood waits in its own socket rather than in everybody's queue.
@@ -91,21 +91,44 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
         }
     }
 
-    /// <summary>Hands the core all that has arrived, in order. What comes meanwhile is posted again, or taken here.</summary>
+    /// <summary>Queues a message for the core; true if the core is to be asked to take it.</summary>
+    bool Receive(byte[] message)
+    {
+        lock (received)
+        {
+            received.Enqueue(message);
+            if (receiving)
+                return false;
+            return receiving = true;
+        }
+    }
+
+    /// <summary>Hands the core all that has arrived, in order, and what comes meanwhile.</summary>
     void TakeReceived(ServerCore core, Connection connection, ServerLoop loop)
     {
-        // A full fence, so that a message queued after the flag went down is either seen below or posted anew.
-        Interlocked.Exchange(ref receiving, 0);
+        var failed = true;
         try
         {
-            while (received.TryDequeue(out var message))
+            while (TakeNext() is { } message)
                 core.Receive(connection, message);
+            failed = false;
         }
         finally
         {
-            // A failure of one message leaves the rest to a step of their own.
-            if (!received.IsEmpty && Interlocked.Exchange(ref receiving, 1) == 0)
+            // The rest are left to a step of their own.
+            if (failed)
                 loop.Post(takeReceived!);
+        }
+    }
+
+    byte[]? TakeNext()
+    {
+        lock (received)
+        {
+            if (received.TryDequeue(out var message))
+                return message;
+            receiving = false;
+            return null;
         }
     }
 
