@@ -34,6 +34,18 @@ public partial class CeldaPlayerButton : PlayerImageNamePanel
         ShowThings(showingRol);
     }
 
+    /// <summary>Takes off the role picture, every sticker and every mark, and closes its eye, as on a new cell.</summary>
+    protected void Forget()
+    {
+        showingRol = false;
+        m_PegatasToActive.Clear();
+        foreach (var sticker in stickers) sticker?.Shown = false;
+        votesText?.Shown = false;
+        Card.Role.Picture = null;
+        Card.Role.Shown = false;
+        Card.Unmark();
+    }
+
     /// <summary>Shows or hides the role picture and the stickers that follow the eye.</summary>
     public void ShowThings(bool show)
     {

@@ -57,6 +57,13 @@ public sealed class SeatCard : CardButton
         deed.Markup = had ? $"{deed.Markup}\n{markup}" : markup;
     }
 
+    /// <summary>Takes off the tick, the crosshair and the deeds.</summary>
+    public void Unmark()
+    {
+        Ticked = Aimed = false;
+        deed?.Shown = false;
+    }
+
     public bool IsMine
     {
         set => Show(ref mine, value, 4, () =>
