@@ -9,8 +9,8 @@ public partial class CeldaPlayerButton : PlayerImageNamePanel
     static readonly string[] StickerNames = ["Calavera", "Alcalde", "Lider", "Corazon", "Grafiti", "Ruido", "Trebol"];
 
     /// <summary>
-    /// Most cells never carry most stickers, and a room of 32 builds its cells anew at every phase: each is made when it is first
-    /// given, in its place among those made before it.
+    /// Most cells never carry most stickers, and a room of 32 fills a panel with 32 cells: each is made when it is first given, in its
+    /// place among those made before it.
     /// </summary>
     readonly Image?[] stickers = new Image?[StickerNames.Length];
 

@@ -94,7 +94,7 @@ public sealed class SeatCard : CardButton
 
     /// <summary>
     /// Shows or hides one of the marks that most cards never carry. Each is made when it is first shown, in its place among the
-    /// children: a room of 32 builds its cards anew at every phase.
+    /// children: a room of 32 fills a panel with 32 cards.
     /// </summary>
     void Show<T>(ref T? part, bool shown, int place, Func<T> make) where T : Widget
     {
