@@ -14,8 +14,9 @@ namespace Quorvane.Server;
 /// </remarks>
 sealed class ServerLoop : IBackgroundWork, IDisposable
 {
-    // How long a thread that posts runs the core for others before it leaves the rest to the core's own thread.
-    static readonly long Turn = Stopwatch.Frequency / 2000;
+    // How long a thread that posts runs the core for others before it leaves the rest to the core's own thread. A short turn
+    // covers a burst of answers coming back; a longer one kept the threads that read and write the sockets from their own work.
+    static readonly long Turn = Stopwatch.Frequency / 10000;
 
     readonly object gate = new();
     readonly object storeGate = new();
