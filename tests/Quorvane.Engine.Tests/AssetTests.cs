@@ -27,6 +27,21 @@ public sealed class AssetTests
         Assert.Throws<JsonException>(() => RecordJson.Read<Outer>("""{"number":{}}"""));
     }
 
+    [Theory]
+    [InlineData("3", "3")]
+    [InlineData("31", "31")]
+    [InlineData("07", "07")]
+    [InlineData("100", "100")]
+    [InlineData("\\u0033", "3")]
+    [InlineData("9ñ", "9ñ")]
+    public void A_record_reads_the_same_from_its_bytes_as_from_its_text(string written, string read)
+    {
+        var json = $$$"""{"text":"{{{written}}}","inner":{"items":["{{{written}}}","1"]}}""";
+
+        foreach (var record in new[] { RecordJson.Read<Outer>(json), RecordJson.Read<Outer>(System.Text.Encoding.UTF8.GetBytes(json)) })
+            Assert.Equal((read, read, "1"), (record.text, record.inner!.items[0], record.inner.items[1]));
+    }
+
     [Fact]
     public void A_picture_that_is_damaged_or_huge_is_refused()
     {

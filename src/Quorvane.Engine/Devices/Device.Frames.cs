@@ -9,6 +9,9 @@ public sealed partial class Device
     readonly Queue<Node> doomed = new();
     string? nextScene;
 
+    /// <summary>Made once, as a delegate of a method is made anew each time that it is handed over.</summary>
+    Action? letGoOfWhatHasGone;
+
     /// <summary>Seconds from the device's start to the start of this frame.</summary>
     public double Time { get; private set; }
 
@@ -54,7 +57,7 @@ public sealed partial class Device
         Scheduler.BeginFrame();
         for (int count = posted.Count; count > 0 && posted.TryDequeue(out var action); count--) Guard(action);
         if (FrameStarted is { } frameStarted) Guard(frameStarted);
-        Guard(Input.LetGoOfWhatHasGone);
+        Guard(letGoOfWhatHasGone ??= Input.LetGoOfWhatHasGone);
         Scheduler.Run(Time);
         Settle();
         if (NeedsRedraw) Input.FollowRestingPointer();
@@ -99,8 +102,12 @@ public sealed partial class Device
     void Settle()
     {
         DestroyTheDoomed();
-        if (nextScene is not { } name) return;
+        if (nextScene is { } name) Load(name);
+    }
 
+    // Apart from Settle, which runs twice a frame: the scene's name that the builder captures would be made room for on every call.
+    void Load(string name)
+    {
         nextScene = null;
         Scene.Clear();
         DestroyTheDoomed();

@@ -31,6 +31,11 @@ public static class RecordJson
     public static T Read<T>(string json) where T : class =>
         JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException($"A {typeof(T).Name} was expected, not null.");
 
+    /// <summary>Reads a record from UTF-8 as it came, with no text made of it first.</summary>
+    /// <exception cref="JsonException">The bytes are not a record of this type.</exception>
+    public static T Read<T>(ReadOnlySpan<byte> json) where T : class =>
+        JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException($"A {typeof(T).Name} was expected, not null.");
+
     /// <summary>
     /// Reads a record from UTF-8 as it came, passing over one field whatever it holds, which is then the empty value of its type.
     /// </summary>
@@ -121,9 +126,24 @@ public static class RecordJson
 
     sealed class TextConverter : JsonConverter<string>
     {
+        /// <summary>The texts of the seats, which a game's records repeat in every list: read, they are shared rather than made.</summary>
+        static readonly string[] Numbers = [.. Enumerable.Range(0, 100).Select(number => $"{number}")];
+
         public override bool HandleNull => true;
 
-        public override string Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) => reader.GetString() ?? "";
+        public override string Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options)
+        {
+            if (reader is { TokenType: JsonTokenType.String, ValueIsEscaped: false, HasValueSequence: false } && Number(reader.ValueSpan) is { } text)
+                return text;
+            return reader.GetString() ?? "";
+        }
+
+        static string? Number(ReadOnlySpan<byte> digits) => digits switch
+        {
+            [>= (byte)'0' and <= (byte)'9' and var one] => Numbers[one - '0'],
+            [>= (byte)'1' and <= (byte)'9' and var tens, >= (byte)'0' and <= (byte)'9' and var ones] => Numbers[(tens - '0') * 10 + ones - '0'],
+            _ => null,
+        };
 
         public override void Write(Utf8JsonWriter writer, string? value, JsonSerializerOptions options) =>
             writer.WriteStringValue(value ?? "");

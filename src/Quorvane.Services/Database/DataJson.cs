@@ -71,6 +71,47 @@ public static class DataJson
         }
     }
 
+    /// <summary>
+    /// The children of a container as they stand in its JSON, in the order written, without making a tree of them; none for
+    /// anything else. A child that holds nothing is left out, as <see cref="Parse"/> leaves it.
+    /// </summary>
+    /// <exception cref="FormatException">Not JSON, or a bad key.</exception>
+    public static List<KeyValuePair<string, ReadOnlyMemory<byte>>> RawChildren(ReadOnlyMemory<byte> json)
+    {
+        List<KeyValuePair<string, ReadOnlyMemory<byte>>> children = [];
+        try
+        {
+            var reader = new Utf8JsonReader(json.Span);
+            reader.Read();
+            if (reader.TokenType is not (JsonTokenType.StartObject or JsonTokenType.StartArray))
+                return children;
+            var index = 0;
+            while (reader.Read() && reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.EndArray))
+            {
+                var key = index++.ToString(CultureInfo.InvariantCulture);
+                if (reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    key = reader.GetString()!;
+                    reader.Read();
+                }
+                var start = (int)reader.TokenStartIndex;
+                reader.Skip();
+                var value = json[start..(int)reader.BytesConsumed];
+                if (HoldsSomething(value.Span))
+                    children.Add(new(DataKeys.Check(key), value));
+            }
+            return children;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            throw new FormatException("The value is not valid JSON.", e);
+        }
+    }
+
+    /// <summary>Whether JSON that the server wrote stands for something: it never writes an empty container inside another.</summary>
+    public static bool HoldsSomething(ReadOnlySpan<byte> json) => !(json.SequenceEqual("null"u8) || json.SequenceEqual("{}"u8)
+        || json.SequenceEqual("[]"u8) || json.IsEmpty);
+
     static List<KeyValuePair<string, DataTree>> ParseChildren(ReadOnlySpan<byte> json, int depth, long serverTime, out DataTree leaf)
     {
         try

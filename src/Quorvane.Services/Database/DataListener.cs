@@ -16,7 +16,12 @@ enum ListenerKind
 sealed class DataListener(ServerConnection connection, long id, DataLocation location, ListenerKind kind, Action<DataSnapshot> handler)
 {
     ReadOnlyMemory<byte> lastValue;
-    DataTree children = DataTree.Absent;
+
+    /// <summary>
+    /// Each child as it came. A child is parsed only by a handler that looks into it: a list that grows by one entry at a time, as
+    /// the actions of a phase do, would otherwise be parsed into a tree for every listener and kept until the list goes.
+    /// </summary>
+    Dictionary<string, ReadOnlyMemory<byte>> children = [];
 
     public long Id => id;
 
@@ -37,9 +42,25 @@ sealed class DataListener(ServerConnection connection, long id, DataLocation loc
         if (kind != ListenerKind.Value)
         {
             var before = children;
-            children = DataJson.Parse(json.Span);
-            foreach (var key in children.KeysChangedFrom(before))
-                Report(key, before[key], children[key]);
+            var after = new Dictionary<string, ReadOnlyMemory<byte>>();
+            foreach (var (key, child) in DataJson.RawChildren(json))
+                after[key] = child;
+            children = after;
+
+            List<string> changed = [];
+            foreach (var (key, child) in after)
+            {
+                if (!before.TryGetValue(key, out var old) || Differs(old, child))
+                    changed.Add(key);
+            }
+            foreach (var key in before.Keys)
+            {
+                if (!after.ContainsKey(key))
+                    changed.Add(key);
+            }
+            changed.Sort(DataKeys.Order);
+            foreach (var key in changed)
+                Report(key, before.GetValueOrDefault(key), after.GetValueOrDefault(key));
         }
         else if (!json.Span.SequenceEqual(lastValue.Span))
         {
@@ -50,20 +71,31 @@ sealed class DataListener(ServerConnection connection, long id, DataLocation loc
 
     public void OnChild(string key, ReadOnlyMemory<byte> json)
     {
-        var before = children[key];
-        var after = DataJson.Parse(json.Span);
-        children = children.With([key], after);
-        if (!after.SameAs(before))
-            Report(key, before, after, json);
+        var before = children.GetValueOrDefault(key);
+        var after = DataJson.HoldsSomething(json.Span) ? json : default;
+        if (after.IsEmpty)
+            children.Remove(key);
+        else
+            children[key] = after;
+        if (before.IsEmpty != after.IsEmpty || !before.IsEmpty && Differs(before, after))
+            Report(key, before, after);
     }
 
-    /// <param name="json">What <paramref name="after"/> came as, if it came alone.</param>
-    void Report(string key, DataTree before, DataTree after, ReadOnlyMemory<byte> json = default)
+    /// <summary>
+    /// Whether two forms of a child hold different trees. The server writes equal trees alike, so equal bytes settle it; others are
+    /// compared as trees only where a change is listened for, since a handler of additions or removals never hears of one.
+    /// </summary>
+    bool Differs(ReadOnlyMemory<byte> before, ReadOnlyMemory<byte> after) =>
+        !before.Span.SequenceEqual(after.Span)
+        && (kind != ListenerKind.ChildChanged || !DataJson.Parse(before.Span).SameAs(DataJson.Parse(after.Span)));
+
+    /// <param name="before">What the child came as before; empty when it held nothing.</param>
+    /// <param name="after">What it comes as now; empty when it holds nothing.</param>
+    void Report(string key, ReadOnlyMemory<byte> before, ReadOnlyMemory<byte> after)
     {
-        var happened = !before.Exists ? ListenerKind.ChildAdded : after.Exists ? ListenerKind.ChildChanged : ListenerKind.ChildRemoved;
+        var happened = before.IsEmpty ? ListenerKind.ChildAdded : !after.IsEmpty ? ListenerKind.ChildChanged : ListenerKind.ChildRemoved;
         if (happened != kind || Detached)
             return;
-        var snapshot = !after.Exists ? new DataSnapshot(key, before) : json.IsEmpty ? new DataSnapshot(key, after) : new(key, after, json);
-        connection.Deliver(handler, snapshot);
+        connection.Deliver(handler, new DataSnapshot(key, after.IsEmpty ? before : after));
     }
 }

@@ -13,6 +13,10 @@ sealed class ServerConnection(IServerConnector connector, TimeProvider clock, Fu
     readonly List<byte[]> arrived = [];
     readonly Queue<Action> posted = new();
     readonly List<Exception> unreported = [];
+
+    /// <summary>Made once: a method handed over as it is would make a delegate for every message.</summary>
+    Action<byte[]>? handle;
+
     IServerLink? link;
     int sentCount;
     long lastId;
@@ -124,7 +128,7 @@ sealed class ServerConnection(IServerConnector connector, TimeProvider clock, Fu
     {
         var open = current.Receive(arrived);
         foreach (var message in arrived)
-            Deliver(Handle, message);
+            Deliver(handle ??= Handle, message);
         if (!open)
             CloseLink();
     }

@@ -45,7 +45,7 @@ public sealed partial class DataBaseManager : Node
     });
 
     static void ReadRecord<T>(DatabaseQuery place, Action<Fetched<T>>? completion) where T : class =>
-        Read(place, node => node.RawJson is { } json ? RecordJson.Read<T>(json) : null, completion);
+        Read(place, static node => node.Exists ? RecordJson.Read<T>(node.Json) : null, completion);
 
     static void SetValue(DatabaseReference node, object? value, Action<bool>? completion) => node.Set(value, Report(node, completion));
 

@@ -10,7 +10,7 @@ public static class Snapshots
 
     /// <summary>The record, or null when nothing is stored or another device stored something else.</summary>
     public static T? Record<T>(this DataSnapshot snapshot) where T : class =>
-        UnlessMalformed(snapshot, node => node.RawJson is { } json ? RecordJson.Read<T>(json) : null);
+        UnlessMalformed(snapshot, static node => node.Exists ? RecordJson.Read<T>(node.Json) : null);
 
     /// <summary>One record for each child that is one, in key order.</summary>
     public static List<T> Records<T>(this DataSnapshot snapshot) where T : class => [.. snapshot.Children.Select(Record<T>).OfType<T>()];

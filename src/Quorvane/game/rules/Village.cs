@@ -21,7 +21,19 @@ public sealed class Village(GameState state, IReadOnlyList<JugadorInPartida> pla
 
     public bool MayorLives => state.ContainsAlife(state.alcaldeReal);
 
-    public bool AllHaveActed => state.Alife.TrueForAll(player => HasActed(player.idjugador));
+    /// <summary>Asked whenever an action comes or goes, on every device: a plain loop.</summary>
+    public bool AllHaveActed
+    {
+        get
+        {
+            foreach (var player in state.Alife)
+            {
+                if (!HasActed(player.idjugador)) return false;
+            }
+
+            return true;
+        }
+    }
 
     /// <summary>The actions of the game's players whose first selection names a player: the first pick decides for the rest.</summary>
     public IEnumerable<PlayerAction> CountedActions =>

@@ -57,6 +57,14 @@ public class BaseVoteButton : CeldaPlayerButton
         DeadEspectador();
     }
 
+    /// <summary>Makes a cell of an earlier showing as a new one is, with nothing left of what it showed then.</summary>
+    public virtual void Reset()
+    {
+        m_Interactable = m_Selected = m_isDead = m_accioFetaMode = false;
+        Forget();
+        Refresh();
+    }
+
     /// <summary>Deselects it without telling the panel.</summary>
     public void ResetValues()
     {

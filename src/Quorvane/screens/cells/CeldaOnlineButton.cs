@@ -3,10 +3,19 @@ namespace Quorvane.Screens;
 /// <summary>A cell of the online seat grid: it can be aimed at, and shows what the local player did to its player.</summary>
 public sealed class CeldaOnlineButton : BaseVoteButton
 {
-    /// <param name="canAim">The local player is a hunter who may point his gun with a long press.</param>
-    public CeldaOnlineButton(BasicVotacionPanel panel, bool canAim) : base(panel)
+    readonly Func<bool> canAim;
+
+    /// <param name="canAim">Whether, in the showing at hand, the local player is a hunter who may point his gun with a long press.</param>
+    public CeldaOnlineButton(BasicVotacionPanel panel, Func<bool> canAim) : base(panel)
     {
-        if (canAim) Card.LongClicked = LongClick;
+        this.canAim = canAim;
+        Aim();
+    }
+
+    public override void Reset()
+    {
+        base.Reset();
+        Aim();
     }
 
     public void ResetLong() => Card.Aimed = false;
@@ -24,6 +33,8 @@ public sealed class CeldaOnlineButton : BaseVoteButton
         Card.Enabled |= Card.LongClicked is not null && !IsFrozen && Seat != LocalGame.Me.index;
         if (Card.HasDeed) Card.Filled(Palette.Blood, Card.Radius).Outlined(Palette.Lamp, 3);
     }
+
+    void Aim() => Card.LongClicked = canAim() ? LongClick : null;
 
     void LongClick()
     {

@@ -9,8 +9,8 @@ public partial class CeldaPlayerButton : PlayerImageNamePanel
     static readonly string[] StickerNames = ["Calavera", "Alcalde", "Lider", "Corazon", "Grafiti", "Ruido", "Trebol"];
 
     /// <summary>
-    /// Most cells never carry most stickers, and a room of 32 builds its cells anew at every phase: each is made when it is first
-    /// given, in its place among those made before it.
+    /// Most cells never carry most stickers, and a room of 32 fills a panel with 32 cells: each is made when it is first given, in its
+    /// place among those made before it.
     /// </summary>
     readonly Image?[] stickers = new Image?[StickerNames.Length];
 
@@ -32,6 +32,18 @@ public partial class CeldaPlayerButton : PlayerImageNamePanel
     {
         Card.Role.Picture = Device.Pictures.Get($"{folder}/{name}");
         ShowThings(showingRol);
+    }
+
+    /// <summary>Takes off the role picture, every sticker and every mark, and closes its eye, as on a new cell.</summary>
+    protected void Forget()
+    {
+        showingRol = false;
+        m_PegatasToActive.Clear();
+        foreach (var sticker in stickers) sticker?.Shown = false;
+        votesText?.Shown = false;
+        Card.Role.Picture = null;
+        Card.Role.Shown = false;
+        Card.Unmark();
     }
 
     /// <summary>Shows or hides the role picture and the stickers that follow the eye.</summary>

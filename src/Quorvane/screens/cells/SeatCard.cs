@@ -57,6 +57,13 @@ public sealed class SeatCard : CardButton
         deed.Markup = had ? $"{deed.Markup}\n{markup}" : markup;
     }
 
+    /// <summary>Takes off the tick, the crosshair and the deeds.</summary>
+    public void Unmark()
+    {
+        Ticked = Aimed = false;
+        deed?.Shown = false;
+    }
+
     public bool IsMine
     {
         set => Show(ref mine, value, 4, () =>
@@ -87,7 +94,7 @@ public sealed class SeatCard : CardButton
 
     /// <summary>
     /// Shows or hides one of the marks that most cards never carry. Each is made when it is first shown, in its place among the
-    /// children: a room of 32 builds its cards anew at every phase.
+    /// children: a room of 32 fills a panel with 32 cards.
     /// </summary>
     void Show<T>(ref T? part, bool shown, int place, Func<T> make) where T : Widget
     {

@@ -17,6 +17,16 @@ public abstract class BasicVotacionPanel : BasicPartidaPanel
 
     readonly Grid m_Content = new(3, Space.S, Align.Center);
     readonly List<Widget> shuffled = [];
+
+    /// <summary>
+    /// Every cell made for a seat, which later showings give the new state rather than make anew: a room of 32 would otherwise
+    /// build its cells at every phase on every device, and keep them young until the next.
+    /// </summary>
+    readonly Dictionary<string, BaseVoteButton> kept = [];
+
+    /// <summary>Holds the kept cells that the current showing leaves out, hidden.</summary>
+    readonly Stack spares = new Stack().Hidden();
+
     bool canHechoButon;
 
     protected BasicVotacionPanel() => m_OjoNotificador.Toggled += OnEyeToggled;
@@ -42,7 +52,11 @@ public abstract class BasicVotacionPanel : BasicPartidaPanel
     /// <summary>A cell was aimed at with a long press, or the aim taken off.</summary>
     public virtual void LongVote(string seat) { }
 
-    protected sealed override Widget Wrap(Widget content) => ((PhaseFrame)base.Wrap(content)).With(frame => frame.AddNote(popup));
+    protected sealed override Widget Wrap(Widget content) => ((PhaseFrame)base.Wrap(content)).With(frame =>
+    {
+        frame.AddNote(popup);
+        frame.Add(spares);
+    });
 
     /// <summary>Where the cells go: at a table, a plain grid.</summary>
     protected override Widget Build() => new ScrollView(m_Content.At(y: Align.Center));
@@ -73,9 +87,11 @@ public abstract class BasicVotacionPanel : BasicPartidaPanel
 
     protected virtual BaseVoteButton NewCell() => new(this);
 
+    /// <summary>The seat's cell as a new one would be, kept from an earlier showing where there was one.</summary>
     protected BaseVoteButton CreateCell(string seat)
     {
-        var cell = NewCell();
+        if (kept.TryGetValue(seat, out var cell)) cell.Reset();
+        else cell = kept[seat] = NewCell();
         m_OjoNotificador.AddObserver(cell);
         cell.SetJugador(Village.PlayerAt(seat));
         InitCelda(seat, cell);
@@ -147,7 +163,7 @@ public abstract class BasicVotacionPanel : BasicPartidaPanel
         foreach (var cell in m_ButtonsList)
         {
             m_OjoNotificador.RemoveObserver(cell);
-            cell.Destroy();
+            spares.Add(cell);
         }
         m_ButtonsList.Clear();
         m_Content.Clear();

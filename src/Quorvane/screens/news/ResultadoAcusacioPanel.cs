@@ -27,5 +27,5 @@ public sealed class ResultadoAcusacioPanel : SeenOncePanel
 
     protected override void OnNext() => Manager.HechoResultadoAlcaldeButton();
 
-    protected override void OnDeActive() => m_scrollViewVotados.Clear();
+    protected override void OnDeActive() => m_scrollViewVotados.Empty();
 }

@@ -38,7 +38,7 @@ public abstract class BasicOnlinePanel : BasicVotacionPanel
 
     protected override Widget Build() => AtTable ? base.Build() : ring;
 
-    protected override BaseVoteButton NewCell() => AtTable ? base.NewCell() : new CeldaOnlineButton(this, CanAim);
+    protected override BaseVoteButton NewCell() => AtTable ? base.NewCell() : new CeldaOnlineButton(this, () => CanAim);
 
     protected virtual void CreateButtonsAlife()
     {

@@ -16,14 +16,32 @@ public sealed class CeldaSentenciadoController : Observer
     readonly Label roleName = new Paragraph().Bold().Colored(Palette.Lamp).Hidden();
     readonly Stack portrait;
     readonly Card card;
+    readonly (SKColor Ground, SKColor Edge, float Width, SKColor Name) look;
+
+    /// <summary>Who voted for the row's player; made with the first votes that it shows.</summary>
+    (Row Row, Label Count, VotantesController List)? voting;
 
     public CeldaSentenciadoController()
     {
         portrait = new Stack { m_fotoRol, m_imageCaca, m_imageAlcalde, m_imageDead }.Sized(Side);
         card = Add(new Card(12) { new Row(Space.M) { portrait, new Column(2) { m_playerName, roleName, remark }.Grow(), m_imageRol } });
+        look = (card.Background, card.BorderColor, card.BorderWidth, m_playerName.Color);
     }
 
     public string Seat { get; private set; } = Deaths.Nobody;
+
+    /// <summary>Makes a row of an earlier showing as a new one is, with nothing left of whom it showed then.</summary>
+    public void Reset()
+    {
+        m_imageRol.Shown = m_imageRol.m_Image.Shown = m_imageDead.Shown = m_imageCaca.Shown = m_imageAlcalde.Shown = false;
+        m_imageRol.m_Image.Picture = null;
+        m_fotoRol.Grey = m_imageRol.m_Image.Grey = false;
+        remark.Shown = roleName.Shown = false;
+        m_playerName.Color = look.Name;
+        card.Background = look.Ground;
+        card.Outlined(look.Edge, look.Width);
+        voting?.Row.Shown = false;
+    }
 
     /// <summary>Shows who it is, with the marks that everybody can see.</summary>
     public void SetJugador(Village village, string seat)
@@ -81,10 +99,15 @@ public sealed class CeldaSentenciadoController : Observer
     {
         var voters = votes.Find(group => group.idJugador == Seat)?.items.FindAll(vote => vote.votant != "") ?? [];
         if (voters.Count == 0) return;
-        var list = new VotantesController();
-        foreach (var vote in voters) list.AddVotante(secret ? SecretVoter : vote.votant);
-        var count = new Caption { Markup = Texts.Format("ResultadoVotos", voters.Count) }.Spaced(top: 6);
-        card.Add(new Row(Space.S, Align.Start) { count, list.Grow() });
+        if (voting is not { } shown)
+        {
+            var (count, list) = (new Caption().Spaced(top: 6), new VotantesController());
+            voting = shown = (card.Add(new Row(Space.S, Align.Start) { count, list.Grow() }), count, list);
+        }
+
+        shown.Row.Shown = true;
+        shown.Count.Markup = Texts.Format("ResultadoVotos", voters.Count);
+        shown.List.Show(voters.ConvertAll(vote => secret ? SecretVoter : vote.votant));
     }
 
     protected override void OnNotify() => m_imageRol.Notify();

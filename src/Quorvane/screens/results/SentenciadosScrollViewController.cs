@@ -1,8 +1,17 @@
 namespace Quorvane.Screens;
 
 /// <summary>"The sentenced": a list of the dead, or of the spared, under its heading. It hides while empty.</summary>
-public sealed class SentenciadosScrollViewController() : Column(Space.S)
+public sealed class SentenciadosScrollViewController : Column
 {
+    readonly KeptRows rows;
+    readonly Label heading = new Heading();
+
+    public SentenciadosScrollViewController() : base(Space.S)
+    {
+        rows = new KeptRows(this);
+        Add(heading);
+    }
+
     /// <summary>Lists deaths and escapes.</summary>
     public void LoadSentenciados(Village village, string headingKey, IEnumerable<Sentenciado> entries)
     {
@@ -19,15 +28,15 @@ public sealed class SentenciadosScrollViewController() : Column(Space.S)
 
     void Begin(string headingKey)
     {
-        Clear();
+        rows.PutAway(staying: heading);
         Shown = false;
-        Add(new Heading(headingKey));
+        heading.Key = headingKey;
     }
 
     CeldaSentenciadoController AddRow(Village village, string seat)
     {
         Shown = true;
-        var row = Add(new CeldaSentenciadoController());
+        var row = rows.Take(seat);
         if (seat == Deaths.Nobody) row.SetMissedShot();
         else row.SetJugador(village, seat);
         row.ShowVotantes(village.State.SentenceVotations, village.Room.votacionSecreta > 0);
