@@ -48,6 +48,9 @@ public sealed partial class DatabaseService
     /// <summary>A batch has been committed and waits for the disk.</summary>
     internal bool IsCommitUnderWay => underWay.Count > 0;
 
+    /// <summary>Writes have been staged since the last batch was detached.</summary>
+    internal bool HasStaged => staged.Count > 0;
+
     /// <summary>The tree as it is stored.</summary>
     public DataTree Root { get; private set; }
 

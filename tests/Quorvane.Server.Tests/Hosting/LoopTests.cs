@@ -88,6 +88,32 @@ public sealed class LoopTests : IDisposable
         Assert.Equal(["forner", "fuster"], store.LoadTree()["aldea"].Children.Keys);
     }
 
+    [Fact]
+    public async Task Work_posted_from_many_threads_runs_one_piece_at_a_time_and_in_the_order_each_thread_posted_it()
+    {
+        const int Writes = 200;
+        var writers = Enumerable.Range(0, 8).Select(index => Connect($"writer{index}")).ToList();
+
+        // Not atomic on purpose: two pieces of work on the core at once would lose counts.
+        var counted = 0;
+        var threads = writers.Select((writer, index) => new Thread(() =>
+        {
+            for (var id = 1; id <= Writes; id++)
+            {
+                writer.Send(new Packet(Op.Set, id, [$"/aldea/{index}", "1"], DataJson.Write(id)));
+                loop.Post(_ => counted++);
+            }
+        })).ToList();
+        threads.ForEach(thread => thread.Start());
+        threads.ForEach(thread => thread.Join());
+
+        foreach (var writer in writers)
+            Assert.Equal(Enumerable.Range(1, Writes).Select(id => ((long)id, ReplyStatus.Ok)), writer.Answers(Writes));
+        Assert.Equal(writers.Count * Writes, await loop.Ask(_ => counted));
+        var stored = store.LoadTree()["aldea"];
+        Assert.All(Enumerable.Range(0, writers.Count), index => Assert.Equal($"{Writes}", stored[$"{index}"].ToString()));
+    }
+
     Peer Connect(string run)
     {
         var peer = new Peer(loop);
