@@ -56,7 +56,8 @@ sealed class Cooler(IStore store, TimeProvider clock)
     /// </summary>
     public static void Bring(ReadOnlySpan<string> path, DataTree old)
     {
-        if (!old.Exists || old.Leaf is not null || path.Length >= ColdParts.Depth(path))
+        // A packed part is all in memory.
+        if (!old.Exists || old.IsPacked || old.Leaf is not null || path.Length >= ColdParts.Depth(path))
             return;
         string[] below = [.. path, ""];
         foreach (var (key, child) in old.Children)
@@ -78,7 +79,7 @@ sealed class Cooler(IStore store, TimeProvider clock)
             if (warmBelow.GetValueOrDefault(key) > 0)
                 continue;
             var node = root.At(part.Path);
-            if (node is { Exists: true, IsDeferred: false, Leaf: null })
+            if (node is { Exists: true, IsDeferred: false } && (node.IsPacked || node.Leaf is null))
                 root = root.With(part.Path, DataTree.Deferred(store, part.Path, node.Weight));
             Forget(key, part.Path);
         }

@@ -21,12 +21,13 @@ public sealed partial class DatabaseService
         {
             var (path, changes) = Changes(connection, write.Op, write.Path, write.Value.Span, receipt, now);
             var consequences = gate.DemandWrite(connection, write.Op, write.Value.Span, root, changes);
+            bytes += StoredBytes(write.Value.Length, write.Path, changes);
+            Pack(changes);
             var (before, after) = (root, changes.Aggregate(root, (tree, change) => tree.With(change.Path, change.Value)));
             connection.Refusable(
                 (quotas, before, after, changes), static check => check.quotas.Check(check.before, check.after, check.changes));
             foreach (var (changed, value) in consequences.Concat(changes))
                 root = root.With(changed, value);
-            bytes += StoredBytes(write.Value.Length, write.Path, changes);
             judged.Add((path, changes, consequences));
         }
         connection.CountStored(bytes);

@@ -273,10 +273,12 @@ public sealed partial class DatabaseService
         }
 
         var consequences = gate.DemandWrite(request, stagedRoot, changes);
+        var stored = StoredBytes(json.Length, request.Arg(0), changes);
+        Pack(changes);
         var after = changes.Aggregate(stagedRoot, (tree, change) => tree.With(change.Path, change.Value));
         connection.Refusable(
             (quotas, stagedRoot, after, changes), static check => check.quotas.Check(check.stagedRoot, check.after, check.changes));
-        connection.CountStored(StoredBytes(json.Length, request.Arg(0), changes));
+        connection.CountStored(stored);
         foreach (var change in consequences)
             staged.Add(new StagedWrite(connection, null, change.Path, Apply([change])));
 
@@ -304,6 +306,16 @@ public sealed partial class DatabaseService
 
     /// <summary>Whether the node named first still holds what the sender saw, by the digest named second.</summary>
     bool IsAsSeen(Request request) => request.Arg(1) == DigestAsSeen(request.Connection, request.Arg(0));
+
+    /// <summary>
+    /// Packs the trees of judged changes, so that what the tree keeps of a write is its JSON and a few objects, not one for each node
+    /// and key of it: every collection would copy those while they are young, and a game's states are written to be kept.
+    /// </summary>
+    static void Pack(List<NodeChange> changes)
+    {
+        for (var index = 0; index < changes.Count; index++)
+            changes[index] = changes[index] with { Value = DataTree.Pack(changes[index].Value) };
+    }
 
     static int StoredBytes(int jsonLength, string path, List<NodeChange> changes)
     {

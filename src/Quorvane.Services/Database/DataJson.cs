@@ -224,6 +224,11 @@ public static class DataJson
             writer.WriteRawValue(tree.Json, skipInputValidation: true);
             return;
         }
+        if (tree.IsPacked)
+        {
+            writer.WriteRawValue(tree.PackedJson, skipInputValidation: true);
+            return;
+        }
         var children = tree.Children;
         if (children.IsEmpty)
         {

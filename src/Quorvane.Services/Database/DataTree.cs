@@ -5,7 +5,8 @@ namespace Quorvane.Services;
 
 /// <summary>
 /// An immutable piece of the database: nothing, one plain value, or children in key order. A change shares all that it leaves alone.
-/// A part may be left where it is stored, and is fetched the first time that anybody looks into it.
+/// A part may be left where it is stored, and is fetched the first time that anybody looks into it; or be held as its JSON alone,
+/// and read one level at a time as somebody looks into it.
 /// </summary>
 public sealed class DataTree
 {
@@ -20,8 +21,8 @@ public sealed class DataTree
     ImmutableSortedDictionary<string, DataTree> children;
     long weight = -1;
 
-    // Set while the contents are still where they are stored.
-    volatile Place? stored;
+    // Set while the contents are known only as JSON: where they are stored, or packed in memory.
+    volatile Source? stored;
 
     DataTree(object? leaf, ImmutableSortedDictionary<string, DataTree> children)
     {
@@ -57,7 +58,10 @@ public sealed class DataTree
     public bool Exists => this != Absent;
 
     /// <summary>The contents are still in the cellar.</summary>
-    public bool IsDeferred => stored is not null;
+    public bool IsDeferred => stored is Place;
+
+    /// <summary>The contents are held in memory as their JSON, which holds nothing deferred; a packed node is never a plain value.</summary>
+    public bool IsPacked => stored is Packed;
 
     /// <summary>The plain value as text; "" for anything else.</summary>
     public string Text => Convert.ToString(Leaf, CultureInfo.InvariantCulture) ?? "";
@@ -84,8 +88,10 @@ public sealed class DataTree
         {
             if (json is { } known)
                 return known;
-            if (stored is { } place)
+            if (stored is Place place)
                 return place.Cellar.Json(place.Path);
+            if (stored is Packed packed)
+                return json = packed.Json.ToArray();
 
             // A tree that holds deferred parts would keep them in memory as text.
             var written = DataJson.Write(this, out var deferred);
@@ -102,8 +108,10 @@ public sealed class DataTree
         get
         {
             // A part in its cellar is weighed there, so that weighing a room does not bring its history into memory.
-            if (weight < 0 && stored is { } place)
+            if (weight < 0 && stored is Place place)
                 weight = place.Weight ?? place.Cellar.Weight(place.Path);
+            if (weight < 0 && stored is Packed packed)
+                weight = WeightOf(packed.Json);
             if (weight < 0)
             {
                 long sum = Leaf is string text ? text.Length : Leaf is null ? 0 : 8;
@@ -125,6 +133,23 @@ public sealed class DataTree
     /// <param name="weight">Its <see cref="Weight"/>, where that is known already.</param>
     public static DataTree Deferred(IDataCellar cellar, string[] path, long? weight = null) =>
         new(null, NoChildren) { stored = new Place(cellar, path, weight) };
+
+    /// <summary>
+    /// The same tree, held as its JSON alone, so that it costs memory a few objects rather than one for each node and key; it is read
+    /// a level at a time when somebody looks into it. A plain value, or a tree that holds deferred parts, is left as it is.
+    /// </summary>
+    public static DataTree Pack(DataTree tree)
+    {
+        if (tree.stored is not null || tree.Leaf is not null || !tree.Exists)
+            return tree;
+        var json = DataJson.Write(tree, out var deferred);
+        return deferred ? tree : new DataTree(null, NoChildren) { json = json, weight = tree.Weight, stored = new Packed(json) };
+    }
+
+    /// <summary>The JSON of a node that the server wrote, packed; or its plain value, which is not worth packing.</summary>
+    static DataTree PackedOf(ReadOnlyMemory<byte> json) => json.Span[0] is (byte)'{' or (byte)'['
+        ? new DataTree(null, NoChildren) { stored = new Packed(json) }
+        : DataJson.Parse(json.Span);
 
     public static DataTree Of(IEnumerable<KeyValuePair<string, DataTree>> children)
     {
@@ -165,6 +190,17 @@ public sealed class DataTree
         return changed;
     }
 
+    /// <summary>The weight of a tree from its JSON, as it would be reckoned on the tree, which is not kept.</summary>
+    static long WeightOf(ReadOnlyMemory<byte> json)
+    {
+        if (json.Span[0] is not ((byte)'{' or (byte)'['))
+            return DataJson.Parse(json.Span).Leaf is string text ? text.Length : 8;
+        long sum = 0;
+        foreach (var (key, child) in DataJson.RawChildren(json))
+            sum += NodeBytes + key.Length + WeightOf(child);
+        return sum;
+    }
+
     static long WeightAt(string key, DataTree child) => child.Exists ? NodeBytes + key.Length + child.Weight : 0;
 
     public bool SameAs(DataTree other)
@@ -175,6 +211,10 @@ public sealed class DataTree
         // Nothing is ever deferred, so this needs no fetch.
         if (this == Absent || other == Absent)
             return false;
+
+        // Both were written by the same writer, which writes equal trees alike.
+        if (stored is Packed packed && other.stored is Packed otherPacked)
+            return packed.Json.Span.SequenceEqual(otherPacked.Json.Span);
         if (!Equals(Leaf, other.Leaf) || Children.Count != other.Children.Count)
             return false;
         foreach (var (key, child) in Children)
@@ -197,19 +237,39 @@ public sealed class DataTree
 
     public override string ToString() => System.Text.Encoding.UTF8.GetString(DataJson.Write(this));
 
+    /// <summary>The JSON of a packed node, to be written as it is; empty for any other.</summary>
+    internal ReadOnlySpan<byte> PackedJson => stored is Packed packed ? packed.Json.Span : default;
+
     void Fetch()
     {
         lock (this)
         {
-            if (stored is not { } place)
-                return;
-            var found = place.Cellar.Fetch(place.Path);
-            (leaf, children, json) = (found.Leaf, found.Children, found.json);
+            switch (stored)
+            {
+                case Place place:
+                    var found = place.Cellar.Fetch(place.Path);
+                    (leaf, children, json) = (found.Leaf, found.Children, found.json);
+                    break;
+                case Packed packed:
+                    // One level is read; each child is packed in turn, in the same bytes.
+                    var builder = NoChildren.ToBuilder();
+                    foreach (var (key, child) in DataJson.RawChildren(packed.Json))
+                        builder[key] = PackedOf(child);
+                    children = builder.ToImmutable();
+                    break;
+                default:
+                    return;
+            }
             stored = null;
         }
     }
 
-    sealed record Place(IDataCellar Cellar, string[] Path, long? Weight);
+    /// <summary>Where the contents of a node wait until somebody looks into them.</summary>
+    abstract record Source;
+
+    sealed record Place(IDataCellar Cellar, string[] Path, long? Weight) : Source;
+
+    sealed record Packed(ReadOnlyMemory<byte> Json) : Source;
 }
 
 /// <summary>Where parts of a tree are kept until somebody looks into them.</summary>
