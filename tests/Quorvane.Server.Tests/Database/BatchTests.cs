@@ -61,6 +61,21 @@ public sealed class BatchTests : IDisposable
     }
 
     [Fact]
+    public void A_published_state_is_kept_as_its_JSON_and_a_write_into_it_reads_no_more_of_it_than_it_must()
+    {
+        const string properties = """{"a":{"votes":[1,2]},"b":{"votes":[3]}}""";
+        Assert.Equal(ReplyStatus.Ok, Publish("fellow", "initialState", "1-0-next", properties: properties).Status);
+        var server = village.Rig.Network.Server.Database;
+
+        server.Write([new(["jugadorspartides", "R", "1-0-next", "winner"], DataTree.Of("Aldea"))]);
+
+        // The rules read who is alive; nobody reads the players' properties, which stay as they came.
+        Assert.True(server.Root.At("jugadorspartides", "R", "1-0-next", "Properties").IsPacked);
+        Assert.Equal($$"""{"Alife":[{"idjugador":"0"},{"idjugador":"1"},{"idjugador":"2"}],"Properties":{{properties}},"winner":"Aldea"}""",
+            village.Rig.Json(village["creator"].Database.At("jugadorspartides", "R", "1-0-next")));
+    }
+
+    [Fact]
     public void A_garbled_batch_is_invalid()
     {
         string[][] garbled =
@@ -77,16 +92,17 @@ public sealed class BatchTests : IDisposable
         static List<DataWrite> Read(string[] args) => WriteBatch.Read(new Packet(Op.CompareAndWrite, 1, args, "12"u8.ToArray()));
     }
 
-    Reply Publish(string who, string? guard, string key, string winner = "", string living = "0,1,2") =>
-        village.Rig.Do(done => Batch(who, guard, key, winner, living).Commit(done));
+    Reply Publish(string who, string? guard, string key, string winner = "", string living = "0,1,2", string? properties = null) =>
+        village.Rig.Do(done => Batch(who, guard, key, winner, living, properties).Commit(done));
 
-    WriteBatch Batch(string who, string? guard, string key, string winner, string living)
+    WriteBatch Batch(string who, string? guard, string key, string winner, string living, string? properties = null)
     {
         var database = village[who].Database;
         var current = database.At("partidas", "R", "actualState");
         var alive = string.Join(',', living.Split(',').Select(seat => $$"""{"idjugador":"{{seat}}"}"""));
         var batch = current.WhileItHolds(guard)
-            .SetJson(database.At("jugadorspartides", "R", key), $$"""{"winner":"{{winner}}","Alife":[{{alive}}]}""")
+            .SetJson(database.At("jugadorspartides", "R", key),
+                $$"""{"winner":"{{winner}}","Alife":[{{alive}}]{{(properties is null ? "" : $",\"Properties\":{properties}")}}}""")
             .Set(current, key);
         if (winner != "")
         {
