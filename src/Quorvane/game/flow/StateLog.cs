@@ -3,27 +3,42 @@ using System.Collections;
 namespace Quorvane.Game.Flow;
 
 /// <summary>
-/// The published states of a game, for its log, in the order in which they were listed. A state that came as this device's current
-/// one is kept as the text that was read, and becomes a record of its own only when the log is looked at: a phase change then costs
-/// every device one reading of the state, not two.
+/// The published states of a game, for its log, in the order in which they were listed. Each is kept as the JSON, in UTF-8, that it
+/// was stored as, and becomes a record each time it is looked at, which only the log's screen and a few news do.
 /// </summary>
+/// <remarks>
+/// A state is some hundreds of small objects, and every device lists one at each phase change. Kept as records, or as an array
+/// each, they would all be copied by the collector as they age, in the pause of a phase change. Kept one after another in blocks
+/// too large to be moved, they cost the collector next to nothing.
+/// </remarks>
 public sealed class StateLog : IReadOnlyList<GameState>
 {
-    readonly List<Entry> entries = [];
+    /// <summary>Above the size from which the collector leaves an array where it lies; some dozens of states.</summary>
+    const int BlockSize = 128 * 1024;
+
+    readonly List<(byte[] Block, int Start, int Length)> entries = [];
+    byte[] block = [];
+    int used;
 
     public int Count => entries.Count;
 
-    public GameState this[int index] => entries[index].State;
+    public GameState this[int index] => DataBaseManager.ParseState(Json(index));
 
-    public void Add(GameState state) => entries.Add(new Entry(null) { Parsed = state });
+    /// <summary>The state as it was stored, which has been read as a state before.</summary>
+    public ReadOnlySpan<byte> Json(int index)
+    {
+        var (held, start, length) = entries[index];
+        return held.AsSpan(start, length);
+    }
 
     /// <summary>Adds a state as the JSON, in UTF-8, that it was stored as, which has been read as a state before.</summary>
-    public void Add(byte[] json) => entries.Add(new Entry(json));
+    public void Add(ReadOnlySpan<byte> json) => Insert(entries.Count, json);
 
-    public void AddRange(IEnumerable<GameState> states) => InsertRange(entries.Count, states);
-
-    public void InsertRange(int index, IEnumerable<GameState> states) =>
-        entries.InsertRange(index, states.Select(state => new Entry(null) { Parsed = state }));
+    public void InsertRange(int index, IEnumerable<byte[]> states)
+    {
+        foreach (var json in states)
+            Insert(index++, json);
+    }
 
     public List<T> ConvertAll<T>(Converter<GameState, T> convert) => [.. this.Select(state => convert(state))];
 
@@ -31,23 +46,28 @@ public sealed class StateLog : IReadOnlyList<GameState>
     {
         for (var index = entries.Count - 1; index >= 0; index--)
         {
-            if (match(this[index]))
-            {
-                return this[index];
-            }
+            if (this[index] is var state && match(state))
+                return state;
         }
 
         return null;
     }
 
-    public IEnumerator<GameState> GetEnumerator() => entries.Select(entry => entry.State).GetEnumerator();
+    public IEnumerator<GameState> GetEnumerator()
+    {
+        for (var index = 0; index < entries.Count; index++)
+            yield return this[index];
+    }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    sealed class Entry(byte[]? json)
+    /// <summary>Blocks are filled and never grown, so that what is kept is little more than the states themselves.</summary>
+    void Insert(int index, ReadOnlySpan<byte> json)
     {
-        public GameState? Parsed { get; set; }
-
-        public GameState State => Parsed ??= DataBaseManager.ParseState(json!);
+        if (used + json.Length > block.Length)
+            (block, used) = (new byte[Math.Max(BlockSize, json.Length)], 0);
+        json.CopyTo(block.AsSpan(used));
+        entries.Insert(index, (block, used, json.Length));
+        used += json.Length;
     }
 }
