@@ -144,7 +144,7 @@ public sealed partial class PartidaController
             // The log keeps the text, since the current state goes on to change in place.
             if (awaitedByLog.Remove(key) && stored != null)
             {
-                olderStates.Add(stored.Json);
+                olderStates.Add(stored.Json, stored.State);
             }
 
             if (actions != feed)

@@ -34,7 +34,7 @@ public sealed partial class PartidaController
 
         var keys = readWithLog;
         readWithLog = [];
-        Persist<List<byte[]>>(read => Gateway.ReadOldStates(Room, keys, read), states =>
+        Persist<List<(byte[] Json, GameState Read)>>(read => Gateway.ReadOldStates(Room, keys, read), states =>
         {
             // They were published before any that was read at once.
             olderStates.InsertRange(0, states ?? []);
@@ -65,7 +65,7 @@ public sealed partial class PartidaController
             Persist<StoredState>(done => Gateway.ReadState(key, done), stored =>
             {
                 if (stored != null)
-                    olderStates.Add(stored.Json);
+                    olderStates.Add(stored.Json, stored.State);
             });
         }
     }

@@ -16,7 +16,7 @@ public sealed class StateLog : IReadOnlyList<GameState>
     /// <summary>Above the size from which the collector leaves an array where it lies; some dozens of states.</summary>
     const int BlockSize = 128 * 1024;
 
-    readonly List<(byte[] Block, int Start, int Length)> entries = [];
+    readonly List<(byte[] Block, int Start, int Length, int Dia, int Fase)> entries = [];
     byte[] block = [];
     int used;
 
@@ -27,17 +27,20 @@ public sealed class StateLog : IReadOnlyList<GameState>
     /// <summary>The state as it was stored, which has been read as a state before.</summary>
     public ReadOnlySpan<byte> Json(int index)
     {
-        var (held, start, length) = entries[index];
+        var (held, start, length, _, _) = entries[index];
         return held.AsSpan(start, length);
     }
 
-    /// <summary>Adds a state as the JSON, in UTF-8, that it was stored as, which has been read as a state before.</summary>
-    public void Add(ReadOnlySpan<byte> json) => Insert(entries.Count, json);
+    /// <summary>The day and phase of a state, as its record had them when it was added.</summary>
+    public (int Dia, int Fase) Stamp(int index) => (entries[index].Dia, entries[index].Fase);
 
-    public void InsertRange(int index, IEnumerable<byte[]> states)
+    /// <summary>Adds a state as the JSON, in UTF-8, that it was stored as, with the record that was read from it.</summary>
+    public void Add(ReadOnlySpan<byte> json, GameState read) => Insert(entries.Count, json, read);
+
+    public void InsertRange(int index, IEnumerable<(byte[] Json, GameState Read)> states)
     {
-        foreach (var json in states)
-            Insert(index++, json);
+        foreach (var (json, read) in states)
+            Insert(index++, json, read);
     }
 
     public List<T> ConvertAll<T>(Converter<GameState, T> convert) => [.. this.Select(state => convert(state))];
@@ -62,12 +65,12 @@ public sealed class StateLog : IReadOnlyList<GameState>
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     /// <summary>Blocks are filled and never grown, so that what is kept is little more than the states themselves.</summary>
-    void Insert(int index, ReadOnlySpan<byte> json)
+    void Insert(int index, ReadOnlySpan<byte> json, GameState read)
     {
         if (used + json.Length > block.Length)
             (block, used) = (new byte[Math.Max(BlockSize, json.Length)], 0);
         json.CopyTo(block.AsSpan(used));
-        entries.Insert(index, (block, used, json.Length));
+        entries.Insert(index, (block, used, json.Length, read.dia, read.fase));
         used += json.Length;
     }
 }

@@ -26,14 +26,15 @@ public sealed class StateLogTests
         List<byte[]> early = [.. Enumerable.Range(0, 60).Select(phase => Stored(phase / 4 + 1, phase % 4))];
         Assert.True(later.Sum(json => json.Length) > 4 * 128 * 1024, "The states must fill several blocks.");
 
-        later.ForEach(json => log.Add(json));
-        log.InsertRange(0, early);
+        later.ForEach(json => log.Add(json, DataBaseManager.ParseState(json)));
+        log.InsertRange(0, early.Select(json => (json, DataBaseManager.ParseState(json))));
 
         List<byte[]> all = [.. early, .. later];
         Assert.Equal(all.Count, log.Count);
         Assert.All(Enumerable.Range(0, all.Count), index => Assert.Equal(all[index], log.Json(index).ToArray()));
-        Assert.Equal(all.ConvertAll(json => (DataBaseManager.ParseState(json).dia, DataBaseManager.ParseState(json).fase)),
-            log.ConvertAll(state => (state.dia, state.fase)));
+        var stamps = all.ConvertAll(json => (DataBaseManager.ParseState(json).dia, DataBaseManager.ParseState(json).fase));
+        Assert.Equal(stamps, log.ConvertAll(state => (state.dia, state.fase)));
+        Assert.Equal(stamps, Enumerable.Range(0, log.Count).Select(log.Stamp));
         Assert.Equal((34, 3), log.FindLast(state => state.fase == 3) is { } last ? (last.dia, last.fase) : default);
         Assert.Equal(40, log[5].Properties[31].RolesConocidos.Count);
     }
