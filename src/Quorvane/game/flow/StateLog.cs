@@ -7,14 +7,17 @@ namespace Quorvane.Game.Flow;
 /// was stored as, and becomes a record each time it is looked at, which only the log's screen and a few news do.
 /// </summary>
 /// <remarks>
-/// A state is some hundreds of small objects, and every device lists one at each phase change. Kept as records, or as an array
-/// each, they would all be copied by the collector as they age, in the pause of a phase change. Kept one after another in blocks
-/// too large to be moved, they cost the collector next to nothing.
+/// A state is some hundreds of small objects, and every device lists one at each phase change. Kept as records, they would all be
+/// followed and copied by the collector as they age, in the pause of a phase change; kept one after another in a few blocks of
+/// bytes, they are a handful of arrays for it to copy.
 /// </remarks>
 public sealed class StateLog : IReadOnlyList<GameState>
 {
-    /// <summary>Above the size from which the collector leaves an array where it lies; some dozens of states.</summary>
-    const int BlockSize = 128 * 1024;
+    /// <summary>
+    /// Some dozens of states. Below the size from which arrays are kept apart: those are allocated against a budget of their own,
+    /// whose end starts a full collection, and a device that blocks for it at each of its first blocks pauses a phase change.
+    /// </summary>
+    const int BlockSize = 64 * 1024;
 
     readonly List<(byte[] Block, int Start, int Length, int Dia, int Fase)> entries = [];
     byte[] block = [];
@@ -29,6 +32,13 @@ public sealed class StateLog : IReadOnlyList<GameState>
     {
         var (held, start, length, _, _) = entries[index];
         return held.AsSpan(start, length);
+    }
+
+    /// <summary>Reads the state at this index when called, even after others have been inserted before it.</summary>
+    public Func<GameState> Reader(int index)
+    {
+        var (held, start, length, _, _) = entries[index];
+        return () => DataBaseManager.ParseState(held.AsSpan(start, length));
     }
 
     /// <summary>The day and phase of a state, as its record had them when it was added.</summary>

@@ -15,7 +15,7 @@ public sealed record LogPage(int Day, GamePhase Phase, Func<GameState> Read)
         Pages(Enumerable.Range(0, log.Count).Select(index =>
         {
             var (dia, fase) = log.Stamp(index);
-            return (dia, fase, (Func<GameState>)(() => log[index]));
+            return (dia, fase, log.Reader(index));
         }), online);
 
     static List<LogPage> Pages(IEnumerable<(int Dia, int Fase, Func<GameState> Read)> states, bool online) =>

@@ -27,6 +27,7 @@ public sealed class StateLogTests
         Assert.True(later.Sum(json => json.Length) > 4 * 128 * 1024, "The states must fill several blocks.");
 
         later.ForEach(json => log.Add(json, DataBaseManager.ParseState(json)));
+        var shown = log.Reader(5);
         log.InsertRange(0, early.Select(json => (json, DataBaseManager.ParseState(json))));
 
         List<byte[]> all = [.. early, .. later];
@@ -37,5 +38,8 @@ public sealed class StateLogTests
         Assert.Equal(stamps, Enumerable.Range(0, log.Count).Select(log.Stamp));
         Assert.Equal((34, 3), log.FindLast(state => state.fase == 3) is { } last ? (last.dia, last.fase) : default);
         Assert.Equal(40, log[5].Properties[31].RolesConocidos.Count);
+
+        // A page of the log that is open when the older states come in still shows its own.
+        Assert.Equal((21, 1), (shown().dia, shown().fase));
     }
 }
