@@ -7,16 +7,17 @@ public sealed partial class DataBaseManager
 {
     /// <summary>
     /// Reads the stored states of these keys in one request, of the game's whole subtree, rather than one request each. A state
-    /// that is not stored is left out; the others come in the order of the keys.
+    /// that is not stored is left out; the others come in the order of the keys, as the JSON, in UTF-8, that they were stored as,
+    /// with the record read from it.
     /// </summary>
-    public void ReadOldStates(string room, IReadOnlyList<string> keys, Action<Fetched<List<GameState>>>? completion) =>
+    public void ReadOldStates(string room, IReadOnlyList<string> keys, Action<Fetched<List<(byte[] Json, GameState Read)>>>? completion) =>
         Read(Router.JugadorsPartides(room), game => StatesIn(game.Json, keys), completion);
 
     /// <summary>Picks the states out of the game's JSON as it comes, without the actions pushed under them.</summary>
-    static List<GameState> StatesIn(ReadOnlySpan<byte> game, IReadOnlyList<string> keys)
+    static List<(byte[] Json, GameState Read)> StatesIn(ReadOnlySpan<byte> game, IReadOnlyList<string> keys)
     {
         HashSet<string> wanted = [.. keys];
-        Dictionary<string, GameState> found = [];
+        Dictionary<string, (byte[], GameState)> found = [];
         var reader = new Utf8JsonReader(game);
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             return [];
@@ -28,7 +29,8 @@ public sealed partial class DataBaseManager
             {
                 var start = (int)reader.TokenStartIndex;
                 reader.Skip();
-                found[key] = ParseState(game[start..(int)reader.BytesConsumed]);
+                var json = game[start..(int)reader.BytesConsumed];
+                found[key] = (json.ToArray(), ParseState(json));
             }
             else
                 reader.Skip();

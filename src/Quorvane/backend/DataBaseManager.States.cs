@@ -63,7 +63,7 @@ public sealed partial class DataBaseManager
     /// <summary>Reads a stored state as <see cref="UpdateOldState"/> does, together with the text that it was read from.</summary>
     public void ReadState(string key, Action<Fetched<StoredState>> completion) => Read(
         Router.GameStateKey(Session.m_ActualSala.name, key),
-        node => node.Exists ? new StoredState(ParseState(node.Json), node.Json.ToArray()) : null, completion);
+        node => node.Exists ? new StoredState(ParseState(node.Json), node) : null, completion);
 
     /// <summary>Stamps the current state with the server's time.</summary>
     public void SetLastTimeChange(string room, Action<bool>? completion) => GetTimeStamp(now =>
@@ -92,5 +92,9 @@ public sealed partial class DataBaseManager
         new() { ["year"] = year, ["day"] = day, ["hour"] = hour, ["min"] = min };
 }
 
-/// <summary>A state as it was read, and the JSON, in UTF-8, that it was read from.</summary>
-public sealed record StoredState(GameState State, byte[] Json);
+/// <summary>A state as it was read, and the node that it was read from.</summary>
+public sealed record StoredState(GameState State, DataSnapshot Node)
+{
+    /// <summary>The state as it came, in UTF-8.</summary>
+    public ReadOnlySpan<byte> Json => Node.Json;
+}

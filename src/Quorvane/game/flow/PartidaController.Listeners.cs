@@ -136,13 +136,15 @@ public sealed partial class PartidaController
     {
         loading = key;
         actions?.Dispose();
-        var feed = actions = new ActionFeed(Room, key, Gateway.Village.IsSeat, OnActionsChanged);
+        // The village now is that of the state being replaced: the feed, which lasts the whole phase, must not keep it alive.
+        var seats = Gateway.Village.Players.Count;
+        var feed = actions = new ActionFeed(Room, key, seat => Village.IsSeat(seat, seats), OnActionsChanged);
         Persist<StoredState>(done => Gateway.ReadState(key, done), stored =>
         {
             // The log keeps the text, since the current state goes on to change in place.
             if (awaitedByLog.Remove(key) && stored != null)
             {
-                olderStates.Add(stored.Json);
+                olderStates.Add(stored.Json, stored.State);
             }
 
             if (actions != feed)

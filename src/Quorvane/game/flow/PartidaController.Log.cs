@@ -34,7 +34,7 @@ public sealed partial class PartidaController
 
         var keys = readWithLog;
         readWithLog = [];
-        Persist<List<GameState>>(read => Gateway.ReadOldStates(Room, keys, read), states =>
+        Persist<List<(byte[] Json, GameState Read)>>(read => Gateway.ReadOldStates(Room, keys, read), states =>
         {
             // They were published before any that was read at once.
             olderStates.InsertRange(0, states ?? []);
@@ -62,7 +62,11 @@ public sealed partial class PartidaController
         readWithLog.AddRange(keys[..later]);
         foreach (var key in keys[later..])
         {
-            Persist<GameState>(done => Gateway.UpdateOldState(key, done), state => olderStates.AddRange(state == null ? [] : [state]));
+            Persist<StoredState>(done => Gateway.ReadState(key, done), stored =>
+            {
+                if (stored != null)
+                    olderStates.Add(stored.Json, stored.State);
+            });
         }
     }
 }

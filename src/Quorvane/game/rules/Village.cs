@@ -40,8 +40,11 @@ public sealed class Village(GameState state, IReadOnlyList<JugadorInPartida> pla
         state.PlayerActions.Where(action => IsSeat(action.idjugador) && Selection(action, 0) is not null);
 
     /// <summary>Whether a text, which may come from another device, names a player of this game.</summary>
-    public bool IsSeat(string? text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var seat) && seat < players.Count && text == $"{seat}";
+    public bool IsSeat(string? text) => IsSeat(text, players.Count);
+
+    /// <summary>Whether a text names one of so many seats.</summary>
+    public static bool IsSeat(string? text, int seats) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var seat) && seat < seats && text == $"{seat}";
 
     /// <summary>The seat in one slot of an action; null when the slot is missing, blank or names nobody.</summary>
     public string? Selection(PlayerAction action, int slot) =>
