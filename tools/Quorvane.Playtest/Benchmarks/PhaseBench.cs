@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Runtime;
 using System.Text;
 using Quorvane.Server;
 
@@ -80,6 +81,11 @@ sealed class PhaseBench : IDisposable
         command.SetAction(result =>
         {
             var (players, alone) = (result.GetValue(count), result.GetValue(apart));
+            if (alone && !GCSettings.IsServerGC)
+            {
+                return AsShippedServer(players);
+            }
+
             var report = new Report();
             report.AtMost("phase change on a slow line, round trips in series", PhaseRoundTrips.Count(players), MostRoundTrips);
             var runs = Enumerable.Range(0, Runs).Select(_ =>
@@ -109,6 +115,35 @@ sealed class PhaseBench : IDisposable
             return report.ExitCode;
         });
         return command;
+    }
+
+    /// <summary>
+    /// The settings of the server's collector, as its project ships them. Apart, the bench's process holds the server and little
+    /// else, so it runs as the server does.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> ServerCollector = new Dictionary<string, string>
+    {
+        ["DOTNET_gcServer"] = "1",
+        ["DOTNET_GCHeapCount"] = "8",
+        ["DOTNET_GCgen0MaxBudget"] = "80000",
+        ["DOTNET_GCNoAffinitize"] = "1",
+        ["DOTNET_GCDynamicAdaptationMode"] = "0",
+    };
+
+    /// <summary>Runs the bench again in a process with the server's collector, and passes on what it prints and its exit code.</summary>
+    static int AsShippedServer(int players)
+    {
+        var start = new ProcessStartInfo("dotnet");
+        string[] args = [typeof(PhaseBench).Assembly.Location, "bench", "phase", "--apart", "--players", $"{players}"];
+        args.ToList().ForEach(start.ArgumentList.Add);
+        foreach (var (name, value) in ServerCollector)
+        {
+            start.Environment[name] = value;
+        }
+
+        using var process = Process.Start(start)!;
+        process.WaitForExit();
+        return process.ExitCode;
     }
 
     public void Dispose()

@@ -26,9 +26,12 @@ sealed class SeatProcess : ISeat
             [typeof(SeatProcess).Assembly.Location, "bench", "phase", Name, "--server", $"{server}", "--folder", folder, "--seat", $"{seat}"];
         args.ToList().ForEach(start.ArgumentList.Add);
 
-        // The game's own settings for its collector: a young generation of 8 MB, collected while the game waits.
+        // Whatever the bench's own process runs with, a seat has the game's own settings: for its collector, a young generation of
+        // 8 MB, collected while the game waits; for its compiler, no instrumenting of the code that it compiles again.
+        PhaseBench.ServerCollector.Keys.ToList().ForEach(name => start.Environment.Remove(name));
         start.Environment["DOTNET_GCgen0size"] = "800000";
         start.Environment["DOTNET_gcConcurrent"] = "0";
+        start.Environment["DOTNET_TieredPGO"] = "0";
         process = Process.Start(start)!;
         new Thread(Listen) { IsBackground = true }.Start();
     }
