@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
 namespace Quorvane.Server;
@@ -158,7 +159,8 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
                 // The log appears with the first commit, and SQLite keeps it while the database is open.
                 var path = file + "-wal";
                 log ??= File.Exists(path) ? new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete) : null;
-                log?.Flush(flushToDisk: true);
+                if (log is not null)
+                    SyncData(log);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -233,6 +235,21 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
         else
             writes!.PutRecord.Bind(1, change.Table).Bind(2, change.Key).Bind(3, change.Value).Run();
     }
+
+    /// <summary>
+    /// Makes the log's frames and its length durable, as SQLite's own full synchronous mode does; its times are not needed. Where
+    /// the disk has no journal, a full sync writes changed times as a second write after the first, and waits for both.
+    /// </summary>
+    static void SyncData(FileStream log)
+    {
+        if (!OperatingSystem.IsLinux())
+            log.Flush(flushToDisk: true);
+        else if (SyncData((int)log.SafeFileHandle.DangerousGetHandle()) != 0)
+            throw new IOException($"The log cannot be synced: error {Marshal.GetLastPInvokeError()}.");
+    }
+
+    [DllImport("libc", EntryPoint = "fdatasync", SetLastError = true)]
+    static extern int SyncData(int descriptor);
 
     bool HasRow(ReadOnlySpan<string> path) => writes!.FindNode.Bind(1, DataKeys.Join(path)).Finds();
 
