@@ -19,12 +19,14 @@ namespace Quorvane.Engine;
 /// </summary>
 public static class RecordJson
 {
+    static readonly TextConverter Text = new();
+
     static readonly JsonSerializerOptions Options = new()
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
         TypeInfoResolver = new RecordResolver(),
-        Converters = { new TextConverter() },
+        Converters = { Text, new TextListConverter() },
     };
 
     static readonly ConcurrentDictionary<(Type Type, string Field), JsonSerializerOptions> Without = new();
@@ -193,5 +195,31 @@ public static class RecordJson
 
         public override void Write(Utf8JsonWriter writer, string? value, JsonSerializerOptions options) =>
             writer.WriteStringValue(value ?? "");
+    }
+
+    /// <summary>
+    /// Lists of texts, which are most of what records nest, read and written in place. The serializer gives each nested container a
+    /// frame of its own, and the first in a call makes a stack for them: so a player's action, whose one list holds its choices, made
+    /// a stack every time that it was read.
+    /// </summary>
+    sealed class TextListConverter : JsonConverter<List<string>>
+    {
+        public override List<string> Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartArray)
+                throw new JsonException($"A list of texts was expected, not {reader.TokenType}.");
+            List<string> texts = [];
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                texts.Add(Text.Read(ref reader, typeof(string), options));
+            return texts;
+        }
+
+        public override void Write(Utf8JsonWriter writer, List<string> value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            foreach (var text in value)
+                Text.Write(writer, text, options);
+            writer.WriteEndArray();
+        }
     }
 }
