@@ -75,8 +75,8 @@ public static class RecordJson
         }
     }
 
-    /// <summary>A deep copy, by way of the JSON form.</summary>
-    public static T Copy<T>(T record) where T : class => Read<T>(Write(record));
+    /// <summary>A deep copy, by way of the JSON form in UTF-8, which is half the size of its text and is read with no conversion.</summary>
+    public static T Copy<T>(T record) where T : class => Read<T>(JsonSerializer.SerializeToUtf8Bytes(record, record.GetType(), Options));
 
     static bool IsRecord(Type type) => type.IsClass && type != typeof(object) && !typeof(IEnumerable).IsAssignableFrom(type);
 
