@@ -105,8 +105,17 @@ public static class RecordJson
             info.CreateObject = () => RuntimeHelpers.GetUninitializedObject(type);
             foreach (var (name, field, _) in members)
             {
-                var typed = TypedMethod.MakeGenericMethod(field.FieldType);
-                info.Properties.Add((JsonPropertyInfo)typed.Invoke(null, [options, name, field])!);
+                if (field.FieldType.IsValueType)
+                {
+                    var typed = TypedMethod.MakeGenericMethod(field.FieldType);
+                    info.Properties.Add((JsonPropertyInfo)typed.Invoke(null, [options, name, field])!);
+                    continue;
+                }
+
+                var property = info.CreateJsonPropertyInfo(field.FieldType, name);
+                property.Get = record => field.GetValue(record) ?? WrittenEmpty.GetOrAdd(field.FieldType, Empty);
+                property.Set = field.SetValue;
+                info.Properties.Add(property);
             }
             var references = Array.FindAll(members, member => !member.Field.FieldType.IsValueType);
             info.OnDeserialized = record => FillGaps(record, references);
@@ -117,8 +126,9 @@ public static class RecordJson
             typeof(RecordResolver).GetMethod(nameof(Typed), BindingFlags.NonPublic | BindingFlags.Static)!;
 
         /// <summary>
-        /// A member read and written through delegates of its own type: a number or a truth value that went through reflection's
-        /// object-typed calls would be boxed, on every record, each time it is read or written.
+        /// A number or a truth value, read and written through delegates of its own type: through reflection's object-typed calls it
+        /// would be boxed, on every record, each time it is read or written. Other members go through reflection, which boxes nothing,
+        /// and so need no delegates made when a type is first met.
         /// </summary>
         static JsonPropertyInfo Typed<T>(JsonSerializerOptions options, string name, FieldInfo field)
         {
@@ -133,7 +143,7 @@ public static class RecordJson
                 IsPublic = true,
                 DeclaringType = field.DeclaringType!,
                 PropertyName = name,
-                Getter = typeof(T).IsValueType ? get : source => get(source) ?? (T)WrittenEmpty.GetOrAdd(typeof(T), Empty),
+                Getter = get,
                 Setter = set,
             });
         }
