@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Encodings.Web;
@@ -10,20 +11,28 @@ using System.Text.Json.Serialization.Metadata;
 namespace Quorvane.Engine;
 
 /// <summary>
-/// The JSON form of plain records: every public field, in declared order, but for those marked <see cref="JsonIgnoreAttribute"/>.
-/// Nothing is written or read as null: a missing value is the empty one of its type. No constructor runs on reading.
+/// The JSON form of plain records: every public field, in declared order, but for those marked <see cref="JsonIgnoreAttribute"/>,
+/// and every auto-property marked <see cref="JsonIncludeAttribute"/>, in the place of its field. Nothing is written or read as null:
+/// a missing value is the empty one of its type. No constructor runs on reading. Such a property's field is left null when its value
+/// is missing, for the property to fill when it is first asked for: a record of many lists that are mostly empty is then read with
+/// none made.
 /// </summary>
 public static class RecordJson
 {
+    static readonly TextConverter Text = new();
+
     static readonly JsonSerializerOptions Options = new()
     {
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         NumberHandling = JsonNumberHandling.AllowReadingFromString,
         TypeInfoResolver = new RecordResolver(),
-        Converters = { new TextConverter() },
+        Converters = { Text, new TextListConverter() },
     };
 
     static readonly ConcurrentDictionary<(Type Type, string Field), JsonSerializerOptions> Without = new();
+
+    /// <summary>The empty value of each type as it is written, which nobody else sees, so one serves every record.</summary>
+    static readonly ConcurrentDictionary<Type, object> WrittenEmpty = new();
 
     public static string Write(object record) => JsonSerializer.Serialize(record, record.GetType(), Options);
 
@@ -66,8 +75,8 @@ public static class RecordJson
         }
     }
 
-    /// <summary>A deep copy, by way of the JSON form.</summary>
-    public static T Copy<T>(T record) where T : class => Read<T>(Write(record));
+    /// <summary>A deep copy, by way of the JSON form in UTF-8, which is half the size of its text and is read with no conversion.</summary>
+    public static T Copy<T>(T record) where T : class => Read<T>(JsonSerializer.SerializeToUtf8Bytes(record, record.GetType(), Options));
 
     static bool IsRecord(Type type) => type.IsClass && type != typeof(object) && !typeof(IEnumerable).IsAssignableFrom(type);
 
@@ -91,30 +100,79 @@ public static class RecordJson
         {
             if (!IsRecord(type)) return others.GetTypeInfo(type, options);
 
-            var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
-                .Where(field => !field.IsDefined(typeof(JsonIgnoreAttribute)))
-                .OrderBy(field => field.MetadataToken)
-                .ToArray();
+            var members = Members(type);
             var info = JsonTypeInfo.CreateJsonTypeInfo(type, options);
             info.CreateObject = () => RuntimeHelpers.GetUninitializedObject(type);
-            foreach (var field in fields)
+            foreach (var (name, field, _) in members)
             {
-                var property = info.CreateJsonPropertyInfo(field.FieldType, field.Name);
-                property.Get = record => field.GetValue(record) ?? Empty(field.FieldType);
+                if (field.FieldType.IsValueType)
+                {
+                    var typed = TypedMethod.MakeGenericMethod(field.FieldType);
+                    info.Properties.Add((JsonPropertyInfo)typed.Invoke(null, [options, name, field])!);
+                    continue;
+                }
+
+                var property = info.CreateJsonPropertyInfo(field.FieldType, name);
+                property.Get = record => field.GetValue(record) ?? WrittenEmpty.GetOrAdd(field.FieldType, Empty);
                 property.Set = field.SetValue;
                 info.Properties.Add(property);
             }
-            var references = Array.FindAll(fields, field => !field.FieldType.IsValueType);
+            var references = Array.FindAll(members, member => !member.Field.FieldType.IsValueType);
             info.OnDeserialized = record => FillGaps(record, references);
             return info;
         }
 
-        static void FillGaps(object record, FieldInfo[] fields)
+        static readonly MethodInfo TypedMethod =
+            typeof(RecordResolver).GetMethod(nameof(Typed), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+        /// <summary>
+        /// A number or a truth value, read and written through delegates of its own type: through reflection's object-typed calls it
+        /// would be boxed, on every record, each time it is read or written. Other members go through reflection, which boxes nothing,
+        /// and so need no delegates made when a type is first met.
+        /// </summary>
+        static JsonPropertyInfo Typed<T>(JsonSerializerOptions options, string name, FieldInfo field)
         {
-            foreach (var field in fields)
+            var record = Expression.Parameter(typeof(object));
+            var value = Expression.Parameter(typeof(T));
+            var member = Expression.Field(Expression.Convert(record, field.DeclaringType!), field);
+            var get = Expression.Lambda<Func<object, T>>(member, record).Compile();
+            var set = Expression.Lambda<Action<object, T?>>(Expression.Assign(member, value), record, value).Compile();
+            return JsonMetadataServices.CreatePropertyInfo(options, new JsonPropertyInfoValues<T>
+            {
+                IsProperty = false,
+                IsPublic = true,
+                DeclaringType = field.DeclaringType!,
+                PropertyName = name,
+                Getter = get,
+                Setter = set,
+            });
+        }
+
+        /// <summary>
+        /// The record's members in declared order: each with its name in JSON, the field that holds it, and whether that may stay null.
+        /// </summary>
+        static (string Name, FieldInfo Field, bool Lazy)[] Members(Type type)
+        {
+            var included = type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+                .Where(property => property.IsDefined(typeof(JsonIncludeAttribute)))
+                .ToDictionary(property => $"<{property.Name}>k__BackingField", property => property.Name);
+            var fields = type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance);
+            (string Name, FieldInfo Field, bool Lazy)[] members = fields
+                .Where(field => field.IsPublic ? !field.IsDefined(typeof(JsonIgnoreAttribute)) : included.ContainsKey(field.Name))
+                .OrderBy(field => field.MetadataToken)
+                .Select(field => field.IsPublic ? (field.Name, field, false) : (included[field.Name], field, true))
+                .ToArray();
+            if (members.Count(member => member.Lazy) != included.Count)
+                throw new InvalidOperationException($"A property of {type.Name} that is included in its JSON is no auto-property.");
+            return members;
+        }
+
+        static void FillGaps(object record, (string Name, FieldInfo Field, bool Lazy)[] members)
+        {
+            foreach (var (_, field, lazy) in members)
             {
                 object? value = field.GetValue(record);
-                if (value is null) field.SetValue(record, Empty(field.FieldType));
+                if (value is null && !lazy) field.SetValue(record, Empty(field.FieldType));
                 if (value is not IList list) continue;
 
                 // The database drops an empty record from a list and leaves a hole.
@@ -147,5 +205,31 @@ public static class RecordJson
 
         public override void Write(Utf8JsonWriter writer, string? value, JsonSerializerOptions options) =>
             writer.WriteStringValue(value ?? "");
+    }
+
+    /// <summary>
+    /// Lists of texts, which are most of what records nest, read and written in place. The serializer gives each nested container a
+    /// frame of its own, and the first in a call makes a stack for them: so a player's action, whose one list holds its choices, made
+    /// a stack every time that it was read.
+    /// </summary>
+    sealed class TextListConverter : JsonConverter<List<string>>
+    {
+        public override List<string> Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartArray)
+                throw new JsonException($"A list of texts was expected, not {reader.TokenType}.");
+            List<string> texts = [];
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                texts.Add(Text.Read(ref reader, typeof(string), options));
+            return texts;
+        }
+
+        public override void Write(Utf8JsonWriter writer, List<string> value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            foreach (var text in value)
+                Text.Write(writer, text, options);
+            writer.WriteEndArray();
+        }
     }
 }

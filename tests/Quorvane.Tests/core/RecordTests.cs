@@ -19,6 +19,30 @@ public sealed class RecordTests : BareDevice
     }
 
     [Fact]
+    public void Markers_keep_their_json_though_their_lists_are_made_only_when_asked_for()
+    {
+        const string All = """{"Lider":true,"Cupido":["1"],"Enamorados":["2"],"Visitando":["3"],"VisitaAmor":["4"]"""
+            + ""","VisitaGuardaespaldas":["5"],"Taladrado":["6"],"Mierdas":["7"],"Emborrachado":["8"],"Mixtos":["9"],"Bruja":["10"]"""
+            + ""","SonLobos":["11"],"NoSonLobos":["12"],"RolesConocidos":["13"],"Interrogantes":["14"],"CheckTipoDuro":true"""
+            + ""","Herido":true,"LastVisitado":"15","PreguntaRol":["16"]}""";
+        var all = RecordJson.Read<Properties>(All);
+        Assert.Equal((true, "15", "5"), (all.Herido, all.LastVisitado, all.VisitaGuardaespaldas.Single()));
+        Assert.Equal(All, RecordJson.Write(all));
+        const string Empty = """{"Lider":false,"Cupido":[],"Enamorados":[],"Visitando":[],"VisitaAmor":[],"VisitaGuardaespaldas":[]"""
+            + ""","Taladrado":[],"Mierdas":[],"Emborrachado":[],"Mixtos":[],"Bruja":[],"SonLobos":[],"NoSonLobos":[],"RolesConocidos":[]"""
+            + ""","Interrogantes":[],"CheckTipoDuro":false,"Herido":false,"LastVisitado":"","PreguntaRol":[]}""";
+        Assert.Equal(Empty, RecordJson.Write(new Properties()));
+
+        // The database keeps no empty list, and what is read without them is written whole; one that is read empty and then filled
+        // is its record's own.
+        var (first, second) = (RecordJson.Read<Properties>("""{"Herido":true}"""), RecordJson.Read<Properties>("{}"));
+        first.Cupido.Add("3");
+        var filled = Empty.Replace("\"Cupido\":[]", "\"Cupido\":[\"3\"]").Replace("\"Herido\":false", "\"Herido\":true");
+        Assert.Equal(filled, RecordJson.Write(first));
+        Assert.Equal((Empty, Empty), (RecordJson.Write(second), RecordJson.Write(new Properties())));
+    }
+
+    [Fact]
     public void Numbers_read_the_same_in_every_locale()
     {
         var before = CultureInfo.CurrentCulture;

@@ -50,6 +50,12 @@ public sealed class Village(GameState state, IReadOnlyList<JugadorInPartida> pla
     public string? Selection(PlayerAction action, int slot) =>
         slot < action.selections.Count && IsSeat(action.selections[slot]) ? action.selections[slot] : null;
 
+    /// <summary>Whether this village was made of these very records, which it holds rather than copies.</summary>
+    public bool IsOf(GameState otherState, IReadOnlyList<JugadorInPartida> otherPlayers, Sala otherRoom,
+        IReadOnlyDictionary<string, Rol> otherCatalogue) =>
+        ReferenceEquals(state, otherState) && ReferenceEquals(players, otherPlayers) && ReferenceEquals(room, otherRoom)
+        && ReferenceEquals(catalogue, otherCatalogue);
+
     /// <summary>The same game at another of its states.</summary>
     public Village When(GameState other) => new(other, players, room, catalogue);
 

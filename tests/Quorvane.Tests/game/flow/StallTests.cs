@@ -114,6 +114,8 @@ public sealed class StallTests : IDisposable
         [
             "\"rubbish\"",
             """{"idjugador":"2","selections":7,"state":"initialState"}""",
+            """{"idjugador":"2","selections":[{"seat":"0"}],"state":"initialState"}""",
+            """{"idjugador":"2","selections":[0],"state":"initialState"}""",
             """{"idjugador":"9","state":"initialState"}""",
             """{"idjugador":"2","state":"another"}""",
             """{"idjugador":"1","actionType":15,"selections":["","77"],"state":"initialState"}""",

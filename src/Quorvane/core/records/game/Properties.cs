@@ -1,46 +1,65 @@
+using System.Text.Json.Serialization;
+
 namespace Quorvane.Core;
 
-/// <summary>The markers of one player in one state. Lists hold seats unless they say otherwise.</summary>
+/// <summary>
+/// The markers of one player in one state. Lists hold seats unless they say otherwise. A game's state holds these for every seat, and
+/// most of their lists stay empty all game, so each list is made when it is first asked for.
+/// </summary>
 public sealed class Properties
 {
     /// <summary>Leads the pack.</summary>
     public bool Lider;
 
     /// <summary>Whom this cupid joined.</summary>
-    public List<string> Cupido = [];
+    [JsonInclude]
+    public List<string> Cupido { get => field ??= []; set; }
 
     /// <summary>This player's lovers.</summary>
-    public List<string> Enamorados = [];
+    [JsonInclude]
+    public List<string> Enamorados { get => field ??= []; set; }
 
     /// <summary>Whom this player visited tonight.</summary>
-    public List<string> Visitando = [];
+    [JsonInclude]
+    public List<string> Visitando { get => field ??= []; set; }
 
-    public List<string> VisitaAmor = [];
-    public List<string> VisitaGuardaespaldas = [];
+    [JsonInclude]
+    public List<string> VisitaAmor { get => field ??= []; set; }
+    [JsonInclude]
+    public List<string> VisitaGuardaespaldas { get => field ??= []; set; }
 
     /// <summary>The neighbours who drilled into this player's wall.</summary>
-    public List<string> Taladrado = [];
+    [JsonInclude]
+    public List<string> Taladrado { get => field ??= []; set; }
 
     /// <summary>Graffiti marks.</summary>
-    public List<string> Mierdas = [];
+    [JsonInclude]
+    public List<string> Mierdas { get => field ??= []; set; }
 
     /// <summary>The barmaids who made this player drunk.</summary>
-    public List<string> Emborrachado = [];
+    [JsonInclude]
+    public List<string> Emborrachado { get => field ??= []; set; }
 
     /// <summary>Not empty for lovers from different sides.</summary>
-    public List<string> Mixtos = [];
+    [JsonInclude]
+    public List<string> Mixtos { get => field ??= []; set; }
 
     /// <summary>The states of the witch's potions.</summary>
-    public List<string> Bruja = [];
+    [JsonInclude]
+    public List<string> Bruja { get => field ??= []; set; }
 
-    public List<string> SonLobos = [];
-    public List<string> NoSonLobos = [];
+    [JsonInclude]
+    public List<string> SonLobos { get => field ??= []; set; }
+    [JsonInclude]
+    public List<string> NoSonLobos { get => field ??= []; set; }
 
     /// <summary>Whose role this player knows.</summary>
-    public List<string> RolesConocidos = [];
+    [JsonInclude]
+    public List<string> RolesConocidos { get => field ??= []; set; }
 
     /// <summary>Who is shown to this player with a question mark.</summary>
-    public List<string> Interrogantes = [];
+    [JsonInclude]
+    public List<string> Interrogantes { get => field ??= []; set; }
 
     /// <summary>The wounded tough guy has lived through one small hours.</summary>
     public bool CheckTipoDuro;
@@ -51,5 +70,6 @@ public sealed class Properties
     public string LastVisitado = "";
 
     /// <summary>Whom this player questioned tonight.</summary>
-    public List<string> PreguntaRol = [];
+    [JsonInclude]
+    public List<string> PreguntaRol { get => field ??= []; set; }
 }
