@@ -41,17 +41,11 @@ public sealed class Connection
     /// <summary>It is open, and a message need not be made for nothing.</summary>
     internal bool IsListening => !IsClosed && !Peer.IsClosing;
 
+    /// <summary>Sends a packet whose texts and body may be shared with others, and are not to be changed.</summary>
     internal void Send(Packet packet)
     {
         if (IsListening)
-            Peer.Send(packet.Encode());
-    }
-
-    /// <summary>Sends a message that may be shared with others, and is not to be changed.</summary>
-    internal void Send(byte[] message)
-    {
-        if (IsListening)
-            Peer.Send(message);
+            Peer.Send(packet);
     }
 
     /// <summary>Writes refused since the last one stored, because the network had stored its allowance.</summary>

@@ -9,7 +9,11 @@ public interface IPeer
     /// <summary>It has been given up, though the core has not been told yet, so a message need not even be made.</summary>
     bool IsClosing => false;
 
-    void Send(byte[] message);
+    /// <summary>
+    /// Sends the packet. It may be written out later and on another thread, and many peers may be handed the same texts and body,
+    /// so the caller changes neither once it has sent them.
+    /// </summary>
+    void Send(Packet packet);
 
     /// <summary>Closes once what was sent has gone out.</summary>
     void Close();

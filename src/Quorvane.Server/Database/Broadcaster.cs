@@ -10,9 +10,9 @@ sealed class Broadcaster(Gate gate, QueryIndex index)
     // Who may see a room's nodes depends on other nodes under the same room name, which is the second key of all of them.
     readonly Dictionary<string, HashSet<Subscription>> shutByRoom = [];
 
-    // Devices that run the same code number their listeners alike, so the members of a room are mostly sent the very same
-    // message: it is made once for each change, not once for each of them.
-    readonly Dictionary<(Op, long, string, DataTree), byte[]> made = [];
+    // The members of a room are mostly sent the very same change: its packet is made once, and each listener is handed it under
+    // its own id, with the same texts and body, which its connection writes out as it sends.
+    readonly Dictionary<(Op, string, DataTree), Packet> made = [];
 
     // Filtered listeners of one change that ask alike are given one result.
     readonly Dictionary<DataLocation, DataTree> results = [];
@@ -22,9 +22,6 @@ sealed class Broadcaster(Gate gate, QueryIndex index)
     DataTree rootBefore = DataTree.Absent;
     DataTree rootAfter = DataTree.Absent;
     SubscriptionTree.Visitor? tell;
-
-    // The one text of a child's message, filled in for each: the message is made from it, and it is kept by nobody.
-    readonly string[] childKey = [""];
 
     public void Add(Subscription subscription, DataTree root)
     {
@@ -125,18 +122,15 @@ sealed class Broadcaster(Gate gate, QueryIndex index)
         }
     }
 
-    /// <summary>Sends a change, made into a message once for all the listeners that share its id.</summary>
+    /// <summary>Sends a change, made into a packet once for all its listeners.</summary>
     void Send(Subscription listener, Op op, string key, DataTree value)
     {
         var connection = listener.Connection;
         if (!connection.IsListening)
             return;
-        if (!made.TryGetValue((op, listener.Id, key, value), out var message))
-        {
-            childKey[0] = key;
-            made[(op, listener.Id, key, value)] = message = new Packet(op, listener.Id, op == Op.Child ? childKey : [], value.Json).Encode();
-        }
-        connection.Send(message);
+        if (!made.TryGetValue((op, key, value), out var packet))
+            made[(op, key, value)] = packet = new Packet(op, 0, op == Op.Child ? [key] : [], value.Json);
+        connection.Send(packet with { Id = listener.Id });
     }
 
     void SetShut(Subscription listener, bool shut)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Net.WebSockets;
 
@@ -10,8 +11,9 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
 
     static readonly TimeSpan FarewellLimit = TimeSpan.FromSeconds(2);
 
-    // The core only ever adds, and one drain at a time takes, so neither waits for the other.
-    readonly ConcurrentQueue<byte[]> backlog = new();
+    // The core only ever adds, and one drain at a time takes, so neither waits for the other. A packet waits as it was sent, its
+    // body shared with every other reader of the same change, and is written out only as it goes.
+    readonly ConcurrentQueue<(Packet Packet, int Size)> backlog = new();
     long backlogBytes;
     int draining;
     volatile bool closing;
@@ -29,16 +31,17 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
     /// <summary>A whole first message has come, which is the hello of any client.</summary>
     public bool HasSpoken { get; private set; }
 
-    /// <summary>Queues the message; the socket is written from the thread pool, never from the caller's thread.</summary>
-    public void Send(byte[] message)
+    /// <summary>Queues the packet; the socket is written from the thread pool, never from the caller's thread.</summary>
+    public void Send(Packet packet)
     {
         if (closing)
             return;
-        backlog.Enqueue(message);
-        var queued = Interlocked.Add(ref backlogBytes, message.Length);
+        var size = packet.Size;
+        backlog.Enqueue((packet, size));
+        var queued = Interlocked.Add(ref backlogBytes, size);
 
         // One message may exceed the limit on its own; a reader that falls this far behind is given up.
-        if (queued > backlogLimit && queued > message.Length)
+        if (queued > backlogLimit && queued > size)
         {
             closing = true;
             socket.Abort();
@@ -141,10 +144,21 @@ sealed class SocketPeer(WebSocket socket, string address, int backlogLimit) : IP
         {
             do
             {
-                while (backlog.TryDequeue(out var message))
+                while (backlog.TryDequeue(out var next))
                 {
-                    Interlocked.Add(ref backlogBytes, -message.Length);
-                    await socket.SendAsync(message.AsMemory(), WebSocketMessageType.Binary, endOfMessage: true, CancellationToken.None);
+                    Interlocked.Add(ref backlogBytes, -next.Size);
+
+                    // The bytes are needed only until the socket has taken them, so they are borrowed for that long.
+                    var message = ArrayPool<byte>.Shared.Rent(next.Size);
+                    try
+                    {
+                        var length = next.Packet.Encode(message);
+                        await socket.SendAsync(message.AsMemory(0, length), WebSocketMessageType.Binary, endOfMessage: true, CancellationToken.None);
+                    }
+                    finally
+                    {
+                        ArrayPool<byte>.Shared.Return(message);
+                    }
                 }
 
                 // A full fence: the look at the queue below must not pass the flag going down, or a message queued

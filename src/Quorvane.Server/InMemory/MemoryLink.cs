@@ -58,7 +58,7 @@ sealed class MemoryLink : IServerLink, IPeer
             line.Network.Carry(this, message, lastDueAtServer = Math.Max(lastDueAtServer, Due()));
     }
 
-    void IPeer.Send(byte[] message) => toClient.Enqueue((message, Due()));
+    void IPeer.Send(Packet packet) => toClient.Enqueue((line.Network.Encode(packet), Due()));
 
     long Due()
     {

@@ -17,6 +17,7 @@ public sealed class MemoryNetwork : IBackgroundWork, IMailer, IGoogleVerifier
     List<(MemoryLink Link, byte[] Message, long Due)> inFlight = [];
     List<(MemoryLink Link, byte[] Message, long Due)> spare = [];
     ServerCore? server;
+    (Packet Packet, byte[] Bytes) lastEncoded;
 
     /// <param name="clock">The server's clock, which also times the delays.</param>
     /// <param name="seed">Decides every id, key and token.</param>
@@ -120,6 +121,17 @@ public sealed class MemoryNetwork : IBackgroundWork, IMailer, IGoogleVerifier
     internal Secrets NewSecrets() => new(seeds.Next());
 
     internal void Carry(MemoryLink link, byte[] message, long due) => inFlight.Add((link, message, due));
+
+    /// <summary>
+    /// The packet's bytes for a client. The listeners of one change are handed the same packet in turn, and share one copy of it,
+    /// as a room of 32 in one process would otherwise hold 32.
+    /// </summary>
+    internal byte[] Encode(Packet packet)
+    {
+        if (lastEncoded.Bytes is null || !lastEncoded.Packet.Equals(packet))
+            lastEncoded = (packet, packet.Encode());
+        return lastEncoded.Bytes;
+    }
 
     /// <summary>Hands the server what has reached it. A fault of the server's own is thrown here, so that no test overlooks it.</summary>
     internal void Serve()

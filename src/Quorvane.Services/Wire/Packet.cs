@@ -43,10 +43,17 @@ public readonly record struct Packet(Op Op, long Id, string[] Args, ReadOnlyMemo
     public byte[] Encode()
     {
         var bytes = new byte[Size];
+        Encode(bytes);
+        return bytes;
+    }
+
+    /// <summary>Writes the packet at the start of the span, which holds at least <see cref="Size"/> bytes; returns how many it wrote.</summary>
+    public int Encode(Span<byte> bytes)
+    {
         bytes[0] = (byte)Op;
-        BinaryPrimitives.WriteInt64LittleEndian(bytes.AsSpan(1), Id);
+        BinaryPrimitives.WriteInt64LittleEndian(bytes[1..], Id);
         bytes[HeaderBytes - 1] = (byte)Args.Length;
-        var rest = bytes.AsSpan(HeaderBytes);
+        var rest = bytes[HeaderBytes..];
         foreach (var arg in Args)
         {
             var length = Encoding.UTF8.GetBytes(arg, rest[sizeof(int)..]);
@@ -54,7 +61,7 @@ public readonly record struct Packet(Op Op, long Id, string[] Args, ReadOnlyMemo
             rest = rest[(sizeof(int) + length)..];
         }
         Body.Span.CopyTo(rest);
-        return bytes;
+        return bytes.Length - rest.Length + Body.Length;
     }
 
     /// <exception cref="FormatException">The bytes are not a packet.</exception>

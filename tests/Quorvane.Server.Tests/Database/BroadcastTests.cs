@@ -19,7 +19,7 @@ public sealed class BroadcastTests
         var peers = listeners.Select(each => Connect(each.Run)).ToList();
         foreach (var ((_, id, where), peer) in listeners.Zip(peers))
             peer.Ask(new Packet(Op.Listen, 1, [.. where.ToArgs(), $"{id}", "children"]));
-        peers.ForEach(peer => peer.Heard.Clear());
+        peers.ForEach(peer => peer.Sent.Clear());
 
         peers[0].Ask(new Packet(Op.Set, 2, ["/aldea/forner", "1"], """{"ofici":"forner"}"""u8.ToArray()));
 
@@ -27,6 +27,24 @@ public sealed class BroadcastTests
             .Select(packet => $"{packet.Id} {string.Join("/", packet.Args)} {DataJson.Parse(packet.Body.Span)["ofici"].Leaf}").ToList())
             .ToList();
         Assert.Equal([["7 forner forner"], ["7 forner forner"], ["9 forner forner"], []], heard);
+    }
+
+    [Fact]
+    public void What_a_slow_connection_is_handed_stays_as_it_was_until_it_is_written_out()
+    {
+        // A socket writes out what it was handed only as it gets to it, while the changes after it are made and told.
+        var (first, second) = (Connect("ana"), Connect("dani"));
+        first.Ask(new Packet(Op.Listen, 1, [.. new DataLocation("/aldea").ToArgs(), "7", "children"]));
+        second.Ask(new Packet(Op.Listen, 1, [.. new DataLocation("/aldea").ToArgs(), "8", "value"]));
+        first.Ask(new Packet(Op.Update, 2, ["/aldea", "1"], """{"forner":"pa","moliner":"farina","ferrer":"ferro"}"""u8.ToArray()));
+        first.Ask(new Packet(Op.Set, 3, ["/aldea/forner", "2"], "\"coca\""u8.ToArray()));
+        second.Ask(new Packet(Op.Get, 2, new DataLocation("/aldea").ToArgs()));
+        first.Ask(new Packet(Op.Set, 4, ["/aldea", "3"], "null"u8.ToArray()));
+
+        foreach (var peer in new[] { first, second })
+            Assert.All(peer.Sent, sent => Assert.Equal(sent.AsSent, sent.Packet.Encode()));
+        Assert.Equal(["7 ferrer", "7 forner", "7 moliner", "7 forner"],
+            first.Heard.Where(packet => packet.Op == Op.Child).Take(4).Select(packet => $"{packet.Id} {packet.Args[0]}"));
     }
 
     Peer Connect(string run)
@@ -44,11 +62,14 @@ public sealed class BroadcastTests
 
         public Connection? Connection { get; set; }
 
-        public List<Packet> Heard { get; } = [];
+        /// <summary>Each packet, with its bytes as they were when it was handed over.</summary>
+        public List<(Packet Packet, byte[] AsSent)> Sent { get; } = [];
+
+        public IEnumerable<Packet> Heard => Sent.Select(sent => sent.Packet);
 
         public string Address => "";
 
-        public void Send(byte[] message) => Heard.Add(Packet.Decode(message));
+        public void Send(Packet packet) => Sent.Add((packet, packet.Encode()));
 
         public void Close()
         {

@@ -132,7 +132,7 @@ public sealed class LoopTests : IDisposable
 
         public string Address => "";
 
-        public void Send(byte[] message) => Received.Enqueue(Packet.Decode(message));
+        void IPeer.Send(Packet packet) => Received.Enqueue(packet);
 
         public void Close()
         {

@@ -111,7 +111,7 @@ sealed class BenchProcess : IDisposable
     {
         public string Address => "";
 
-        public void Send(byte[] message)
+        public void Send(Packet packet)
         {
         }
 
