@@ -219,22 +219,46 @@ public sealed class ServerCore
         if (request.Connection.UnansweredWrites > 0)
             Commit();
         request.ThrowIfSpoiled();
-        Action<Request> handle = request.Op switch
+
+        // Called rather than picked as a delegate, which would be made anew for every read of every reader.
+        switch (request.Op)
         {
-            Op.Hello => Greet,
-            Op.Get => Database.Get,
-            Op.Listen => Database.Listen,
-            Op.Unlisten => Database.Unlisten,
-            >= Op.SignUp and <= Op.SendPasswordResetMail => HandleSignIn,
-            Op.Upload => Files.Upload,
-            Op.Download => Files.Download,
-            Op.DescribeFile => Files.Describe,
-            Op.DeleteFile => Files.Delete,
-            Op.Subscribe or Op.Unsubscribe => Push.ChangeTopics,
-            Op.Clock => TellTime,
-            _ => throw new FormatException("The server knows no such request."),
-        };
-        handle(request);
+            case Op.Hello:
+                Greet(request);
+                break;
+            case Op.Get:
+                Database.Get(request);
+                break;
+            case Op.Listen:
+                Database.Listen(request);
+                break;
+            case Op.Unlisten:
+                Database.Unlisten(request);
+                break;
+            case >= Op.SignUp and <= Op.SendPasswordResetMail:
+                HandleSignIn(request);
+                break;
+            case Op.Upload:
+                Files.Upload(request);
+                break;
+            case Op.Download:
+                Files.Download(request);
+                break;
+            case Op.DescribeFile:
+                Files.Describe(request);
+                break;
+            case Op.DeleteFile:
+                Files.Delete(request);
+                break;
+            case Op.Subscribe or Op.Unsubscribe:
+                Push.ChangeTopics(request);
+                break;
+            case Op.Clock:
+                TellTime(request);
+                break;
+            default:
+                throw new FormatException("The server knows no such request.");
+        }
     }
 
     void TellTime(Request request) =>
