@@ -123,8 +123,8 @@ public sealed class MemoryNetwork : IBackgroundWork, IMailer, IGoogleVerifier
     internal void Carry(MemoryLink link, byte[] message, long due) => inFlight.Add((link, message, due));
 
     /// <summary>
-    /// The packet's bytes for a client. The listeners of one change are handed the same packet in turn, and share one copy of it,
-    /// as a room of 32 in one process would otherwise hold 32.
+    /// The packet's bytes for a client. Listeners of one change that share an id are mostly handed the same packet one after the
+    /// other, and they share one copy of it, where a room of 32 in one process would otherwise hold 32.
     /// </summary>
     internal byte[] Encode(Packet packet)
     {
