@@ -9,13 +9,22 @@ sealed class LiveDevice : IDisposable
     readonly ServicesClient client;
     readonly Device device;
     readonly Thread thread;
+    readonly bool ownProcess;
     volatile bool closing;
     volatile bool counting;
     long busy;
     long allocated;
 
-    public LiveDevice(Uri server, string folder, int seed, Action<string> failed)
+    /// <summary>The scene that the last collection came after; none while the device shares its process.</summary>
+    Node? scene;
+
+    /// <param name="ownProcess">
+    /// The device is alone in this process, as on a player's machine, and so collects its garbage after each new scene as the window
+    /// does. Beside a server or other devices, a full collection would weigh their heaps too, which no player's device carries.
+    /// </param>
+    public LiveDevice(Uri server, string folder, int seed, Action<string> failed, bool ownProcess = false)
     {
+        this.ownProcess = ownProcess;
         client = new ServicesClient(new WebSocketConnector(server, () => wake.Set()), TimeProvider.System, folder);
         device = new Device(new HeadlessHost(), folder, TimeProvider.System, new SeededRandom(seed));
         device.Logged += (level, line) =>
@@ -88,7 +97,28 @@ sealed class LiveDevice : IDisposable
                 Interlocked.Add(ref allocated, GC.GetAllocatedBytesForCurrentThread() - bytes);
             }
 
+            if (ownProcess)
+            {
+                CollectAfterSceneChange();
+            }
+
             wake.WaitOne(IdleFrame);
         }
+    }
+
+    /// <summary>
+    /// As the window does, once a new scene has been built: so that what the splash and the scene left behind is not carried through
+    /// the first young collections of the game, on every device at once.
+    /// </summary>
+    void CollectAfterSceneChange()
+    {
+        var loaded = device.Scene.Children.FirstOrDefault();
+        if (loaded == scene)
+        {
+            return;
+        }
+
+        scene = loaded;
+        GC.Collect();
     }
 }

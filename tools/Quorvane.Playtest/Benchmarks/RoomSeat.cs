@@ -55,7 +55,7 @@ sealed class RoomSeat : ISeat
     public RoomSeat(Uri server, string folder, int seat, Action<string> failed, bool ownProcess = false)
     {
         this.ownProcess = ownProcess;
-        device = new LiveDevice(server, folder, seat, failed);
+        device = new LiveDevice(server, folder, seat, failed, ownProcess);
     }
 
     public event Action<long>? Arrived;
