@@ -11,17 +11,21 @@ namespace Quorvane.Server;
 /// <para>
 /// SQLite writes its log without waiting for the disk, and <see cref="Sync"/> waits for it, so that one wait covers every commit
 /// made before it. That is what SQLite's own full synchronous mode does at each commit. The log is folded into the file on a
-/// thread of its own, so that nobody waits for that; but a fold beside a stream of commits never catches up with them, and only
-/// a caught-up log starts again from its beginning. So the committing thread, too, folds what is left once the log has grown
-/// long, which costs little since the other has done the most of it. Commits may come from one thread while another reads;
-/// they take turns.
+/// thread of its own, so that nobody waits for that. A fold ends by waiting for the file, and the waits for the log beside it
+/// take several times as long, so folds are rare: a page that many commits changed is then written to the file once. A fold
+/// beside a stream of commits never catches up with them, and only a caught-up log starts again from its beginning; so once
+/// the log has grown long, the folding thread folds what little the last fold left while commits wait. Commits then wait for
+/// two of the disk's waits, once in a long log, which is why the log is let grow long. Should folding fall behind, the
+/// committing thread folds too, past a longer log still. Commits may come from one thread while another reads; they take
+/// turns.
 /// </para>
 /// </remarks>
 public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
 {
     const int DiskFull = 13;
-    const int SyncsBetweenCheckpoints = 32;
-    const int PagesBeforeCatchingUp = 4000;
+    const int SyncsBetweenCheckpoints = 256;
+    const int PagesBeforeCatchingUp = 12000;
+    const int PagesBeforeCommitsFold = 2 * PagesBeforeCatchingUp;
 
     readonly string file;
     readonly SqliteConnection database;
@@ -50,7 +54,7 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
             database.Open();
             Command("PRAGMA journal_mode = WAL").ExecuteNonQuery();
             Command("PRAGMA synchronous = NORMAL").ExecuteNonQuery();
-            Command($"PRAGMA wal_autocheckpoint = {PagesBeforeCatchingUp}").ExecuteNonQuery();
+            Command($"PRAGMA wal_autocheckpoint = {PagesBeforeCommitsFold}").ExecuteNonQuery();
             Command("CREATE TABLE IF NOT EXISTS nodes (path TEXT PRIMARY KEY, json BLOB NOT NULL) WITHOUT ROWID").ExecuteNonQuery();
             Command("CREATE TABLE IF NOT EXISTS records (kind TEXT, key TEXT, value BLOB NOT NULL, PRIMARY KEY (kind, key))")
                 .ExecuteNonQuery();
@@ -207,13 +211,25 @@ public sealed class SqliteStore : IStore, IDeferredSync, IDisposable
             Interlocked.Exchange(ref syncsSinceCheckpoint, 0);
             try
             {
-                checkpoint.ExecuteNonQuery();
+                if (FoldedFrames(checkpoint) < PagesBeforeCatchingUp)
+                    continue;
+
+                // With no commit in between, the fold is whole, and the next commit starts the log again.
+                lock (database)
+                    checkpoint.ExecuteNonQuery();
             }
             catch (SqliteException)
             {
                 // The next one will fold what this one could not.
             }
         }
+    }
+
+    /// <summary>Folds what the log holds, beside the commits; returns how many pages the log held.</summary>
+    static long FoldedFrames(SqliteCommand checkpoint)
+    {
+        using var result = checkpoint.ExecuteReader();
+        return result.Read() ? result.GetInt64(1) : 0;
     }
 
     void WriteNode(NodeChange change)

@@ -193,8 +193,8 @@ public sealed class HostTests : IDisposable
                 store.Sync();
         }
 
-        // Some forty thousand pages went through it; it holds about four thousand.
-        Assert.InRange(new FileInfo(folder["busy.db"] + "-wal").Length, 1, 24 * 1024 * 1024);
+        // Some forty thousand pages went through it; it starts again past twelve thousand, and holds at most about seventeen.
+        Assert.InRange(new FileInfo(folder["busy.db"] + "-wal").Length, 1, 80 * 1024 * 1024);
     }
 
     static async Task<WebSocket> Greet(ServerHost host)
