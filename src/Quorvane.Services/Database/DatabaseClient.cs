@@ -7,8 +7,14 @@ namespace Quorvane.Services;
 /// </summary>
 public sealed class DatabaseClient
 {
+    /// <summary>By the id that the server's events carry.</summary>
     readonly SortedList<long, DataListener> listeners = [];
+
+    /// <summary>The listener on each location's children that a new handler of them joins.</summary>
+    readonly Dictionary<DataLocation, DataListener> childListeners = [];
+
     long lastListenerId;
+    long lastHandler;
 
     internal DatabaseClient(ServerConnection connection)
     {
@@ -41,31 +47,71 @@ public sealed class DatabaseClient
         return reference;
     }
 
-    internal void Attach(DataLocation location, ListenerKind kind, Action<DataSnapshot> handler)
+    internal void Attach(DataLocation location, ListenerKind kind, Action<DataSnapshot> callback)
     {
-        var listener = new DataListener(Connection, ++lastListenerId, location, kind, handler);
+        var handler = new DataHandler(++lastHandler, kind, callback);
+        var byChild = kind != ListenerKind.Value;
+        if (byChild && childListeners.TryGetValue(location, out var shared))
+        {
+            shared.Add(handler);
+            return;
+        }
+
+        var listener = new DataListener(Connection, ++lastListenerId, location, byChild);
+        listener.Add(handler);
         listeners.Add(listener.Id, listener);
+        if (byChild)
+            childListeners.Add(location, listener);
         Connection.Ask(Op.Listen, listener.Args, patient: true, done: reply =>
         {
             listener.Established = reply.Succeeded;
-            if (reply.Failed && !listener.Detached)
-                ListenerRefused?.Invoke(location, reply);
+            if (reply.Succeeded)
+                return;
+
+            // Its handlers stay, hearing nothing, until they are detached; those that come later ask again.
+            if (childListeners.GetValueOrDefault(location) == listener)
+                childListeners.Remove(location);
+            foreach (var each in listener.Handlers)
+            {
+                if (!each.Detached)
+                    ListenerRefused?.Invoke(location, reply);
+            }
         });
     }
 
-    internal void Detach(DataLocation location, ListenerKind kind, Action<DataSnapshot> handler)
+    internal void Detach(DataLocation location, ListenerKind kind, Action<DataSnapshot> callback)
     {
-        if (listeners.Values.LastOrDefault(other => other.Is(location, kind, handler)) is not { } listener)
+        DataListener? found = null;
+        DataHandler? detached = null;
+        foreach (var listener in listeners.Values)
+        {
+            if (listener.Location != location)
+                continue;
+            foreach (var handler in listener.Handlers)
+            {
+                if (handler.Kind == kind && handler.Callback == callback && handler.Order > (detached?.Order ?? 0))
+                    (found, detached) = (listener, handler);
+            }
+        }
+        if (found is null || detached is null)
             return;
-        listener.Detached = true;
-        listeners.Remove(listener.Id);
-        Connection.Ask(Op.Unlisten, [listener.IdText], null, patient: true);
+
+        found.Remove(detached);
+        if (found.Handlers.Length > 0)
+            return;
+        listeners.Remove(found.Id);
+        if (childListeners.GetValueOrDefault(location) == found)
+            childListeners.Remove(location);
+        Connection.Ask(Op.Unlisten, [found.IdText], null, patient: true);
     }
 
     internal void Reattach()
     {
-        foreach (var listener in listeners.Values.Where(listener => listener.Established))
-            Connection.Tell(Op.Listen, listener.Args);
+        foreach (var listener in listeners.Values)
+        {
+            if (listener.Established)
+                Connection.Tell(Op.Listen, listener.Args);
+        }
     }
 
     internal void OnEvent(Packet packet)
