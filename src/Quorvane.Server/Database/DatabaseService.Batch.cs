@@ -36,11 +36,13 @@ public sealed partial class DatabaseService
         foreach (var (index, (path, changes, consequences)) in judged.Index())
         {
             foreach (var change in consequences)
-                staged.Add(new StagedWrite(connection, null, change.Path, Apply([change])));
+            {
+                Apply([change]);
+                staged.Add(Staged(connection, null, change.Path));
+            }
+            Apply(changes);
             if (index < judged.Count - 1)
-                staged.Add(new StagedWrite(connection, null, path, Apply(changes)));
-            else
-                Apply(changes);
+                staged.Add(Staged(connection, null, path));
         }
         return judged[^1].Path;
     }

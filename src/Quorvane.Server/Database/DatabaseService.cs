@@ -22,6 +22,9 @@ public sealed partial class DatabaseService
     DataTree stagedRoot;
     readonly Queue<PendingCommit> underWay = [];
 
+    // The last change made to the staged tree, so that staging and publishing it need not walk its path again.
+    Applied? applied;
+
     // Batches reach the store in the order they were detached, whichever thread writes them.
     readonly object writing = new();
     StorageException? writeFailure;
@@ -67,7 +70,10 @@ public sealed partial class DatabaseService
         // A failure of the batch before would take these changes down with it, unreported.
         Commit();
         foreach (var change in changes)
-            staged.Add(new StagedWrite(null, null, change.Path, Apply([change])));
+        {
+            Apply([change]);
+            staged.Add(Staged(null, null, change.Path));
+        }
         if (Flush() is { } failure)
             throw failure;
     }
@@ -133,7 +139,7 @@ public sealed partial class DatabaseService
             refusal ??= RefusalException.Unavailable;
             (receipt.Status, receipt.Text) = (refusal.Status, refusal.Message);
         }
-        staged.Add(new StagedWrite(connection, receipt, path, stagedRoot));
+        staged.Add(Staged(connection, receipt, path));
     }
 
     /// <summary>Stores what is staged and publishes it with those on their way, waiting for the disk.</summary>
@@ -275,15 +281,20 @@ public sealed partial class DatabaseService
         var consequences = gate.DemandWrite(request, stagedRoot, changes);
         var stored = StoredBytes(json.Length, request.Arg(0), changes);
         Pack(changes);
-        var after = changes.Aggregate(stagedRoot, (tree, change) => tree.With(change.Path, change.Value));
+        var (after, replaced) = (stagedRoot, default(Replaced));
+        foreach (var change in changes)
+            after = after.With(change.Path, change.Value, out replaced);
         connection.Refusable(
             (quotas, stagedRoot, after, changes), static check => check.quotas.Check(check.stagedRoot, check.after, check.changes));
         connection.CountStored(stored);
         foreach (var change in consequences)
-            staged.Add(new StagedWrite(connection, null, change.Path, Apply([change])));
+        {
+            Apply([change]);
+            staged.Add(Staged(connection, null, change.Path));
+        }
 
         // The tree that the quota was checked against is the one to stage, unless a consequence came first.
-        Apply(changes, consequences.Count == 0 && changes.Count == 1 ? after : null);
+        Apply(changes, consequences.Count == 0 && changes.Count == 1 ? (after, replaced) : null);
         return path;
     }
 
@@ -332,24 +343,33 @@ public sealed partial class DatabaseService
     }
 
     /// <param name="changes">The changes, in order.</param>
-    /// <param name="after">The staged tree with the one change already made, if the caller has it.</param>
-    DataTree Apply(List<NodeChange> changes, DataTree? after = null)
+    /// <param name="made">The staged tree with the one change already made, and what it replaced, if the caller has them.</param>
+    DataTree Apply(List<NodeChange> changes, (DataTree After, Replaced Replaced)? made = null)
     {
         foreach (var (path, value) in changes)
         {
+            var replaced = default(Replaced);
+            var after = made?.After ?? stagedRoot.With(path, value, out replaced);
+            var (node, depth) = made?.Replaced ?? replaced;
+
             // Writing below a plain value replaces that value, and the store must hear of it.
-            var (node, depth) = (stagedRoot, 0);
-            while (depth < path.Length && node.Leaf is null)
-                node = node[path[depth++]];
             var below = depth == path.Length;
-            if ((below ? node : DataTree.Absent).SameAs(value))
+            var was = below ? node : DataTree.Absent;
+            if (was.SameAs(value))
                 continue;
             Cooler.Bring(path, node);
-            stagedRoot = after ?? stagedRoot.With(path, value);
+            applied = new Applied(path, stagedRoot, after, was, value);
+            stagedRoot = after;
             batch.Nodes.Add(below ? new NodeChange(path, value) : new NodeChange(path[..depth], stagedRoot.At(path.AsSpan(0, depth))));
         }
         return stagedRoot;
     }
+
+    /// <summary>A write as staged, with what the last change found and left at its path if that change made the staged tree.</summary>
+    StagedWrite Staged(Connection? connection, Receipt? receipt, string[] path) => new(connection, receipt, path, stagedRoot)
+    {
+        Made = applied is { } last && last.Path == path && last.After == stagedRoot ? (last.Before, last.Was, last.Now) : null,
+    };
 
     StorageException? Flush()
     {
@@ -410,7 +430,10 @@ public sealed partial class DatabaseService
         if (Root == before)
             return;
         cooler.Touch(write.Path);
-        if (!Root.At(write.Path).SameAs(before.At(write.Path)))
+        var (was, now) = write.Made is { } made && made.Root == before
+            ? (made.Was, made.Now)
+            : (before.At(write.Path), Root.At(write.Path));
+        if (!now.SameAs(was))
         {
             index.Update(write.Path, before, Root);
             broadcaster.Announce(write.Path, before, Root);
@@ -420,7 +443,14 @@ public sealed partial class DatabaseService
     }
 
     /// <summary>A write, with the tree as it left it. A repeat is one that came again after a lost answer.</summary>
-    internal sealed record StagedWrite(Connection? Connection, Receipt? Receipt, string[] Path, DataTree Root, bool IsRepeat = false);
+    internal sealed record StagedWrite(Connection? Connection, Receipt? Receipt, string[] Path, DataTree Root, bool IsRepeat = false)
+    {
+        /// <summary>The tree it was staged on, and what it found and left at its path, when one change there made the difference.</summary>
+        public (DataTree Root, DataTree Was, DataTree Now)? Made { get; init; }
+    }
+
+    /// <summary>One change to the staged tree: the trees before and after it, and what it found and left at its path.</summary>
+    readonly record struct Applied(string[] Path, DataTree Before, DataTree After, DataTree Was, DataTree Now);
 
     /// <summary>For a store that is durable as soon as it has committed.</summary>
     sealed class SyncedAtOnce(IStore store) : IDeferredSync

@@ -171,12 +171,24 @@ public sealed class DataTree
     }
 
     /// <summary>This tree with another value at the path. Parents left empty disappear.</summary>
-    public DataTree With(ReadOnlySpan<string> path, DataTree value)
+    public DataTree With(ReadOnlySpan<string> path, DataTree value) => With(path, value, out _);
+
+    /// <summary>The same, and what the value replaces: the node at the path, or the plain value above it that it goes below.</summary>
+    /// <remarks>A writer that must know what it replaced learns it from the walk that makes the change, not from one more.</remarks>
+    public DataTree With(ReadOnlySpan<string> path, DataTree value, out Replaced replaced)
     {
+        replaced = default;
+        return With(path, value, 0, ref replaced);
+    }
+
+    DataTree With(ReadOnlySpan<string> path, DataTree value, int depth, ref Replaced replaced)
+    {
+        if (replaced.Node is null && (path.IsEmpty || Leaf is not null))
+            replaced = new Replaced(this, depth);
         if (path.IsEmpty)
             return value;
         var before = this[path[0]];
-        var after = before.With(path[1..], value);
+        var after = before.With(path[1..], value, depth + 1, ref replaced);
         if (after == before)
             return this;
         var children = after.Exists ? Children.SetItem(path[0], after) : Children.Remove(path[0]);
@@ -271,6 +283,9 @@ public sealed class DataTree
 
     sealed record Packed(ReadOnlyMemory<byte> Json) : Source;
 }
+
+/// <summary>What a change replaced: the node at its path, or the plain value above it that it went below, and how deep that lay.</summary>
+public readonly record struct Replaced(DataTree Node, int Depth);
 
 /// <summary>Where parts of a tree are kept until somebody looks into them.</summary>
 public interface IDataCellar
