@@ -5,7 +5,7 @@ public sealed class AccessRules : IAccessPolicy
 {
     static readonly string[] RoomCollections = ["salas", "jugadorssala", "partidas", "jugadorspartides", "chats"];
 
-    static readonly Rule[] Reads =
+    static readonly RuleTable Reads = new(
     [
         new("Rols|localization|localizations|AppVersion|timestamp|nconvidats/**", "anyone", _ => true),
 
@@ -26,18 +26,18 @@ public sealed class AccessRules : IAccessPolicy
         new("chats/*/groups/**", "players", a => a.Room.IsPlayer),
         new("chats/*/jugadorsgroups/*/**", "that seat", a => a.Room.Holds(a.Key(3))),
         new("chats/*/jugadorsgroups/*", "a group's owner, asking for that group", a => a.Chat.Leads(a.AsksFor("groupName"))),
-    ];
+    ]);
 
     // The membership checks ask about games of others, and a listener may come back after its owner has left.
-    static readonly Rule[] ReadAsAbsent =
+    static readonly RuleTable ReadAsAbsent = new(
     [
         new("partidesperjugadors/*", "a room's creator, once the member has left", a => a.Created(a.AsksFor("idsala"))),
         new("jugadorssala|partidas|jugadorspartides/*/**", "anyone", _ => true),
         new("chats/*/**", "anyone who does not play", a => !a.Room.IsPlayer),
         new("chats/*/messages|reads/*/**", "a player, where players come and go", a => ChatRights.AudienceChanges(a.Key(3))),
-    ];
+    ]);
 
-    static readonly Rule[] Writes =
+    static readonly RuleTable Writes = new(
     [
         new("timestamp", "anyone, with the placeholder", a => a.Kind == WriteKind.ServerTime),
         new("nconvidats", "anyone, with the next number", a => a.Raises(by: 1)),
@@ -88,7 +88,7 @@ public sealed class AccessRules : IAccessPolicy
 
         new("chats/*/messages/*/**", "a seat, in its own notes", a => a.Chat.Notes(a.Key(3))),
         new("chats/*/messages/*/*", "those in the channel, as themselves",
-            a => a.Pushes && a.Chat.IsIn(a.Key(3)) && a.Room.Holds(a.New("sender"))),
+            a => a.Pushes && a.Room.Holds(a.New("sender")) && a.Chat.IsIn(a.Key(3))),
         new("chats/*/messages/*/*", "an invitee, joining, or the owner, expelling",
             a => a.Pushes && a.Chat.MayPostNotice(a.Key(3), a.Value)),
         new("chats/*/messages/*/*/messageType", "an invitation's recipient, answering",
@@ -106,10 +106,10 @@ public sealed class AccessRules : IAccessPolicy
             a => a.Removes && (a.IsGone ? a.Room.IsPlayer : a.Chat.Leads(a.Old("groupName")))),
         new("jugadorssala|jugadorspartides|chats/*/*/*/**", "a reader, removing what is already gone",
             a => a.Removes && a.IsGone && Rule.Allow(Reads, a)),
-    ];
+    ]);
 
     // Honest devices lose these races, so the write fails as out of date and is not logged as an intrusion.
-    static readonly Rule[] Overtaken =
+    static readonly RuleTable Overtaken = new(
     [
         new("salas|jugadorssala|partidas|jugadorspartides|chats/*/*/**", "The room is gone.", a => !a.Room.Exists),
         new("partidas|jugadorspartides|chats/*/*/**", "The room has no game.", a => !a.Room.IsDealt && a.Key(2) != "Jugadors"),
@@ -126,19 +126,19 @@ public sealed class AccessRules : IAccessPolicy
         new("salas/*/state|diaFinal/**", "The game is gone.",
             a => !a.Room.IsDealt && (a.Key(2) == "diaFinal" || a.Number == RoomRights.Finished)),
         new("salas/*/state", "The room is already closed.", a => a.Number == RoomRights.Closed && a.Raises(by: 0)),
-    ];
+    ]);
 
-    static readonly Rule[] FileReads =
+    static readonly RuleTable FileReads = new(
     [
         new("Fotos/*", "anyone", _ => true),
         new("FotosGrups/*/*", "the group's members", a => a.Chat.IsInGroup(a.Key(2))),
-    ];
+    ]);
 
-    static readonly Rule[] FileWrites =
+    static readonly RuleTable FileWrites = new(
     [
         new("Fotos/*", "the profile's owner", a => a.Owns(a.Key(1))),
         new("FotosGrups/*/*", "the group's owner", a => a.Chat.Leads(a.Key(2))),
-    ];
+    ]);
 
     public Verdict Read(Caller caller, DataTree root, Query query)
     {
@@ -155,7 +155,7 @@ public sealed class AccessRules : IAccessPolicy
             return Verdict.Deny("an update stays within one record");
         var attempt = Attempt.Start(caller, root, change.Path, value: change.Value, kind: kind);
         var verdict = Rule.Allow(Writes, attempt) ? Verdict.Allow
-            : Array.Find(Overtaken, rule => rule.Allows(attempt)) is { } race ? Verdict.Absent(race.Text)
+            : Array.Find(Overtaken.For(attempt.Path), rule => rule.Allows(attempt)) is { } race ? Verdict.Absent(race.Text)
             : Deny(Writes, attempt);
         attempt.End();
         return verdict;
@@ -206,9 +206,9 @@ public sealed class AccessRules : IAccessPolicy
     static IEnumerable<NodeChange> Removals(string room, params string[] collections) =>
         collections.Select(collection => new NodeChange([collection, room], DataTree.Absent));
 
-    static Verdict Deny(Rule[] table, Attempt attempt)
+    static Verdict Deny(RuleTable table, Attempt attempt)
     {
-        var allowed = table.Where(rule => rule.Fits(attempt.Path)).Select(rule => rule.Text).DefaultIfEmpty("no client");
+        var allowed = table.For(attempt.Path).Where(rule => rule.Fits(attempt.Path)).Select(rule => rule.Text).DefaultIfEmpty("no client");
         return Verdict.Deny("it is for " + string.Join("; or for ", allowed));
     }
 }

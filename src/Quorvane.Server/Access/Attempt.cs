@@ -56,7 +56,7 @@ sealed class Attempt
         get
         {
             if (!isChatOpen)
-                chat.Reset(Room, root.At("chats", path[1]));
+                chat.Reset(Room, root, path[1]);
             isChatOpen = true;
             return chat;
         }

@@ -16,9 +16,11 @@ sealed class ChatRights
     const long Withdrawn = 9;
 
     RoomRights room = null!;
-    DataTree chat = DataTree.Absent;
+    DataTree root = DataTree.Absent;
+    string name = "";
+    DataTree? chat;
 
-    public bool Exists => chat.Exists;
+    public bool Exists => Chat.Exists;
 
     public static bool AudienceChanges(string channel) => Starts(channel, DeadPrefix) || Starts(channel, FinalPrefix) || IsGroup(channel);
 
@@ -34,8 +36,11 @@ sealed class ChatRights
         _ => Notes(channel) || IsPartner(channel) || IsInGroup(channel),
     };
 
-    /// <summary>Now for that room's chat, forgetting the one before.</summary>
-    public void Reset(RoomRights room, DataTree chat) => (this.room, this.chat) = (room, chat);
+    // Looked up when first asked, as the channels of the game's seats and roles never ask.
+    DataTree Chat => chat ??= root.At("chats", name);
+
+    /// <summary>Now for the chat of the room of that name in the tree, forgetting the one before.</summary>
+    public void Reset(RoomRights room, DataTree root, string name) => (this.room, this.root, this.name, chat) = (room, root, name, null);
 
     /// <summary>The channel is the caller's own notes.</summary>
     public bool Notes(string channel) => Starts(channel, NotesPrefix) && room.Holds(channel[NotesPrefix.Length..]);
@@ -47,7 +52,7 @@ sealed class ChatRights
     {
         if (Leads(group))
             return true;
-        foreach (var (_, entry) in chat.At("groups", group, "members").Children)
+        foreach (var (_, entry) in Chat.At("groups", group, "members").Children)
         {
             if (room.Holds(entry["idjugador"].Text))
                 return true;
@@ -67,7 +72,7 @@ sealed class ChatRights
 
     public bool MayAnswer(string channel, string key, long? answer)
     {
-        var message = chat.At("messages", channel, key);
+        var message = Chat.At("messages", channel, key);
         return IsPartner(channel)
             && channel.Split('-').Any(seat => seat != message["sender"].Text && room.Holds(seat))
             && message["messageType"].Leaf is Invitation or Accepted or Rejected or Withdrawn
@@ -99,9 +104,9 @@ sealed class ChatRights
     // It is the invitee who removes a used invitation, so one older than the seat's expulsion must not count. Pushed keys tell the order.
     bool IsInvited(string group, string seat)
     {
-        var expulsion = chat.At("messages", group).Children
+        var expulsion = Chat.At("messages", group).Children
             .LastOrDefault(message => message.Value["messageType"].Leaf is Expelled && message.Value["sender"].Text == seat).Key;
-        return chat.At("groups", group, "invitedMembers").Children
+        return Chat.At("groups", group, "invitedMembers").Children
             .Any(invitation => invitation.Value["idjugador"].Text == seat && string.CompareOrdinal(invitation.Key, expulsion) > 0);
     }
 }

@@ -15,11 +15,12 @@ sealed class RoomRights(Attempt attempt)
     static readonly Func<RoomRights, string, bool> Any = static (_, _) => true;
 
     string name = "";
-    DataTree record = DataTree.Absent;
+    DataTree? record;
     DataTree game = DataTree.Absent;
     DataTree? players;
+    bool? isPlayer;
 
-    public bool Exists => record.Exists;
+    public bool Exists => Record.Exists;
 
     public bool IsCreator => attempt.Created(name);
 
@@ -30,7 +31,7 @@ sealed class RoomRights(Attempt attempt)
 
     public bool IsUnderWay => State is Playing or Paused;
 
-    public long Capacity => Number(record["maxJugadors"]);
+    public long Capacity => Number(Record["maxJugadors"]);
 
     public int MemberCount => Members.Children.Count;
 
@@ -49,7 +50,7 @@ sealed class RoomRights(Attempt attempt)
 
     public bool IsDealt => Players.Exists;
 
-    public bool IsPlayer => AnySeat(Any);
+    public bool IsPlayer => isPlayer ??= AnySeat(Any);
 
     public bool HasWinner => CurrentState["winner"].Text != "";
 
@@ -58,18 +59,21 @@ sealed class RoomRights(Attempt attempt)
     {
         get
         {
-            var (year, day) = (Number(record.At("diaCreacion", "year")), Number(record.At("diaCreacion", "day")));
-            if (!IsOpen || record["online"].Leaf is not true)
+            var (year, day) = (Number(Record.At("diaCreacion", "year")), Number(Record.At("diaCreacion", "day")));
+            if (!IsOpen || Record["online"].Leaf is not true)
                 return false;
 
             // The day is stored modulo 365.
             var created = new DateOnly((int)Math.Clamp(year, 1, 9999), 1, 1).DayNumber + (day == 0 ? 365 : day) - 1;
             var today = DateOnly.FromDateTime(attempt.Caller.Now.UtcDateTime.AddHours(14)).DayNumber;
-            return today - created >= (Number(record["amanecerHora"]) > -50 ? 7 : 8);
+            return today - created >= (Number(Record["amanecerHora"]) > -50 ? 7 : 8);
         }
     }
 
-    long? State => record["state"].Leaf as long?;
+    long? State => Record["state"].Leaf as long?;
+
+    // Looked up when first asked, as a message's rule never asks.
+    DataTree Record => record ??= attempt.Root.At("salas", name);
 
     DataTree Members => MembersOf(attempt.Root, name);
 
@@ -83,9 +87,9 @@ sealed class RoomRights(Attempt attempt)
     public RoomRights Reset(string name)
     {
         this.name = name;
-        record = attempt.Root.At("salas", name);
+        record = null;
         game = attempt.Root.At("jugadorspartides", name);
-        players = null;
+        (players, isPlayer) = (null, null);
         return this;
     }
 
@@ -126,7 +130,14 @@ sealed class RoomRights(Attempt attempt)
     /// <summary>The creator joins before the room opens.</summary>
     public bool Admits(string guest) => (IsOpen || IsCreator) && MemberCount < Capacity && !Lists(guest);
 
-    public bool Holds(string seat) => attempt.Owns(Players.At(seat, "idconvidat").Text);
+    /// <summary>Whoever holds a seat is a player, which a message's rule asks next.</summary>
+    public bool Holds(string seat)
+    {
+        if (!attempt.Owns(Players.At(seat, "idconvidat").Text))
+            return false;
+        isPlayer = true;
+        return true;
+    }
 
     /// <summary>Whether the caller holds a seat that meets the condition, which is given this room and the seat.</summary>
     /// <remarks>

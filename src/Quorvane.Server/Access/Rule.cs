@@ -11,9 +11,14 @@ sealed class Rule(string pattern, string text, Func<Attempt, bool> condition)
 
     public string Text => text;
 
-    public static bool Allow(Rule[] table, Attempt attempt)
+    /// <summary>Whether the row can fit a path of any first key; else it names its first keys.</summary>
+    public bool FitsAnyFirstKey => keys is [] or [["*"], ..];
+
+    public IEnumerable<string> FirstKeys => FitsAnyFirstKey ? [] : keys[0];
+
+    public static bool Allow(RuleTable table, Attempt attempt)
     {
-        foreach (var rule in table)
+        foreach (var rule in table.For(attempt.Path))
         {
             if (rule.Allows(attempt))
                 return true;
@@ -34,4 +39,16 @@ sealed class Rule(string pattern, string text, Func<Attempt, bool> condition)
         }
         return true;
     }
+}
+
+/// <summary>Rows of the access table by the first key that they fit, so that a request is held up only to those that can fit it.</summary>
+sealed class RuleTable(Rule[] rules)
+{
+    readonly Rule[] anyFirstKey = [.. rules.Where(rule => rule.FitsAnyFirstKey)];
+
+    readonly Dictionary<string, Rule[]> byFirstKey = rules.SelectMany(rule => rule.FirstKeys).Distinct()
+        .ToDictionary(key => key, key => rules.Where(rule => rule.FitsAnyFirstKey || rule.FirstKeys.Contains(key)).ToArray());
+
+    /// <summary>The rows that may fit the path, in the table's order.</summary>
+    public Rule[] For(string[] path) => path.Length > 0 && byFirstKey.TryGetValue(path[0], out var fitting) ? fitting : anyFirstKey;
 }
